@@ -1,0 +1,33 @@
+using System.Numerics;
+using Snapjaw.Game.Frontend;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Scenes;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Scenes;
+
+/// <summary>A stand-in for a screen that is not built yet: it says so and offers the way on.</summary>
+public static class PlaceholderLayout
+{
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera").At(new Vector3(0, 4, -10));
+        camera.Add<Camera>();
+        scene.CreateObject("Atmosphere").Add<SceneAtmosphere>();
+
+        var ground = scene.CreateObject("Ground");
+        MeshRenderer.On(ground, MeshShape.Plane, new Vector3(60, 1, 60), new Material("sand", new Color(230, 210, 160), SurfaceKind.Sand));
+
+        var ui = Ui.Root(scene, "Interface");
+        var screen = ui.Object.Add<PlaceholderScreen>();
+        Ui.Panel(ui.Object, "Backdrop", new Color(20, 40, 60, 200)).Rect.Stretched(120);
+        Ui.Label(ui.Object, "Title", scene.Name, 64).Rect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 90), new Vector2(0.5f, 0.5f));
+        Ui.Label(ui.Object, "Note", "This screen is a placeholder: it arrives in a later update.", 30)
+            .Rect.Anchored(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0.5f));
+        Ui.Button(ui.Object, "PlayLevel", "Play the crocodile level", new Vector2(0.5f, 0.62f), new Vector2(460, 80))
+            .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.Gameplay);
+        Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.76f), new Vector2(460, 80))
+            .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.MainMenu);
+    }
+}

@@ -1,0 +1,284 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Snapjaw.Runtime.Diagnostics;
+using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Scenes;
+using Snapjaw.Runtime.Storage;
+using Snapjaw.Runtime.Timing;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Runtime;
+
+/// <summary>
+/// The game runtime: the clock, the scenes and their objects, timers, routines and platform services,
+/// and the frame loop that drives them. One thread runs all of it.
+///
+/// A frame (<see cref="RunFrame"/>, then drawing by the host, then <see cref="EndFrame"/>):
+/// queued callbacks from other threads; pending starts; fixed physics steps of 0.02 s (as many as the
+/// scaled time owes, none at time scale 0), each with its contacts and triggers; frame steps; timers and
+/// routines that are due; after-frame steps. After drawing: pending removals, background loads and a
+/// requested scene change.
+/// </summary>
+public sealed class GameRuntime
+{
+    private const int MaxPhysicsStepsPerFrame = (int)(Clock.MaxFrameTime / Clock.FixedStep) + 1;
+
+    private readonly List<(SceneObject Target, double Due)> _removals = new();
+    private readonly List<IRuntimeSystem> _systems = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private double _physicsOwed;
+
+    public GameRuntime(SceneRegistry scenes, ProgressStore store, Log log, int seed = 0)
+    {
+        Log = log;
+        Store = store;
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(log);
+        Timers = new TimerQueue(Clock, log);
+        Routines = new RoutineRunner(Clock, log);
+        Scenes = new SceneDirector(this, scenes, log);
+        Persistent = new Scene(this, "SurvivesSceneLoads", -1) { IsLive = true };
+        Random = new Random(seed);
+        Seed = seed;
+        Interface = new InterfaceSystem(Screen);
+    }
+
+    public Log Log { get; }
+    public ProgressStore Store { get; }
+    public Clock Clock { get; }
+    public InputState Input { get; } = new();
+    public SceneDirector Scenes { get; }
+    public ServiceRegistry Services { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public Random Random { get; private set; }
+    public int Seed { get; private set; }
+    public TimerQueue Timers { get; }
+    public InterfaceSystem Interface { get; }
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene Persistent { get; }
+
+    public Scene? ActiveScene => Scenes.Active;
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public void AddSystem(IRuntimeSystem system) => _systems.Add(system);
+    public T? GetSystem<T>() where T : class, IRuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+
+    public void Reseed(int seed) { Seed = seed; Random = new Random(seed); }
+
+    /// <summary>A random integer in [min, maxExclusive).</summary>
+    public int RandomRange(int min, int maxExclusive) => maxExclusive <= min ? min : Random.Next(min, maxExclusive);
+
+    public float RandomRange(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+
+    /// <summary>Loads the first scene at once: by name, or build index 0 when no name is given.</summary>
+    public bool Start(string? sceneName = null) =>
+        sceneName is null ? Scenes.LoadNow(0) : Scenes.LoadNow(sceneName);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs <paramref name="action"/> on the frame loop at the start of the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    // ---- objects --------------------------------------------------------------------------
+
+    /// <summary>A new object in the active scene (or the scene of <paramref name="parent"/>).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var scene = parent?.Scene ?? ActiveScene ?? Persistent;
+        return scene.CreateObject(name, parent);
+    }
+
+    /// <summary>Copies a template tree (components and their field values); references inside the tree point into the copy.</summary>
+    public SceneObject Copy(SceneObject template, Vector3? position = null, Quaternion? rotation = null, SceneObject? parent = null) =>
+        TemplateCopier.Copy(this, template, position, rotation, parent);
+
+    /// <summary>Removes <paramref name="target"/> and its children at the end of this frame, or after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Remove(SceneObject target, float delaySeconds = 0f)
+    {
+        if (target.IsRemoved) return;
+        if (!float.IsFinite(delaySeconds) || delaySeconds < 0f) delaySeconds = 0f;
+        if (delaySeconds == 0f) target.IsRemovalPending = true;
+        _removals.Add((target, Clock.Time + delaySeconds));
+    }
+
+    /// <summary>Detaches and removes one component now, with its disabled and removed callbacks.</summary>
+    public void RemoveComponent(Component component) => Lifecycle.RemoveComponent(component, ForgetComponent);
+
+    /// <summary>Keeps <paramref name="target"/>'s whole tree alive across scene loads until the process ends.</summary>
+    public void KeepAcrossSceneLoads(SceneObject target)
+    {
+        var root = target;
+        while (root.Parent is not null) root = root.Parent;
+        if (root != target) Log.Warning($"'{target.Name}' is not a root object; its root '{root.Name}' is kept across scene loads instead.");
+        if (root.SurvivesSceneLoads) return;
+        var wasActive = root.ActiveInScene;
+        foreach (var o in root.SelfAndDescendants())
+        {
+            o.Scene.Forget(o);
+            Persistent.Adopt(o);
+            o.SurvivesSceneLoads = true;
+        }
+        root.OnHierarchyChanged(wasActive);
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var scene in LiveScenes())
+            foreach (var o in scene.Objects)
+            {
+                if (!o.ActiveInScene) continue;
+                var c = o.Get<T>();
+                if (c is not null) return c;
+            }
+        return null;
+    }
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in LiveScenes())
+            foreach (var o in scene.Objects)
+                if (o.ActiveInScene) list.AddRange(o.GetAll<T>());
+        return list;
+    }
+
+    public SceneObject? FindByTag(string tag)
+    {
+        foreach (var scene in LiveScenes())
+            foreach (var o in scene.Objects)
+                if (o.ActiveInScene && o.CompareTag(tag)) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllByTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var scene in LiveScenes())
+            foreach (var o in scene.Objects)
+                if (o.ActiveInScene && o.CompareTag(tag)) list.Add(o);
+        return list;
+    }
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var scene in LiveScenes())
+            foreach (var o in scene.Objects)
+                if (o.ActiveInScene && o.Name == name) return o;
+        return null;
+    }
+
+    private IEnumerable<Scene> LiveScenes()
+    {
+        if (ActiveScene is not null) yield return ActiveScene;
+        yield return Persistent;
+    }
+
+    // ---- the frame loop -------------------------------------------------------------------
+
+    /// <summary>Everything of a frame that comes before drawing.</summary>
+    public void RunFrame(float unscaledSeconds, InputFrame? input = null)
+    {
+        Clock.BeginFrame(unscaledSeconds);
+        if (input is not null) Input.BeginFrame(input);
+        while (_posted.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error($"A queued callback failed: {e.GetType().Name}: {e.Message}"); }
+        }
+        Interface.ProcessPointer(Input, Clock.FrameCount);
+        Lifecycle.FlushStarts();
+        RunPhysicsSteps();
+        Lifecycle.FlushStarts();
+        Lifecycle.RunFrameSteps();
+        foreach (var s in _systems) s.OnFrame();
+        Timers.RunDue();
+        Routines.RunDue();
+        Lifecycle.RunAfterFrameSteps();
+        foreach (var s in _systems) s.OnAfterFrame();
+    }
+
+    /// <summary>Everything of a frame that comes after drawing: removals, then scene changes.</summary>
+    public void EndFrame()
+    {
+        ApplyDueRemovals();
+        Scenes.EndFrame();
+    }
+
+    /// <summary>Runs one whole frame when there is nothing to draw.</summary>
+    public void Tick(float unscaledSeconds, InputFrame? input = null)
+    {
+        RunFrame(unscaledSeconds, input);
+        EndFrame();
+    }
+
+    /// <summary>Makes what was written to the store durable; the hosts call it on quit.</summary>
+    public void Shutdown()
+    {
+        Store.Flush();
+        Log.Info("Snapjaw is closing.");
+    }
+
+    private void RunPhysicsSteps()
+    {
+        _physicsOwed += Clock.ScaledFrameTime;
+        var steps = 0;
+        while (_physicsOwed >= Clock.FixedStep - 1e-6 && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsOwed -= Clock.FixedStep;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsSteps();
+                foreach (var s in _systems) s.OnPhysicsStep(Clock.FixedStep);
+            }
+            finally { Clock.InPhysicsStep = false; }
+        }
+        if (steps == MaxPhysicsStepsPerFrame) _physicsOwed = 0;
+    }
+
+    private void ApplyDueRemovals()
+    {
+        if (_removals.Count == 0) return;
+        var now = Clock.Time;
+        for (var i = 0; i < _removals.Count; i++)
+        {
+            var (target, due) = _removals[i];
+            if (due > now && !target.IsRemoved) continue;
+            _removals.RemoveAt(i--);
+            if (!target.IsRemoved) RemoveNow(target);
+        }
+    }
+
+    private void RemoveNow(SceneObject root)
+    {
+        Lifecycle.RemoveTree(root, ForgetComponent);
+        root.Transform.SetParentSilently(null);
+        foreach (var o in root.SelfAndDescendants().ToList())
+        {
+            o.IsRemoved = true;
+            o.Scene.Forget(o);
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var s in _systems) s.OnSceneUnloading(scene);
+        var roots = scene.Roots.ToList();
+        foreach (var root in roots) Lifecycle.RemoveTree(root, ForgetComponent);
+        foreach (var o in scene.Objects) o.IsRemoved = true;
+        scene.ForgetAll();
+        scene.IsLive = false;
+        _removals.RemoveAll(r => r.Target.IsRemoved);
+    }
+
+    private void ForgetComponent(Component c)
+    {
+        Timers.CancelAll(c);
+        Routines.StopAll(c);
+    }
+}

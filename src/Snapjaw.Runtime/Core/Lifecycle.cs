@@ -1,0 +1,193 @@
+using Snapjaw.Runtime.Diagnostics;
+
+namespace Snapjaw.Runtime;
+
+/// <summary>
+/// Delivers the component callbacks in the documented order and keeps the per-step dispatch lists.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private const int FrameFlag = 1, PhysicsFlag = 2, AfterFrameFlag = 4;
+
+    private readonly Log _log;
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<Component> _batch = new();
+    private readonly Action<IFrameStep> _frameStep = c => c.OnFrame();
+    private readonly Action<IPhysicsStep> _physicsStep = c => c.OnPhysicsStep();
+    private readonly Action<IAfterFrameStep> _afterFrameStep = c => c.OnAfterFrame();
+    private readonly Action<IFrameStep, Exception> _frameError;
+    private readonly Action<IPhysicsStep, Exception> _physicsError;
+    private readonly Action<IAfterFrameStep, Exception> _afterFrameError;
+    private int _suspended;
+
+    public Lifecycle(Log log)
+    {
+        _log = log;
+        _frameError = (c, e) => Report((Component)(object)c, "its frame step", e);
+        _physicsError = (c, e) => Report((Component)(object)c, "its physics step", e);
+        _afterFrameError = (c, e) => Report((Component)(object)c, "its after-frame step", e);
+    }
+
+    public DispatchList<IFrameStep> FrameSteps { get; } = new();
+    public DispatchList<IPhysicsStep> PhysicsSteps { get; } = new();
+    public DispatchList<IAfterFrameStep> AfterFrameSteps { get; } = new();
+
+    /// <summary>While suspended (building a copy or a layout), activations wait for the batch to be complete.</summary>
+    public void Suspend() => _suspended++;
+    public void Resume() => _suspended--;
+
+    public void RunFrameSteps() => FrameSteps.ForEach(_frameStep, _frameError);
+    public void RunPhysicsSteps() => PhysicsSteps.ForEach(_physicsStep, _physicsError);
+    public void RunAfterFrameSteps() => AfterFrameSteps.ForEach(_afterFrameStep, _afterFrameError);
+
+    /// <summary>Every object under <paramref name="root"/> that is now active gets created, then enabled.</summary>
+    public void ActivateTree(SceneObject root) => ActivateTrees([root]);
+
+    /// <summary>Activates several trees as one batch: all of them are created before any is enabled.</summary>
+    public void ActivateTrees(IReadOnlyList<SceneObject> roots)
+    {
+        if (_suspended > 0) return;
+        var batchStart = _batch.Count;
+        foreach (var root in roots) Collect(root, _batch);
+        var batchEnd = _batch.Count;
+        for (var i = batchStart; i < batchEnd; i++)
+        {
+            var c = _batch[i];
+            if (c.IsCreated || c.IsRemoved || !c.Object.ActiveInScene) continue;
+            c.IsCreated = true;
+            Call(c, static x => x.OnCreated(), "OnCreated");
+        }
+        for (var i = batchStart; i < batchEnd; i++) GoLiveIfDue(_batch[i]);
+        _batch.RemoveRange(batchStart, batchEnd - batchStart);
+    }
+
+    public void ActivateSingle(Component c)
+    {
+        if (_suspended > 0 || c.IsRemoved || !c.Object.ActiveInScene) return;
+        if (!c.IsCreated)
+        {
+            c.IsCreated = true;
+            Call(c, static x => x.OnCreated(), "OnCreated");
+        }
+        GoLiveIfDue(c);
+    }
+
+    public void DeactivateTree(SceneObject root)
+    {
+        var batchStart = _batch.Count;
+        CollectAll(root, _batch);
+        for (var i = batchStart; i < _batch.Count; i++) GoDark(_batch[i]);
+        _batch.RemoveRange(batchStart, _batch.Count - batchStart);
+    }
+
+    public void RefreshComponent(Component c)
+    {
+        if (c.IsActiveAndEnabled)
+        {
+            if (!c.IsCreated) ActivateSingle(c);
+            else GoLiveIfDue(c);
+        }
+        else GoDark(c);
+    }
+
+    /// <summary>Disables and removes every component under <paramref name="root"/>, children first is not needed:
+    /// callbacks see the tree still whole.</summary>
+    public void RemoveTree(SceneObject root, Action<Component> onComponentRemoved)
+    {
+        var batchStart = _batch.Count;
+        CollectAll(root, _batch);
+        for (var i = batchStart; i < _batch.Count; i++) GoDark(_batch[i]);
+        for (var i = batchStart; i < _batch.Count; i++)
+        {
+            var c = _batch[i];
+            if (c.IsRemoved) continue;
+            if (c.IsCreated) Call(c, static x => x.OnRemoved(), "OnRemoved");
+            c.IsRemoved = true;
+            onComponentRemoved(c);
+        }
+        _batch.RemoveRange(batchStart, _batch.Count - batchStart);
+    }
+
+    public void RemoveComponent(Component c, Action<Component> onComponentRemoved)
+    {
+        if (c.IsRemoved) return;
+        GoDark(c);
+        if (c.IsCreated) Call(c, static x => x.OnRemoved(), "OnRemoved");
+        c.IsRemoved = true;
+        c.Object.RemoveComponentEntry(c);
+        onComponentRemoved(c);
+    }
+
+    /// <summary>Runs <see cref="Component.OnStarted"/> for every live component that has not started yet.</summary>
+    public void FlushStarts()
+    {
+        // Starting may make more components live; they start in this same flush.
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var c = _pendingStarts[i];
+            c.StartPending = false;
+            if (c.IsStarted || !c.IsLive) continue;
+            c.IsStarted = true;
+            Call(c, static x => x.OnStarted(), "OnStarted");
+        }
+        _pendingStarts.Clear();
+    }
+
+    private void GoLiveIfDue(Component c)
+    {
+        if (c.IsLive || c.IsRemoved || !c.IsCreated || !c.IsActiveAndEnabled) return;
+        c.IsLive = true;
+        Register(c);
+        Call(c, static x => x.OnEnabled(), "OnEnabled");
+        if (!c.IsStarted && !c.StartPending && c.IsLive)
+        {
+            c.StartPending = true;
+            _pendingStarts.Add(c);
+        }
+    }
+
+    private void GoDark(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        Unregister(c);
+        Call(c, static x => x.OnDisabled(), "OnDisabled");
+    }
+
+    private void Register(Component c)
+    {
+        if (c is IFrameStep f) { FrameSteps.Add(f); c.DispatchFlags |= FrameFlag; }
+        if (c is IPhysicsStep p) { PhysicsSteps.Add(p); c.DispatchFlags |= PhysicsFlag; }
+        if (c is IAfterFrameStep a) { AfterFrameSteps.Add(a); c.DispatchFlags |= AfterFrameFlag; }
+    }
+
+    private void Unregister(Component c)
+    {
+        if ((c.DispatchFlags & FrameFlag) != 0) FrameSteps.Remove((IFrameStep)c);
+        if ((c.DispatchFlags & PhysicsFlag) != 0) PhysicsSteps.Remove((IPhysicsStep)c);
+        if ((c.DispatchFlags & AfterFrameFlag) != 0) AfterFrameSteps.Remove((IAfterFrameStep)c);
+        c.DispatchFlags = 0;
+    }
+
+    private static void Collect(SceneObject o, List<Component> into)
+    {
+        if (!o.ActiveSelf || o.IsRemoved) return;
+        into.AddRange(o.Components);
+        foreach (var child in o.Transform.Children) Collect(child.Owner, into);
+    }
+
+    private static void CollectAll(SceneObject o, List<Component> into)
+    {
+        into.AddRange(o.Components);
+        foreach (var child in o.Transform.Children) CollectAll(child.Owner, into);
+    }
+
+    private void Call(Component c, Action<Component> callback, string phase)
+    {
+        try { callback(c); }
+        catch (Exception e) { Report(c, phase, e); }
+    }
+
+    internal void Report(Component c, string phase, Exception e) =>
+        _log.Error($"{c.GetType().Name} on '{c.Object.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+}

@@ -1,0 +1,102 @@
+namespace Snapjaw.Runtime.Navigation;
+
+/// <summary>
+/// Keeps distance fields for the destinations walkers ask for again and again (the few escape points a fleeing
+/// crowd heads for). A destination earns a field the second time it is asked for within the last few requests, so a
+/// one-off errand never pays for a whole-map flood; the least recently used field makes room for a new one.
+/// </summary>
+internal sealed class DestinationFieldCache
+{
+    private const int RecentRequestCount = 32;
+
+    private readonly NavigationGrid _grid;
+    private readonly CellMinHeap _open;
+    private readonly List<DestinationField> _fields = new();
+    private readonly long[] _recentRequests = new long[RecentRequestCount];
+    private int _recentNext;
+    private long _useCounter;
+    private int _capacity;
+
+    public DestinationFieldCache(NavigationGrid grid, CellMinHeap open, int capacity)
+    {
+        _grid = grid;
+        _open = open;
+        _capacity = Math.Max(0, capacity);
+        Array.Fill(_recentRequests, -1L);
+    }
+
+    public int Capacity
+    {
+        get => _capacity;
+        set
+        {
+            _capacity = Math.Max(0, value);
+            while (_fields.Count > _capacity) _fields.Remove(LeastRecentlyUsed());
+        }
+    }
+
+    public int Count => _fields.Count;
+
+    /// <summary>The field for this destination if there is one, building it now if the destination was asked for recently.</summary>
+    public DestinationField? ForRequest(int goal, NavigationAreas allowed)
+    {
+        if (_capacity == 0) return null;
+        var found = Find(goal, allowed);
+        if (found is not null) return found;
+
+        var key = Key(goal, allowed);
+        if (Array.IndexOf(_recentRequests, key) < 0)
+        {
+            _recentRequests[_recentNext] = key;
+            _recentNext = (_recentNext + 1) % RecentRequestCount;
+            return null;
+        }
+        return Build(goal, allowed);
+    }
+
+    /// <summary>Builds the field for a destination ahead of time, so the first crowd to run there causes no hitch.</summary>
+    public DestinationField? Prepare(int goal, NavigationAreas allowed)
+    {
+        if (_capacity == 0) return null;
+        return Find(goal, allowed) ?? Build(goal, allowed);
+    }
+
+    private DestinationField? Find(int goal, NavigationAreas allowed)
+    {
+        foreach (var field in _fields)
+        {
+            if (field.Goal != goal || field.Areas != allowed) continue;
+            field.LastUsed = ++_useCounter;
+            return field;
+        }
+        return null;
+    }
+
+    private DestinationField Build(int goal, NavigationAreas allowed)
+    {
+        DestinationField field;
+        if (_fields.Count < _capacity)
+        {
+            field = new DestinationField(_grid.CellCount);
+            _fields.Add(field);
+        }
+        else
+        {
+            // Reuse the evicted field's array: fields are as big as the map.
+            field = LeastRecentlyUsed();
+        }
+        field.Build(_grid, _open, goal, allowed);
+        field.LastUsed = ++_useCounter;
+        return field;
+    }
+
+    private DestinationField LeastRecentlyUsed()
+    {
+        var oldest = _fields[0];
+        foreach (var field in _fields)
+            if (field.LastUsed < oldest.LastUsed) oldest = field;
+        return oldest;
+    }
+
+    private static long Key(int goal, NavigationAreas allowed) => ((long)goal << 8) | (byte)allowed;
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace Snapjaw.Runtime.Navigation;
+
+/// <summary>
+/// Where walkers may go, baked by <see cref="NavigationMapBuilder"/>: a grid of cells that are blocked, ground or water,
+/// with path planning, nearest-walkable-point and line-of-sight queries. Every query takes the area kinds the asking
+/// walker may use; the default keeps to ground, so nobody wades into water unless asked to.
+/// The map reuses one set of search buffers for all queries, so use it from one thread at a time.
+/// </summary>
+public sealed class NavigationMap
+{
+    /// <summary>Distance fields kept for often-requested destinations unless told otherwise.</summary>
+    public const int DefaultDestinationFieldCapacity = 8;
+
+    private readonly NavigationGrid _grid;
+    private readonly GridComponents _components;
+    private readonly GridPathSearch _search;
+    private readonly DestinationFieldCache _fields;
+    private readonly List<int> _cells = new();
+
+    internal NavigationMap(NavigationGrid grid, float agentRadius, Action<string> warn)
+    {
+        _grid = grid;
+        AgentRadius = agentRadius;
+        Warn = warn;
+        var open = new CellMinHeap();
+        _components = new GridComponents(grid);
+        _search = new GridPathSearch(grid, open);
+        _fields = new DestinationFieldCache(grid, open, DefaultDestinationFieldCapacity);
+    }
+
+    public float CellSize => _grid.CellSize;
+
+    /// <summary>The clearance obstacles were grown by at bake time.</summary>
+    public float AgentRadius { get; }
+
+    /// <summary>The baked region; everything outside it is not walkable.</summary>
+    public NavigationBounds Bounds => _grid.Bounds;
+
+    public int CellCountX => _grid.Width;
+    public int CellCountZ => _grid.Depth;
+
+    /// <summary>Where complaints about bad input go (a point that is not a number, an agent asked to go nowhere).</summary>
+    public Action<string> Warn { get; set; }
+
+    /// <summary>
+    /// How many destinations keep a whole-map distance field (each costs four bytes per cell). Zero turns the cache
+    /// off and every plan runs A*.
+    /// </summary>
+    public int DestinationFieldCapacity
+    {
+        get => _fields.Capacity;
+        set => _fields.Capacity = value;
+    }
+
+    /// <summary>The area kind under a point; <see cref="NavigationAreas.None"/> when blocked or off the map.</summary>
+    public NavigationAreas AreaAt(Vector3 point) =>
+        _grid.TryGetCell(point, out var x, out var z) ? _grid.AreaAt(_grid.Index(x, z)) : NavigationAreas.None;
+
+    public bool IsWalkable(Vector3 point, NavigationAreas areas = NavigationAreas.Ground) => (AreaAt(point) & areas) != 0;
+
+    /// <summary>The surface height baked for the cell under a point (the nearest cell when off the map).</summary>
+    public float HeightAt(Vector3 point)
+    {
+        _grid.ClampToCell(point, out var x, out var z);
+        return _grid.HeightAt(_grid.Index(x, z));
+    }
+
+    /// <summary>
+    /// The walkable point closest to <paramref name="point"/> on the ground plane, at its surface height; the point
+    /// itself (lifted to the surface) when it is already walkable. False only when the map has nothing walkable.
+    /// </summary>
+    public bool TryGetNearestWalkable(Vector3 point, out Vector3 nearest, NavigationAreas areas = NavigationAreas.Ground)
+    {
+        if (!IsFinite(point))
+        {
+            Warn($"Navigation: asked for the walkable point nearest to {point}, which is not a position; using the map's centre instead.");
+            var b = Bounds;
+            point = new Vector3((b.MinX + b.MaxX) * 0.5f, 0f, (b.MinZ + b.MaxZ) * 0.5f);
+        }
+        return TryResolve(point, areas, GridComponents.NoComponent, out _, out nearest);
+    }
+
+    /// <summary>
+    /// <see cref="TryGetNearestWalkable"/> for callers that just want a point: when nothing is walkable the point is
+    /// returned unchanged.
+    /// </summary>
+    public Vector3 NearestWalkable(Vector3 point, NavigationAreas areas = NavigationAreas.Ground) =>
+        TryGetNearestWalkable(point, out var nearest, areas) ? nearest : point;
+
+    /// <summary>True when a walker can go from one point to the other in a straight line.</summary>
+    public bool HasLineOfSight(Vector3 from, Vector3 to, NavigationAreas areas = NavigationAreas.Ground) =>
+        GridLineOfSight.IsClear(_grid, from, to, areas, out _);
+
+    /// <summary>
+    /// Casts along the ground from <paramref name="from"/> towards <paramref name="to"/>. True when something blocks
+    /// the way; <paramref name="hit"/> is then where the walkable stretch ends (<paramref name="from"/> itself when it
+    /// is not walkable). When nothing blocks, <paramref name="hit"/> is <paramref name="to"/>.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit, NavigationAreas areas = NavigationAreas.Ground)
+    {
+        if (GridLineOfSight.IsClear(_grid, from, to, areas, out var blockedAt))
+        {
+            hit = to;
+            return false;
+        }
+        hit = IsFinite(from) && IsFinite(to) ? Vector3.Lerp(from, to, blockedAt) : from;
+        return true;
+    }
+
+    /// <summary>True when both points are walkable and a walker could get from one to the other.</summary>
+    public bool AreConnected(Vector3 a, Vector3 b, NavigationAreas areas = NavigationAreas.Ground)
+    {
+        if (!_grid.TryGetCell(a, out var ax, out var az) || !_grid.TryGetCell(b, out var bx, out var bz)) return false;
+        var cellA = _grid.Index(ax, az);
+        var cellB = _grid.Index(bx, bz);
+        if (!_grid.IsWalkable(cellA, areas) || !_grid.IsWalkable(cellB, areas)) return false;
+        return _components.ComponentOf(cellA, areas) == _components.ComponentOf(cellB, areas);
+    }
+
+    /// <summary>
+    /// Plans a walk and fills <paramref name="corners"/> with the points to walk between in straight lines: the first
+    /// is the start, the last the destination, both lifted to the surface. A start off the walkable cells is moved to
+    /// the nearest one. A destination that is not walkable (inside an obstacle, in water the walker may not enter, off
+    /// the map) is moved to the closest point the walker can reach. False, with <paramref name="corners"/> empty,
+    /// when the destination is walkable but cut off from the start, or the map has nothing walkable.
+    /// </summary>
+    public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> corners, NavigationAreas areas = NavigationAreas.Ground)
+    {
+        corners.Clear();
+        if (!IsFinite(from) || !IsFinite(to))
+        {
+            Warn($"Navigation: cannot plan from {from} to {to}: both ends must be positions; no path.");
+            return false;
+        }
+        if (!TryResolve(from, areas, GridComponents.NoComponent, out var startCell, out var start)) return false;
+        var component = _components.ComponentOf(startCell, areas);
+
+        int goalCell;
+        Vector3 goal;
+        if (_grid.TryGetCell(to, out var gx, out var gz) && _grid.IsWalkable(goalCell = _grid.Index(gx, gz), areas))
+        {
+            if (_components.ComponentOf(goalCell, areas) != component) return false;
+            goal = new Vector3(to.X, _grid.HeightAt(goalCell), to.Z);
+        }
+        else if (!TryResolve(to, areas, component, out goalCell, out goal))
+        {
+            return false;
+        }
+
+        if (GridLineOfSight.IsClear(_grid, start, goal, areas, out _))
+        {
+            corners.Add(start);
+            corners.Add(goal);
+            return true;
+        }
+
+        var field = _fields.ForRequest(goalCell, areas);
+        var found = field is not null
+            ? field.TryTrace(_grid, startCell, _cells)
+            : _search.TryFind(startCell, goalCell, areas, _cells);
+        if (!found) return false;
+        PathSmoother.Smooth(_grid, _cells, start, goal, areas, corners);
+        return true;
+    }
+
+    /// <summary>
+    /// Works out ahead of time how to reach a destination many walkers will head for (an escape point), so that
+    /// planning there later is a short walk downhill rather than a search.
+    /// </summary>
+    public void PrepareDestination(Vector3 destination, NavigationAreas areas = NavigationAreas.Ground)
+    {
+        if (!IsFinite(destination))
+        {
+            Warn($"Navigation: cannot prepare destination {destination}: it is not a position.");
+            return;
+        }
+        if (TryResolve(destination, areas, GridComponents.NoComponent, out var cell, out _))
+            _fields.Prepare(cell, areas);
+    }
+
+    private bool TryResolve(Vector3 point, NavigationAreas areas, int requiredComponent, out int cell, out Vector3 resolved)
+    {
+        if (_grid.TryGetCell(point, out var x, out var z))
+        {
+            cell = _grid.Index(x, z);
+            if (_grid.IsWalkable(cell, areas) &&
+                (requiredComponent == GridComponents.NoComponent || _components.ComponentOf(cell, areas) == requiredComponent))
+            {
+                resolved = new Vector3(point.X, _grid.HeightAt(cell), point.Z);
+                return true;
+            }
+        }
+        if (!NearestCellSearch.TryFind(_grid, _components, point, areas, requiredComponent, out cell))
+        {
+            resolved = point;
+            return false;
+        }
+        resolved = _grid.ClosestPointInCell(cell, point);
+        return true;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

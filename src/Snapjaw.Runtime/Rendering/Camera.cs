@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Snapjaw.Runtime.Rendering;
+
+/// <summary>
+/// A perspective camera. The scene is drawn through the active main camera with the highest depth.
+/// The world is left-handed: +X right, +Y up, +Z forward, so a camera with no rotation looks along +Z
+/// and a positive yaw turns things to the right.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 500f;
+    public bool IsMain { get; set; } = true;
+    public int Depth { get; set; }
+
+    /// <summary>The active main camera of the running scenes, or null.</summary>
+    public static Camera? Main(GameRuntime runtime)
+    {
+        Camera? best = null;
+        foreach (var c in runtime.FindAll<Camera>())
+            if (c.IsMain && c.Enabled && (best is null || c.Depth > best.Depth)) best = c;
+        return best;
+    }
+
+    public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+
+    public Matrix4x4 Projection(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
+
+    /// <summary>Pixel position (origin top left) and depth in front of the camera of a world point.</summary>
+    public Vector3 WorldToScreen(Vector3 world, ScreenInfo screen)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), View * Projection(Aspect(screen)));
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(float.NaN, float.NaN, depth);
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        return new Vector3((ndc.X + 1f) * 0.5f * screen.Width, (1f - ndc.Y) * 0.5f * screen.Height, depth);
+    }
+
+    /// <summary>The world point under a pixel at <paramref name="depth"/> in front of the camera.</summary>
+    public Vector3 ScreenToWorld(Vector3 screenPoint, ScreenInfo screen)
+    {
+        var ray = ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y), screen);
+        var along = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray.Origin + ray.Direction * (screenPoint.Z / MathF.Max(along, 1e-6f));
+    }
+
+    /// <summary>A ray from the camera through a pixel (origin top left).</summary>
+    public Ray ScreenPointToRay(Vector2 pixel, ScreenInfo screen)
+    {
+        var aspect = Aspect(screen);
+        var ndcX = pixel.X / screen.Width * 2f - 1f;
+        var ndcY = 1f - pixel.Y / screen.Height * 2f;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = new Vector3(ndcX * tan * aspect, ndcY * tan, 1f);
+        var direction = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
+        return new Ray(Transform.Position, direction);
+    }
+
+    private static float Aspect(ScreenInfo screen) => screen.Height <= 0 ? 1f : (float)screen.Width / screen.Height;
+}
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 At(float distance) => Origin + Direction * distance;
+}

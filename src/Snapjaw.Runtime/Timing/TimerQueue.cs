@@ -1,0 +1,79 @@
+using System.Reflection;
+using Snapjaw.Runtime.Diagnostics;
+
+namespace Snapjaw.Runtime.Timing;
+
+/// <summary>
+/// One-shot timers that call a component's operation by name after a delay in scaled seconds.
+/// Timers run after the frame steps; a timer due in the frame its object is removed still runs,
+/// because removals are applied at the end of the frame.
+/// </summary>
+public sealed class TimerQueue
+{
+    private readonly Clock _clock;
+    private readonly Log _log;
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
+    private long _sequence;
+
+    internal TimerQueue(Clock clock, Log log)
+    {
+        _clock = clock;
+        _log = log;
+    }
+
+    public int Count => _entries.Count;
+
+    internal void Arm(Component owner, string operation, float delaySeconds)
+    {
+        var method = OperationLookup.Find(owner.GetType(), operation);
+        if (method is null)
+        {
+            _log.Error($"{owner.GetType().Name} on '{owner.Object.Name}' has no operation '{operation}' to call later; nothing was scheduled.");
+            return;
+        }
+        if (!float.IsFinite(delaySeconds) || delaySeconds < 0f) delaySeconds = 0f;
+        _entries.Add(new Entry(_clock.Time + delaySeconds, _sequence++, owner, operation, method));
+    }
+
+    internal void Cancel(Component owner, string operation) =>
+        _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner) && e.Operation == operation);
+
+    internal void CancelAll(Component owner) => _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner));
+
+    internal bool IsArmed(Component owner, string operation)
+    {
+        foreach (var e in _entries)
+            if (ReferenceEquals(e.Owner, owner) && e.Operation == operation) return true;
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        if (_entries.Count == 0) return;
+        var now = _clock.Time;
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Owner.IsRemoved) { _entries.RemoveAt(i); continue; }
+            if (e.Due > now) continue;
+            _due.Add(e);
+            _entries.RemoveAt(i);
+        }
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var e in _due)
+        {
+            if (e.Owner.IsRemoved) continue;
+            try { e.Method.Invoke(e.Owner, null); }
+            catch (TargetInvocationException t) { Report(e, t.InnerException ?? t); }
+            catch (Exception x) { Report(e, x); }
+        }
+        _due.Clear();
+    }
+
+    private void Report(Entry e, Exception x) =>
+        _log.Error($"{e.Owner.GetType().Name} on '{e.Owner.Object.Name}' failed in scheduled call '{e.Operation}': {x.GetType().Name}: {x.Message}");
+
+    private sealed record Entry(double Due, long Sequence, Component Owner, string Operation, MethodInfo Method);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Snapjaw.Runtime.Input;
+
+namespace Snapjaw.Runtime.Widgets;
+
+/// <summary>
+/// Keeps the live widgets in drawing order (tree by tree, by <see cref="InterfaceRoot.SortOrder"/>, then
+/// depth first) and routes the pointer to them: the topmost widget under a press that handles the
+/// pointer, or the nearest handler above it, keeps the pointer until release.
+/// </summary>
+public sealed class InterfaceSystem
+{
+    private readonly HashSet<Widget> _live = new();
+    private readonly List<Widget> _ordered = new();
+    private readonly List<SceneObject> _roots = new();
+    private readonly ScreenInfo _screen;
+    private bool _dirty;
+    private IPointerHandler? _captured;
+    private Vector2 _pressPosition;
+
+    internal InterfaceSystem(ScreenInfo screen) => _screen = screen;
+
+    /// <summary>True when the pointer is over a widget that blocks it, so 3D picking can ignore the press.</summary>
+    public bool PointerOverWidget { get; private set; }
+
+    /// <summary>Live widgets, first drawn first.</summary>
+    public IReadOnlyList<Widget> DrawOrder
+    {
+        get
+        {
+            if (_dirty) Rebuild();
+            return _ordered;
+        }
+    }
+
+    internal void Register(Widget w) { if (_live.Add(w)) _dirty = true; }
+    internal void Unregister(Widget w)
+    {
+        if (!_live.Remove(w)) return;
+        _dirty = true;
+        if (ReferenceEquals(_captured, w)) _captured = null;
+    }
+
+    /// <summary>Marks the order stale; widgets moved between parents call it.</summary>
+    public void Invalidate() => _dirty = true;
+
+    internal void ProcessPointer(InputState input, long frame)
+    {
+        var position = input.MousePosition;
+        var top = TopmostAt(position);
+        PointerOverWidget = top is not null;
+        if (input.MouseWentDown(MouseButton.Left))
+        {
+            _captured = HandlerFor(top);
+            _pressPosition = position;
+            _captured?.OnPointerDown(new PointerEvent(position, position, Vector2.Zero, frame));
+        }
+        else if (_captured is not null && input.IsMouseHeld(MouseButton.Left) && input.MouseDelta != Vector2.Zero)
+        {
+            _captured.OnPointerDrag(new PointerEvent(position, _pressPosition, input.MouseDelta, frame));
+        }
+        if (_captured is not null && input.MouseWentUp(MouseButton.Left))
+        {
+            var handler = _captured;
+            _captured = null;
+            var over = handler is Widget w && w.IsActiveAndEnabled && w.ScreenRect.Contains(position);
+            handler.OnPointerUp(new PointerEvent(position, _pressPosition, input.MouseDelta, frame), over);
+        }
+    }
+
+    /// <summary>The topmost live widget under <paramref name="position"/> that blocks the pointer.</summary>
+    public Widget? TopmostAt(Vector2 position)
+    {
+        var order = DrawOrder;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var w = order[i];
+            if (w.BlocksPointer && w.IsActiveAndEnabled && w.ScreenRect.Contains(position)) return w;
+        }
+        return null;
+    }
+
+    private static IPointerHandler? HandlerFor(Widget? hit)
+    {
+        for (var o = hit?.Object; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
+        return null;
+    }
+
+    private void Rebuild()
+    {
+        _dirty = false;
+        _ordered.Clear();
+        _roots.Clear();
+        foreach (var w in _live)
+        {
+            var root = w.Object;
+            while (root.Parent is not null) root = root.Parent;
+            if (!_roots.Contains(root)) _roots.Add(root);
+        }
+        _roots.Sort(static (a, b) =>
+        {
+            var order = (a.Get<InterfaceRoot>()?.SortOrder ?? 0).CompareTo(b.Get<InterfaceRoot>()?.SortOrder ?? 0);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        });
+        foreach (var root in _roots) Collect(root);
+    }
+
+    private void Collect(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is Widget w && _live.Contains(w)) _ordered.Add(w);
+        foreach (var child in o.Transform.Children) Collect(child.Owner);
+    }
+
+    internal ScreenInfo Screen => _screen;
+}

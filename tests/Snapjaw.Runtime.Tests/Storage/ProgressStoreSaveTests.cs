@@ -1,0 +1,136 @@
+using System.Text.Json;
+using Snapjaw.Runtime.Diagnostics;
+using Snapjaw.Runtime.Storage;
+
+namespace Snapjaw.Runtime.Tests.Storage;
+
+public sealed class ProgressStoreSaveTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemorySink _sink = new();
+    private readonly Log _log = new();
+
+    public ProgressStoreSaveTests() => _log.AddSink(_sink);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveASaveAndReload()
+    {
+        var store = ProgressStore.Open(_folder.Path, _log);
+        store.SetInt("Coins", 50);
+        store.SetInt("Lowest", int.MinValue);
+        store.SetFloat("Volume", 0.1f);
+        store.SetFloat("Tiny", float.Epsilon);
+        store.SetFloat("Best", float.PositiveInfinity);
+
+        Assert.False(File.Exists(_folder.Main)); // writes stay in memory until a flush
+        store.Flush();
+        var reloaded = ProgressStore.Open(_folder.Path, _log);
+
+        Assert.Equal(50, reloaded.GetInt("Coins"));
+        Assert.Equal(int.MinValue, reloaded.GetInt("Lowest"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(0.1f), BitConverter.SingleToInt32Bits(reloaded.GetFloat("Volume")));
+        Assert.Equal(BitConverter.SingleToInt32Bits(float.Epsilon), BitConverter.SingleToInt32Bits(reloaded.GetFloat("Tiny")));
+        Assert.Equal(float.PositiveInfinity, reloaded.GetFloat("Best"));
+        Assert.Equal(0f, reloaded.GetFloat("Coins"));
+        Assert.False(reloaded.IsDirty);
+        Assert.Empty(_sink.Entries);
+    }
+
+    [Fact]
+    public void OpenCreatesAMissingFolder()
+    {
+        string nested = Path.Combine(_folder.Path, "a", "b");
+
+        var store = ProgressStore.Open(nested, _log);
+        store.SetInt("Coins", 1);
+        store.Flush();
+
+        Assert.True(File.Exists(Path.Combine(nested, "progress.json")));
+    }
+
+    [Fact]
+    public void SavingKeepsThePreviousFileAsTheBackup()
+    {
+        var store = ProgressStore.Open(_folder.Path, _log);
+        store.SetInt("Coins", 1);
+        store.Flush();
+        store.SetInt("Coins", 2);
+        store.Flush();
+
+        Assert.Equal(2, IntInFile(_folder.Main, "Coins"));
+        Assert.Equal(1, IntInFile(_folder.Backup, "Coins"));
+        Assert.False(File.Exists(_folder.Temporary));
+    }
+
+    [Fact]
+    public void FlushWithoutChangesLeavesAGoodFileAlone()
+    {
+        File.WriteAllText(_folder.Main, """{ "version": 1, "ints": { "Coins": 50 }, "floats": {} }""");
+        byte[] before = File.ReadAllBytes(_folder.Main);
+
+        var store = ProgressStore.Open(_folder.Path, _log);
+        store.Flush();
+        ProgressStore.InMemory(_log).Flush();
+
+        Assert.Equal(before, File.ReadAllBytes(_folder.Main));
+        Assert.False(File.Exists(_folder.Backup));
+    }
+
+    [Fact]
+    public void FailedSaveKeepsValuesWarnsOnceAndRetries()
+    {
+        var store = ProgressStore.Open(_folder.Path, _log);
+        store.SetInt("Coins", 5);
+        Directory.CreateDirectory(_folder.Temporary); // the temporary file cannot be created while this is here
+
+        store.Flush();
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Equal(1, _sink.Count(LogLevel.Warning));
+        Assert.True(_sink.Contains(_folder.Main));
+        Assert.False(File.Exists(_folder.Main));
+
+        Directory.Delete(_folder.Temporary);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, IntInFile(_folder.Main, "Coins"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsNotReplacedUntilItCanBeRead()
+    {
+        File.WriteAllText(_folder.Main, """{ "version": 1, "ints": { "Coins": 50, "Level": 3 } }""");
+        byte[] before = File.ReadAllBytes(_folder.Main);
+        bool readable = false;
+        var environment = new ProgressStoreEnvironment(
+            TimeProvider.System,
+            path => readable ? File.ReadAllBytes(path) : throw new IOException("locked by another program"));
+
+        var store = ProgressStore.Open(_folder.Path, _log, environment);
+        store.SetInt("Coins", 60);
+        store.Flush();
+
+        Assert.Equal(before, File.ReadAllBytes(_folder.Main));
+        Assert.True(store.IsDirty);
+        Assert.Equal(2, _sink.Count(LogLevel.Warning)); // one for the failed load, one for the held-back save
+
+        readable = true;
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(60, IntInFile(_folder.Main, "Coins")); // written this session: it wins
+        Assert.Equal(3, IntInFile(_folder.Main, "Level"));  // only on disk: kept
+        Assert.Equal(3, store.GetInt("Level"));
+    }
+
+    private static int IntInFile(string path, string key)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        return document.RootElement.GetProperty("ints").GetProperty(key).GetInt32();
+    }
+}

@@ -43,10 +43,12 @@ internal sealed class GridRasterizer
     private void Paint(NavigationShape shape, float reach, NavigationAreas area, float height, bool keepHeight)
     {
         var b = shape.GetBounds(reach);
-        var minX = Math.Max(0, (int)MathF.Floor((b.MinX - _originX) / _cellSize));
-        var minZ = Math.Max(0, (int)MathF.Floor((b.MinZ - _originZ) / _cellSize));
-        var maxX = Math.Min(_width - 1, (int)MathF.Floor((b.MaxX - _originX) / _cellSize));
-        var maxZ = Math.Min(_depth - 1, (int)MathF.Floor((b.MaxZ - _originZ) / _cellSize));
+        var minX = CellIndex(b.MinX - _originX, _width);
+        var minZ = CellIndex(b.MinZ - _originZ, _depth);
+        var maxX = CellIndex(b.MaxX - _originX, _width);
+        var maxZ = CellIndex(b.MaxZ - _originZ, _depth);
+        // A shape wholly off one side of the grid clamps to a single edge row; skip it rather than paint that row.
+        if (b.MaxX < _originX || b.MaxZ < _originZ || b.MinX >= _originX + _width * _cellSize || b.MinZ >= _originZ + _depth * _cellSize) return;
         for (var z = minZ; z <= maxZ; z++)
         {
             var centerZ = _originZ + (z + 0.5f) * _cellSize;
@@ -60,4 +62,7 @@ internal sealed class GridRasterizer
             }
         }
     }
+
+    // Clamped while still a float, so a shape far off the grid cannot overflow the cell index.
+    private int CellIndex(float offset, int count) => (int)Math.Clamp(MathF.Floor(offset / _cellSize), 0f, count - 1);
 }

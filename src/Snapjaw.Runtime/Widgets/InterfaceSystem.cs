@@ -46,6 +46,7 @@ public sealed class InterfaceSystem
 
     internal void ProcessPointer(InputState input, long frame)
     {
+        ProcessShortcuts(input);
         var position = input.MousePosition;
         var top = TopmostAt(position);
         PointerOverWidget = top is not null;
@@ -65,6 +66,20 @@ public sealed class InterfaceSystem
             _captured = null;
             var over = handler is Widget w && w.IsActiveAndEnabled && w.ScreenRect.Contains(position);
             handler.OnPointerUp(new PointerEvent(position, _pressPosition, input.MouseDelta, frame), over);
+        }
+    }
+
+    private void ProcessShortcuts(InputState input)
+    {
+        var order = DrawOrder;
+        List<Key>? taken = null;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] is not ButtonWidget { Shortcut: not Key.None } b || !input.WentDown(b.Shortcut)) continue;
+            taken ??= new List<Key>();
+            if (taken.Contains(b.Shortcut)) continue;
+            taken.Add(b.Shortcut);
+            if (b.Interactable && b.IsActiveAndEnabled) b.Click();
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class ProgressStoreRecoveryTests : IDisposable
         File.WriteAllText(_folder.Main, "second garbage");
         Open();
 
-        Assert.Equal([AsideName, "progress.corrupt-20250314120000-2.json"], _folder.AsideFiles());
+        Assert.Equal(["progress.corrupt-20250314120000-2.json", AsideName], _folder.AsideFiles());
         Assert.Equal("first garbage", File.ReadAllText(_folder.File(AsideName)));
     }
 

@@ -17,6 +17,7 @@ public sealed class NavigationMap
     private readonly GridComponents _components;
     private readonly GridPathSearch _search;
     private readonly DestinationFieldCache _fields;
+    private readonly PathSmoother _smoother;
     private readonly List<int> _cells = new();
 
     internal NavigationMap(NavigationGrid grid, float agentRadius, Action<string> warn)
@@ -28,6 +29,7 @@ public sealed class NavigationMap
         _components = new GridComponents(grid);
         _search = new GridPathSearch(grid, open);
         _fields = new DestinationFieldCache(grid, open, DefaultDestinationFieldCapacity);
+        _smoother = new PathSmoother(grid);
     }
 
     public float CellSize => _grid.CellSize;
@@ -161,7 +163,7 @@ public sealed class NavigationMap
             ? field.TryTrace(_grid, startCell, _cells)
             : _search.TryFind(startCell, goalCell, areas, _cells);
         if (!found) return false;
-        PathSmoother.Smooth(_grid, _cells, start, goal, areas, corners);
+        _smoother.Smooth(_cells, start, goal, areas, corners);
         return true;
     }
 

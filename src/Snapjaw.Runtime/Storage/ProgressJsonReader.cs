@@ -29,8 +29,8 @@ internal static class ProgressJsonReader
             return result;
         }
 
-        // Not the final block: when the data runs out mid-token the reader reports "need more"
-        // instead of handing back a half number ("12" from a cut-off "1234").
+        // Read as a partial block: when a cut-off file runs out, the reader simply stops after the last
+        // whole token (a number at the very end is never taken as whole) instead of throwing.
         var reader = new Utf8JsonReader(utf8, isFinalBlock: false, new JsonReaderState(Options));
         try
         {

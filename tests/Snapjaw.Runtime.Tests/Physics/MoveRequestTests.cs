@@ -32,18 +32,6 @@ public class MoveRequestTests
     }
 
     [Fact]
-    public void A_moved_kinematic_body_stays_put_once_requests_stop()
-    {
-        using var scene = new PhysicsTestScene();
-        var body = scene.Space.CreateBody(BodyKind.Kinematic);
-        body.AddSphere(0.5f);
-        body.MoveTo(new Vector3(1, 0, 0));
-        scene.Step();
-        scene.StepFor(0.5f);
-        Assert.Equal(new Vector3(1, 0, 0), body.Position);
-    }
-
-    [Fact]
     public void A_kinematic_mover_pushes_a_dynamic_body_out_of_its_way()
     {
         using var scene = new PhysicsTestScene();

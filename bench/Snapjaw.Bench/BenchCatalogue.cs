@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace Snapjaw.Bench;
+
+/// <summary>One named benchmark; it may print several result lines.</summary>
+public sealed record Benchmark(string Name, Func<IEnumerable<string>> Run);
+
+/// <summary>Every benchmark of the project, in the order they run.</summary>
+public static class BenchCatalogue
+{
+    public static IReadOnlyList<Benchmark> All { get; } =
+    [
+        new("frame_overhead_ns_per_component", () => [Line("frame_overhead_ns_per_component", FrameLoopBench.NanosecondsPerComponent(), "ns")]),
+        new("frame_alloc_bytes", () => [Line("frame_alloc_bytes", FrameLoopBench.AllocatedBytesPerFrame(), "bytes")]),
+    ];
+
+    public static string Line(string name, double value, string unit) =>
+        string.Create(CultureInfo.InvariantCulture, $"bench {name} {value:0.###} {unit}");
+}

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Storage;
 using Snapjaw.Runtime.Timing;
@@ -27,6 +28,7 @@ public sealed class GameRuntime
     private readonly List<IRuntimeSystem> _systems = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private double _physicsOwed;
+    private PhysicsSystem? _physics;
 
     public GameRuntime(SceneRegistry scenes, ProgressStore store, Log log, int seed = 0)
     {
@@ -60,6 +62,23 @@ public sealed class GameRuntime
     public Scene Persistent { get; }
 
     public Scene? ActiveScene => Scenes.Active;
+
+    /// <summary>Use the repeatable solver (tests and input replays). Read when physics first starts.</summary>
+    public bool DeterministicPhysics { get; set; }
+
+    /// <summary>The physics of the running scenes; started on first use, so scenes without bodies pay nothing.</summary>
+    public PhysicsSystem Physics
+    {
+        get
+        {
+            if (_physics is null)
+            {
+                _physics = new PhysicsSystem(this, DeterministicPhysics);
+                _systems.Insert(0, _physics);
+            }
+            return _physics;
+        }
+    }
     public bool QuitRequested { get; private set; }
 
     internal Lifecycle Lifecycle { get; }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameTime = frameTime;
+        Runtime.DeterministicPhysics = true;
         Runtime.Log.AddSink(LogSink);
     }
 

@@ -14,12 +14,13 @@ internal sealed class DestinationField
     public NavigationAreas Areas { get; private set; }
     public long LastUsed { get; set; }
 
-    public void Build(NavigationGrid grid, CellMinHeap open, int goal, NavigationAreas allowed)
+    public void Build(NavigationGrid grid, CellPriorityQueue open, int goal, NavigationAreas allowed)
     {
         Goal = goal;
         Areas = allowed;
         Array.Fill(_distance, float.PositiveInfinity);
-        var width = grid.Width;
+        var steps = grid.StepsFor(allowed);
+        var offsets = grid.NeighbourOffsets;
         open.Clear();
         _distance[goal] = 0f;
         open.Push(goal, 0f);
@@ -27,14 +28,13 @@ internal sealed class DestinationField
         {
             var cell = open.Pop();
             var distance = _distance[cell];
-            var x = cell % width;
-            var z = cell / width;
-            for (var d = 0; d < 8; d++)
+            // Steps are symmetric (a diagonal needs the same two side cells either way), so the distance to the goal
+            // is the distance from it.
+            int bits = steps[cell];
+            for (var d = 0; bits != 0; d++, bits >>= 1)
             {
-                // Steps are symmetric (a diagonal needs the same two side cells either way), so the distance to the
-                // goal is the distance from it.
-                if (!grid.CanStep(x, z, d, allowed)) continue;
-                var next = x + NavigationGrid.NeighbourDx[d] + (z + NavigationGrid.NeighbourDz[d]) * width;
+                if ((bits & 1) == 0) continue;
+                var next = cell + offsets[d];
                 var nextDistance = distance + (d < 4 ? 1f : NavigationGrid.DiagonalCost);
                 if (nextDistance >= _distance[next]) continue;
                 _distance[next] = nextDistance;
@@ -48,21 +48,21 @@ internal sealed class DestinationField
     {
         cells.Clear();
         if (float.IsPositiveInfinity(_distance[start])) return false;
-        var width = grid.Width;
+        var steps = grid.StepsFor(Areas);
+        var offsets = grid.NeighbourOffsets;
         var cell = start;
         cells.Add(cell);
         // Every step goes strictly downhill, so the walk ends at the goal; the cap only guards against a corrupt field.
         for (var guard = 0; cell != Goal && guard < _distance.Length; guard++)
         {
-            var x = cell % width;
-            var z = cell / width;
             var here = _distance[cell];
             var best = -1;
             var bestTotal = float.PositiveInfinity;
-            for (var d = 0; d < 8; d++)
+            int bits = steps[cell];
+            for (var d = 0; bits != 0; d++, bits >>= 1)
             {
-                if (!grid.CanStep(x, z, d, Areas)) continue;
-                var next = x + NavigationGrid.NeighbourDx[d] + (z + NavigationGrid.NeighbourDz[d]) * width;
+                if ((bits & 1) == 0) continue;
+                var next = cell + offsets[d];
                 var distance = _distance[next];
                 if (distance >= here) continue;
                 var total = distance + (d < 4 ? 1f : NavigationGrid.DiagonalCost);

@@ -10,14 +10,14 @@ internal sealed class DestinationFieldCache
     private const int RecentRequestCount = 32;
 
     private readonly NavigationGrid _grid;
-    private readonly CellMinHeap _open;
+    private readonly CellPriorityQueue _open;
     private readonly List<DestinationField> _fields = new();
     private readonly long[] _recentRequests = new long[RecentRequestCount];
     private int _recentNext;
     private long _useCounter;
     private int _capacity;
 
-    public DestinationFieldCache(NavigationGrid grid, CellMinHeap open, int capacity)
+    public DestinationFieldCache(NavigationGrid grid, CellPriorityQueue open, int capacity)
     {
         _grid = grid;
         _open = open;

@@ -14,10 +14,6 @@ internal sealed class GridRasterizer
     private readonly NavigationAreas[] _areas;
     private readonly float[] _heights;
 
-    // A cell's centre is at most this far from any point of the cell. Growing water and obstacles by it blocks every
-    // cell any part of which they reach, so the cell's centre being clear means the whole cell is.
-    private readonly float _cellReach;
-
     public GridRasterizer(float originX, float originZ, float cellSize, int width, int depth)
     {
         _originX = originX;
@@ -27,38 +23,48 @@ internal sealed class GridRasterizer
         _depth = depth;
         _areas = new NavigationAreas[width * depth];
         _heights = new float[width * depth];
-        _cellReach = cellSize * 0.70710678f;
     }
 
-    public void LayGround(NavigationShape area) => Paint(area, 0f, NavigationAreas.Ground, area.Height, keepHeight: false);
+    /// <summary>Ground claims the cells whose centre it covers: its edge is no wall, so there is no need to be strict.</summary>
+    public void LayGround(NavigationShape area) => Paint(area, 0f, NavigationAreas.Ground, area.Height, wholeCell: false);
 
-    public void LayWater(NavigationShape area) => Paint(area, _cellReach, NavigationAreas.Water, area.Height, keepHeight: false);
+    /// <summary>
+    /// Water claims every cell any part of which it covers, so a walker kept out of water cells never has its centre
+    /// over water, wherever in a dry cell it stands.
+    /// </summary>
+    public void LayWater(NavigationShape area) => Paint(area, 0f, NavigationAreas.Water, area.Height, wholeCell: true);
 
-    /// <summary>Obstacles keep the surface height underneath, so a blocked cell still reports where the ground is.</summary>
+    /// <summary>
+    /// An obstacle blocks every cell any part of which comes within the agent radius of it, so an agent's centre
+    /// anywhere in a walkable cell is clear of it. Blocked cells keep the surface height underneath.
+    /// </summary>
     public void Block(NavigationShape obstacle, float agentRadius) =>
-        Paint(obstacle, agentRadius + _cellReach, NavigationAreas.None, 0f, keepHeight: true);
+        Paint(obstacle, agentRadius, NavigationAreas.None, float.NaN, wholeCell: true);
 
     public NavigationGrid ToGrid() => new(_originX, _originZ, _cellSize, _width, _depth, _areas, _heights);
 
-    private void Paint(NavigationShape shape, float reach, NavigationAreas area, float height, bool keepHeight)
+    private void Paint(NavigationShape shape, float reach, NavigationAreas area, float height, bool wholeCell)
     {
         var b = shape.GetBounds(reach);
+        // A shape wholly off the grid would clamp to an edge row below; skip it instead.
+        if (b.MaxX < _originX || b.MaxZ < _originZ || b.MinX >= _originX + _width * _cellSize || b.MinZ >= _originZ + _depth * _cellSize) return;
         var minX = CellIndex(b.MinX - _originX, _width);
         var minZ = CellIndex(b.MinZ - _originZ, _depth);
         var maxX = CellIndex(b.MaxX - _originX, _width);
         var maxZ = CellIndex(b.MaxZ - _originZ, _depth);
-        // A shape wholly off one side of the grid clamps to a single edge row; skip it rather than paint that row.
-        if (b.MaxX < _originX || b.MaxZ < _originZ || b.MinX >= _originX + _width * _cellSize || b.MinZ >= _originZ + _depth * _cellSize) return;
         for (var z = minZ; z <= maxZ; z++)
         {
-            var centerZ = _originZ + (z + 0.5f) * _cellSize;
+            var cellMinZ = _originZ + z * _cellSize;
             for (var x = minX; x <= maxX; x++)
             {
-                var centerX = _originX + (x + 0.5f) * _cellSize;
-                if (shape.DistanceTo(centerX, centerZ) > reach) continue;
+                var cellMinX = _originX + x * _cellSize;
+                var covered = wholeCell
+                    ? shape.ReachesSquare(cellMinX, cellMinZ, _cellSize, reach)
+                    : shape.DistanceTo(cellMinX + 0.5f * _cellSize, cellMinZ + 0.5f * _cellSize) <= 0f;
+                if (!covered) continue;
                 var cell = x + z * _width;
                 _areas[cell] = area;
-                if (!keepHeight) _heights[cell] = height;
+                if (!float.IsNaN(height)) _heights[cell] = height;
             }
         }
     }

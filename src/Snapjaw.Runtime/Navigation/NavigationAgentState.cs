@@ -223,6 +223,8 @@ public sealed class NavigationAgentState
 
     private void Arrive()
     {
+        // Within the arrival tolerance of the destination, land exactly on it rather than a rounding error short.
+        if (_stoppingDistance == 0f && _corners.Count > 0) Position = _corners[^1];
         HasPath = false;
         Arrived = true;
         Velocity = Vector3.Zero;

@@ -15,6 +15,8 @@ internal sealed class NavigationGrid
 
     private readonly NavigationAreas[] _areas;
     private readonly float[] _heights;
+    private readonly byte[]?[] _stepsByAreas = new byte[]?[(int)NavigationAreas.Any + 1];
+    private readonly int[] _neighbourOffset;
 
     internal NavigationGrid(float originX, float originZ, float cellSize, int width, int depth, NavigationAreas[] areas, float[] heights)
     {
@@ -26,7 +28,12 @@ internal sealed class NavigationGrid
         Depth = depth;
         _areas = areas;
         _heights = heights;
+        _neighbourOffset = new int[8];
+        for (var d = 0; d < 8; d++) _neighbourOffset[d] = NeighbourDx[d] + NeighbourDz[d] * width;
     }
+
+    /// <summary>How far the cell index moves for a step in each of the eight directions.</summary>
+    public ReadOnlySpan<int> NeighbourOffsets => _neighbourOffset;
 
     public float OriginX { get; }
     public float OriginZ { get; }
@@ -89,6 +96,35 @@ internal sealed class NavigationGrid
         if (!IsWalkable(x + dx, z + dz, allowed)) return false;
         if (direction < 4) return true;
         return IsWalkable(x + dx, z, allowed) && IsWalkable(x, z + dz, allowed);
+    }
+
+    /// <summary>
+    /// For every cell, one bit per direction (bit d for <see cref="NeighbourDx"/>[d]) saying whether
+    /// <see cref="CanStep"/> allows that step. Worked out once per set of allowed areas, so the searches' inner loops
+    /// test a bit instead of up to three cells with bounds checks.
+    /// </summary>
+    public byte[] StepsFor(NavigationAreas allowed)
+    {
+        var key = (int)(allowed & NavigationAreas.Any);
+        return _stepsByAreas[key] ??= BuildSteps(allowed);
+    }
+
+    private byte[] BuildSteps(NavigationAreas allowed)
+    {
+        var steps = new byte[_areas.Length];
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var cell = x + z * Width;
+                if ((_areas[cell] & allowed) == 0) continue;
+                var bits = 0;
+                for (var d = 0; d < 8; d++)
+                    if (CanStep(x, z, d, allowed)) bits |= 1 << d;
+                steps[cell] = (byte)bits;
+            }
+        }
+        return steps;
     }
 
     public Vector3 CellCenter(int index)

@@ -25,7 +25,7 @@ public sealed class NavigationMap
         _grid = grid;
         AgentRadius = agentRadius;
         Warn = warn;
-        var open = new CellMinHeap();
+        var open = new CellPriorityQueue();
         _components = new GridComponents(grid);
         _search = new GridPathSearch(grid, open);
         _fields = new DestinationFieldCache(grid, open, DefaultDestinationFieldCapacity);

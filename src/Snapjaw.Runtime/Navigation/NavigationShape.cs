@@ -86,6 +86,75 @@ public readonly struct NavigationShape
         return MathF.Sqrt(outX * outX + outZ * outZ);
     }
 
+    /// <summary>
+    /// Whether the shape overlaps the axis-aligned square at (<paramref name="minX"/>, <paramref name="minZ"/>) of side
+    /// <paramref name="size"/>, or comes closer to it than <paramref name="reach"/>. Merely touching its edge does not count.
+    /// </summary>
+    public bool ReachesSquare(float minX, float minZ, float size, float reach)
+    {
+        var maxX = minX + size;
+        var maxZ = minZ + size;
+        if (Kind == NavigationShapeKind.Circle)
+        {
+            var nx = Math.Clamp(Center.X, minX, maxX) - Center.X;
+            var nz = Math.Clamp(Center.Z, minZ, maxZ) - Center.Z;
+            var d = MathF.Sqrt(nx * nx + nz * nz) - HalfSizeX;
+            return d < reach || (d < 0f);
+        }
+
+        Span<float> xs = stackalloc float[4];
+        Span<float> zs = stackalloc float[4];
+        Corners(xs, zs);
+        if (Overlaps(xs, zs, minX, minZ, maxX, maxZ)) return true;
+        if (reach <= 0f) return false;
+
+        // Apart, two convex shapes are nearest at a corner of one of them.
+        for (var i = 0; i < 4; i++)
+        {
+            var dx = xs[i] - Math.Clamp(xs[i], minX, maxX);
+            var dz = zs[i] - Math.Clamp(zs[i], minZ, maxZ);
+            if (dx * dx + dz * dz < reach * reach) return true;
+        }
+        return DistanceTo(minX, minZ) < reach || DistanceTo(maxX, minZ) < reach ||
+               DistanceTo(minX, maxZ) < reach || DistanceTo(maxX, maxZ) < reach;
+    }
+
+    private void Corners(Span<float> xs, Span<float> zs)
+    {
+        // The box's own X axis is (cos, -sin) on the ground plane and its Z axis (sin, cos).
+        var ax = HalfSizeX * _cos;
+        var az = -HalfSizeX * _sin;
+        var bx = HalfSizeZ * _sin;
+        var bz = HalfSizeZ * _cos;
+        xs[0] = Center.X + ax + bx; zs[0] = Center.Z + az + bz;
+        xs[1] = Center.X + ax - bx; zs[1] = Center.Z + az - bz;
+        xs[2] = Center.X - ax - bx; zs[2] = Center.Z - az - bz;
+        xs[3] = Center.X - ax + bx; zs[3] = Center.Z - az + bz;
+    }
+
+    /// <summary>Separating-axis test between the box (given by its corners) and the square, strict so touching is apart.</summary>
+    private bool Overlaps(ReadOnlySpan<float> xs, ReadOnlySpan<float> zs, float minX, float minZ, float maxX, float maxZ)
+    {
+        float boxMinX = xs[0], boxMaxX = xs[0], boxMinZ = zs[0], boxMaxZ = zs[0];
+        for (var i = 1; i < 4; i++)
+        {
+            boxMinX = MathF.Min(boxMinX, xs[i]); boxMaxX = MathF.Max(boxMaxX, xs[i]);
+            boxMinZ = MathF.Min(boxMinZ, zs[i]); boxMaxZ = MathF.Max(boxMaxZ, zs[i]);
+        }
+        if (boxMaxX <= minX || boxMinX >= maxX || boxMaxZ <= minZ || boxMinZ >= maxZ) return false;
+
+        return OverlapsAlong(_cos, -_sin, HalfSizeX, minX, minZ, maxX, maxZ) &&
+               OverlapsAlong(_sin, _cos, HalfSizeZ, minX, minZ, maxX, maxZ);
+    }
+
+    private bool OverlapsAlong(float axisX, float axisZ, float halfSize, float minX, float minZ, float maxX, float maxZ)
+    {
+        var center = Center.X * axisX + Center.Z * axisZ;
+        var squareCenter = (minX + maxX) * 0.5f * axisX + (minZ + maxZ) * 0.5f * axisZ;
+        var squareHalf = (maxX - minX) * 0.5f * (MathF.Abs(axisX) + MathF.Abs(axisZ));
+        return MathF.Abs(center - squareCenter) < halfSize + squareHalf;
+    }
+
     /// <summary>The axis-aligned rectangle that holds the shape grown by <paramref name="margin"/>.</summary>
     public NavigationBounds GetBounds(float margin = 0f)
     {

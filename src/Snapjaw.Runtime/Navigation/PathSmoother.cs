@@ -8,8 +8,8 @@ namespace Snapjaw.Runtime.Navigation;
 /// </summary>
 internal sealed class PathSmoother
 {
-    private const int TightenPasses = 3;
-    private const int SlideSteps = 7;
+    private const int TightenPasses = 1;
+    private const int SlideSteps = 6;
     private const float ShortestGain = 1e-3f;
 
     private readonly NavigationGrid _grid;
@@ -33,28 +33,45 @@ internal sealed class PathSmoother
     }
 
     /// <summary>
-    /// From each corner, looks as far along the route as it can see and puts the next corner where the view is cut
-    /// off. Neighbouring route points always see each other (the route never cuts a corner), so there is always a
-    /// point just before the cut to fall back on.
+    /// From each corner, looks along the route for a point it can see as far on as possible and puts the next corner
+    /// there. Rather than trying every point in turn it looks 1, 2, 4, 8... points ahead until the view is cut off,
+    /// then halves the gap between the last point seen and the first one not seen. Neighbouring route points always
+    /// see each other (the route never cuts a corner), so there is always a seen point to put the corner on.
     /// </summary>
     private void Pull(List<Vector3> points, NavigationAreas allowed, List<Vector3> corners)
     {
         corners.Clear();
-        var anchor = points[0];
-        corners.Add(anchor);
-        var previous = anchor;
-        for (var i = 1; i < points.Count; i++)
+        corners.Add(points[0]);
+        var last = points.Count - 1;
+        var anchor = 0;
+        while (anchor < last)
         {
-            var candidate = points[i];
-            if (!GridLineOfSight.IsClear(_grid, anchor, candidate, allowed, out _))
+            var from = points[anchor];
+            if (GridLineOfSight.IsClear(_grid, from, points[last], allowed, out _))
             {
-                var corner = previous != anchor ? previous : candidate;
-                corners.Add(corner);
-                anchor = corner;
+                corners.Add(points[last]);
+                break;
             }
-            previous = candidate;
+            var seen = anchor + 1;
+            var hidden = last;
+            for (var reach = 2; anchor + reach < last; reach *= 2)
+            {
+                if (!GridLineOfSight.IsClear(_grid, from, points[anchor + reach], allowed, out _))
+                {
+                    hidden = anchor + reach;
+                    break;
+                }
+                seen = anchor + reach;
+            }
+            while (hidden - seen > 1)
+            {
+                var middle = (seen + hidden) / 2;
+                if (GridLineOfSight.IsClear(_grid, from, points[middle], allowed, out _)) seen = middle;
+                else hidden = middle;
+            }
+            corners.Add(points[seen]);
+            anchor = seen;
         }
-        if (corners[^1] != points[^1]) corners.Add(points[^1]);
     }
 
     /// <summary>
@@ -79,9 +96,13 @@ internal sealed class PathSmoother
                 continue;
             }
             var corner = corners[i];
-            var slid = Slide(corner, after, before, after, allowed);
-            slid = Slide(slid, before, after, before, allowed);
-            if (Length(before, corner, after) - Length(before, slid, after) > ShortestGain)
+            var slid = Slide(corner, after, before, allowed);
+            slid = Slide(slid, before, after, allowed);
+            // Each slide stays on a leg already seen to be clear, so the far leg needs no check while sliding;
+            // look once at the end all the same, so rounding can never let a leg through an obstacle.
+            if (Length(before, corner, after) - Length(before, slid, after) > ShortestGain &&
+                GridLineOfSight.IsClear(_grid, before, slid, allowed, out _) &&
+                GridLineOfSight.IsClear(_grid, slid, after, allowed, out _))
             {
                 corners[i] = slid;
                 gained = true;
@@ -91,10 +112,10 @@ internal sealed class PathSmoother
     }
 
     /// <summary>
-    /// The point furthest from <paramref name="corner"/> towards <paramref name="towards"/> that still sees both
-    /// <paramref name="seenFrom"/> and <paramref name="alsoSees"/>; <paramref name="corner"/> itself if none does.
+    /// The point furthest from <paramref name="corner"/> towards <paramref name="towards"/> that
+    /// <paramref name="seenFrom"/> can still see; <paramref name="corner"/> itself if none is.
     /// </summary>
-    private Vector3 Slide(Vector3 corner, Vector3 towards, Vector3 seenFrom, Vector3 alsoSees, NavigationAreas allowed)
+    private Vector3 Slide(Vector3 corner, Vector3 towards, Vector3 seenFrom, NavigationAreas allowed)
     {
         float low = 0f, high = 1f;
         var best = corner;
@@ -104,8 +125,7 @@ internal sealed class PathSmoother
             var x = corner.X + (towards.X - corner.X) * t;
             var z = corner.Z + (towards.Z - corner.Z) * t;
             var candidate = new Vector3(x, HeightUnder(x, z, corner.Y), z);
-            if (GridLineOfSight.IsClear(_grid, seenFrom, candidate, allowed, out _) &&
-                GridLineOfSight.IsClear(_grid, candidate, alsoSees, allowed, out _))
+            if (GridLineOfSight.IsClear(_grid, seenFrom, candidate, allowed, out _))
             {
                 best = candidate;
                 low = t;

@@ -13,10 +13,8 @@ public sealed class PhysicsBody
 {
     private const float DefaultAngularDrag = 0.05f;
 
-    // Below this |dot| between the requested and the reached rotation, the request is finished by writing the rotation.
-    private const float RotationSnapDot = 0.999999f;
-
     private readonly List<PhysicsCollider> _colliders = new();
+    private readonly StepRequests _requests = new();
     private RigidBody? _rigid;
 
     private Vector3 _position;
@@ -36,14 +34,6 @@ public sealed class PhysicsBody
     private float _friction;
     private float _restitution;
     private bool _surfaceCaptured;
-
-    private bool _hasMoveTarget;
-    private Vector3 _moveTarget;
-    private bool _hasRotationTarget;
-    private Quaternion _rotationTarget;
-    private Vector3 _pendingForce;
-    private Vector3 _pendingVelocityChange;
-    private bool _queuedForStep;
 
     internal PhysicsBody(PhysicsSpace space, long id, BodyKind kind, Vector3 position, Quaternion rotation)
     {
@@ -114,7 +104,7 @@ public sealed class PhysicsBody
                 return;
             }
             _position = value;
-            _hasMoveTarget = false;
+            _requests.CancelPosition();
             if (_rigid is not null) _rigid.Position = value.ToJitter();
         }
     }
@@ -127,7 +117,7 @@ public sealed class PhysicsBody
         {
             if (!CheckUsable(nameof(Rotation)) || !TryNormalize(value, nameof(Rotation), out var rotation)) return;
             _rotation = rotation;
-            _hasRotationTarget = false;
+            _requests.CancelRotation();
             if (_rigid is not null) _rigid.Orientation = rotation.ToJitter();
         }
     }
@@ -295,8 +285,7 @@ public sealed class PhysicsBody
             _position = position;
             return;
         }
-        _moveTarget = position;
-        _hasMoveTarget = true;
+        _requests.RequestPosition(position);
         QueueForStep();
     }
 
@@ -309,8 +298,7 @@ public sealed class PhysicsBody
             _rotation = rotation;
             return;
         }
-        _rotationTarget = rotation;
-        _hasRotationTarget = true;
+        _requests.RequestRotation(rotation);
         QueueForStep();
     }
 
@@ -329,9 +317,9 @@ public sealed class PhysicsBody
         if (_rigid is null || _kind != BodyKind.Dynamic) return;
         switch (mode)
         {
-            case ForceMode.Continuous: _pendingForce += force; break;
-            case ForceMode.Impulse: _pendingVelocityChange += force / _mass; break;
-            case ForceMode.VelocityChange: _pendingVelocityChange += force; break;
+            case ForceMode.Continuous: _requests.AddForce(force); break;
+            case ForceMode.Impulse: _requests.AddVelocityChange(force / _mass); break;
+            case ForceMode.VelocityChange: _requests.AddVelocityChange(force); break;
             default:
                 Space.Warn($"Body {this}: unknown force mode {mode}; ignored.");
                 return;
@@ -396,64 +384,14 @@ public sealed class PhysicsBody
     /// <summary>Converts this step's requests into velocities; called by the space just before Jitter steps.</summary>
     internal void BeforeStep(float dt)
     {
-        if (_rigid is null) return;
-
-        if (_kind == BodyKind.Dynamic)
-        {
-            var change = _pendingVelocityChange + _pendingForce * (dt / _mass);
-            if (change != Vector3.Zero) _rigid.Velocity = (_rigid.Velocity.ToNumerics() + change).ToJitter();
-        }
-
-        if (_hasMoveTarget)
-        {
-            if (_kind == BodyKind.Static)
-            {
-                _rigid.Position = _moveTarget.ToJitter();
-            }
-            else
-            {
-                var velocity = (_moveTarget - _rigid.Position.ToNumerics()) / dt;
-                // Jitter adds the velocity change it computed at the end of the last step (gravity, forces) before
-                // integrating; subtracting it makes the body land on the target instead of one gravity step below.
-                if (_kind == BodyKind.Dynamic) velocity -= _rigid.Data.DeltaVelocity.ToNumerics();
-                _rigid.Velocity = velocity.ToJitter();
-            }
-        }
-
-        if (_hasRotationTarget)
-        {
-            if (_kind == BodyKind.Static)
-            {
-                _rigid.Orientation = _rotationTarget.ToJitter();
-            }
-            else
-            {
-                var spin = JitterMath.AngularVelocityBetween(_rigid.Orientation.ToNumerics(), _rotationTarget, dt);
-                if (_kind == BodyKind.Dynamic) spin -= _rigid.Data.DeltaAngularVelocity.ToNumerics();
-                _rigid.AngularVelocity = spin.ToJitter();
-            }
-        }
+        if (_rigid is not null) _requests.Apply(_rigid, _kind, _mass, dt);
     }
 
-    /// <summary>Stops the request velocities again so a moved body does not keep drifting; called right after Jitter steps.</summary>
+    /// <summary>Called by the space right after Jitter steps.</summary>
     internal void AfterStep()
     {
-        if (_rigid is not null && _kind != BodyKind.Static)
-        {
-            if (_hasMoveTarget) _rigid.Velocity = JVector.Zero;
-            if (_hasRotationTarget)
-            {
-                _rigid.AngularVelocity = JVector.Zero;
-                // Rotation locks or contacts can keep the solver from turning the body; the request still wins.
-                if (MathF.Abs(Quaternion.Dot(_rigid.Orientation.ToNumerics(), _rotationTarget)) < RotationSnapDot)
-                    _rigid.Orientation = _rotationTarget.ToJitter();
-            }
-        }
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
-        _pendingForce = Vector3.Zero;
-        _pendingVelocityChange = Vector3.Zero;
-        _queuedForStep = false;
+        _requests.Finish(_rigid, _kind);
+        _requests.IsQueued = false;
     }
 
     /// <summary>Jitter's damping is a per-step factor, so it depends on the step length the space uses.</summary>
@@ -557,10 +495,7 @@ public sealed class PhysicsBody
         rigid.BeginCollide -= Space.Contacts.OnBeginCollide;
         rigid.EndCollide -= Space.Contacts.OnEndCollide;
         _rigid = null;
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
-        _pendingForce = Vector3.Zero;
-        _pendingVelocityChange = Vector3.Zero;
+        _requests.Clear();
         // Jitter throws on any use of a removed body, so nothing may touch `rigid` after this line.
         Space.World.Remove(rigid);
     }
@@ -608,8 +543,8 @@ public sealed class PhysicsBody
 
     private void QueueForStep()
     {
-        if (_queuedForStep) return;
-        _queuedForStep = true;
+        if (_requests.IsQueued) return;
+        _requests.IsQueued = true;
         Space.QueueForStep(this);
     }
 

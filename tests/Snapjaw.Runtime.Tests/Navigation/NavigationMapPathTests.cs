@@ -30,15 +30,15 @@ public class NavigationMapPathTests
         ],
     };
 
-    // Shortest walks worked out by hand (tangents and arcs round the grown shapes), with a tenth added for the
-    // grid's coarser view and greedy smoothing. A route that goes the long way round or zig-zags overshoots these.
+    // Shortest walks worked out by hand (tangents round the shapes grown by the agent radius), with 8 % allowed for the
+    // grid's blocky view of round corners. A route that goes the long way round or zig-zags overshoots these.
     public static TheoryData<string, float> LayoutsWithLongestFairRoute => new()
     {
-        { "wall", 29.2f * 1.1f },
-        { "turned wall", 32f * 1.1f },
-        { "disc", 23.0f * 1.1f },
-        { "cup", 25.8f * 1.1f },
-        { "slalom", 39.2f * 1.1f },
+        { "wall", 29.2f * 1.08f },
+        { "turned wall", 31.2f * 1.08f },
+        { "disc", 23.0f * 1.08f },
+        { "cup", 25.8f * 1.08f },
+        { "slalom", 35.3f * 1.08f },
     };
 
     [Theory]
@@ -56,7 +56,6 @@ public class NavigationMapPathTests
         Assert.Equal(Goal, corners[^1]);
         Assert.True(corners.Count >= 3, "the straight line is blocked, so the route must turn");
         AssertRouteIsWalkable(map, corners, obstacles);
-        Console.WriteLine($"LEN {layout} {PathLength(corners)} {longestFairRoute/1.1f} {corners.Count}");
         Assert.InRange(PathLength(corners), FlatDistance(Start, Goal), longestFairRoute);
     }
 

@@ -27,6 +27,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void Turning_a_resting_crate_kinematic_ends_its_contact_with_the_static_ground()
+    {
+        using var scene = new PhysicsTestScene();
+        scene.AddGround();
+        var crate = scene.AddBox("crate", BodyKind.Dynamic, new Vector3(0, 0.6f, 0), Vector3.One);
+        scene.StepFor(1f);
+
+        crate.Kind = BodyKind.Kinematic;
+        scene.StepFor(0.1f);
+
+        Assert.Single(scene.Logged(PhysicsEventKind.ContactEnd));
+        Assert.Equal(0, scene.Space.ContactCount);
+    }
+
+    [Fact]
     public void Kinematic_bodies_pass_through_static_ones_without_contacts()
     {
         using var scene = new PhysicsTestScene();

@@ -78,20 +78,23 @@ public class TriggerTests
         Assert.Empty(scene.Warnings);
     }
 
-    [Fact]
-    public void A_re_enabled_body_enters_again_where_it_was_left()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(0)] // switched off and on between two steps: still a full exit and a new enter
+    public void A_re_enabled_body_enters_again_where_it_was_left(int stepsWhileDisabled)
     {
         using var scene = new PhysicsTestScene();
         scene.AddBox("volume", BodyKind.Static, Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
         var visitor = scene.AddBox("visitor", BodyKind.Kinematic, new Vector3(1, 0, 0), Vector3.One);
         scene.Step();
         visitor.Enabled = false;
-        scene.StepFor(0.2f);
+        for (int i = 0; i < stepsWhileDisabled; i++) scene.Step();
         visitor.Enabled = true;
+        scene.Step();
 
-        Assert.Equal(PhysicsEventKind.TriggerEnter, Assert.Single(scene.Step()).Kind);
         Assert.Equal(new Vector3(1, 0, 0), visitor.Position);
         Assert.Equal(new[] { PhysicsEventKind.TriggerEnter, PhysicsEventKind.TriggerExit, PhysicsEventKind.TriggerEnter }, scene.Log.Select(entry => entry.Event.Kind));
+        Assert.Equal(scene.StepCount - 1, scene.Log[^1].Step);
     }
 
     [Fact]

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Snapjaw.Runtime.Diagnostics;
+
+namespace Snapjaw.Runtime.Input;
+
+/// <summary>
+/// Recorded input, frame by frame, as plain text: one event a line, "FRAME EVENT ARGS", frames counted
+/// from 1. Events: <c>keydown KEY</c>, <c>keyup KEY</c>, <c>mousemove X Y</c>, <c>mousedown [BUTTON]</c>,
+/// <c>mouseup [BUTTON]</c>, <c>click X Y</c> (press in that frame, release in the next), <c>quit</c>.
+/// Blank lines and lines starting with '#' are ignored. Replayed on a fixed frame time, a script gives
+/// the same session every time.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly SortedDictionary<long, List<InputEvent>> _events = new();
+
+    public long LastFrame => _events.Count == 0 ? 0 : _events.Keys.Max();
+    public int EventCount => _events.Values.Sum(l => l.Count);
+
+    /// <summary>Reads a script; bad lines are reported with their number and skipped.</summary>
+    public static InputScript Parse(string text, Log log, string source = "input script")
+    {
+        var script = new InputScript();
+        var lines = text.Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (!TryParseLine(line, out var frame, out var e, out var problem))
+            {
+                log.Warning($"{source}, line {n + 1}: {problem}; the line is skipped.");
+                continue;
+            }
+            script.Add(frame, e);
+        }
+        return script;
+    }
+
+    public void Add(long frame, InputEvent e)
+    {
+        if (!_events.TryGetValue(frame, out var list)) _events[frame] = list = new List<InputEvent>();
+        list.Add(e);
+    }
+
+    /// <summary>Applies the events of <paramref name="frame"/> to the devices' state. Returns false once a quit event is reached.</summary>
+    public bool Apply(long frame, InputFrame into)
+    {
+        // A click of the previous frame lets go of the button now.
+        if (_events.TryGetValue(frame - 1, out var before) && before.Exists(static e => e.Kind == InputEventKind.Click))
+            into.LeftHeld = false;
+        if (!_events.TryGetValue(frame, out var list)) return true;
+        var goOn = true;
+        foreach (var e in list)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.KeyDown: into.HeldKeys.Add(e.Key); break;
+                case InputEventKind.KeyUp: into.HeldKeys.Remove(e.Key); break;
+                case InputEventKind.MouseMove: into.MousePosition = e.Position; break;
+                case InputEventKind.MouseDown: SetButton(into, e.Button, true); break;
+                case InputEventKind.MouseUp: SetButton(into, e.Button, false); break;
+                case InputEventKind.Click: into.MousePosition = e.Position; SetButton(into, MouseButton.Left, true); break;
+                case InputEventKind.Quit: goOn = false; break;
+            }
+        }
+        return goOn;
+    }
+
+    /// <summary>Writes the script back as text, one event a line.</summary>
+    public string ToText()
+    {
+        var w = new System.Text.StringBuilder("# Snapjaw input script: FRAME EVENT ARGS\n");
+        foreach (var (frame, list) in _events)
+            foreach (var e in list)
+                w.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(e.ToText()).Append('\n');
+        return w.ToString();
+    }
+
+    private static void SetButton(InputFrame f, MouseButton b, bool held)
+    {
+        switch (b)
+        {
+            case MouseButton.Left: f.LeftHeld = held; break;
+            case MouseButton.Right: f.RightHeld = held; break;
+            default: f.MiddleHeld = held; break;
+        }
+    }
+
+    private static bool TryParseLine(string line, out long frame, out InputEvent e, out string problem)
+    {
+        e = default;
+        problem = "";
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (!long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out frame) || frame < 1)
+        {
+            problem = $"'{parts[0]}' is not a frame number (1 or more)";
+            return false;
+        }
+        if (parts.Length < 2) { problem = "no event after the frame number"; return false; }
+        var args = parts.AsSpan(2);
+        switch (parts[1].ToLowerInvariant())
+        {
+            case "keydown" or "keyup" when args.Length == 1 && Enum.TryParse<Key>(args[0], true, out var key) && key != Key.None:
+                e = new InputEvent(parts[1].Equals("keydown", StringComparison.OrdinalIgnoreCase) ? InputEventKind.KeyDown : InputEventKind.KeyUp, key, default, MouseButton.Left);
+                return true;
+            case "mousemove" or "click" when args.Length == 2 && TryPoint(args[0], args[1], out var p):
+                e = new InputEvent(parts[1].Equals("click", StringComparison.OrdinalIgnoreCase) ? InputEventKind.Click : InputEventKind.MouseMove, Key.None, p, MouseButton.Left);
+                return true;
+            case "mousedown" or "mouseup" when args.Length <= 1:
+                var button = MouseButton.Left;
+                if (args.Length == 1 && !Enum.TryParse(args[0], true, out button)) break;
+                e = new InputEvent(parts[1].Equals("mousedown", StringComparison.OrdinalIgnoreCase) ? InputEventKind.MouseDown : InputEventKind.MouseUp, Key.None, default, button);
+                return true;
+            case "quit" when args.Length == 0:
+                e = new InputEvent(InputEventKind.Quit, Key.None, default, MouseButton.Left);
+                return true;
+        }
+        problem = $"'{string.Join(' ', parts[1..])}' is not an event this script knows";
+        return false;
+    }
+
+    private static bool TryPoint(string x, string y, out Vector2 p)
+    {
+        var ok = float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var px)
+              & float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var py);
+        p = new Vector2(px, py);
+        return ok && float.IsFinite(px) && float.IsFinite(py);
+    }
+}
+
+public enum InputEventKind { KeyDown, KeyUp, MouseMove, MouseDown, MouseUp, Click, Quit }
+
+public readonly record struct InputEvent(InputEventKind Kind, Key Key, Vector2 Position, MouseButton Button)
+{
+    public string ToText() => Kind switch
+    {
+        InputEventKind.KeyDown => $"keydown {Key}",
+        InputEventKind.KeyUp => $"keyup {Key}",
+        InputEventKind.MouseMove => string.Create(CultureInfo.InvariantCulture, $"mousemove {Position.X:0.#} {Position.Y:0.#}"),
+        InputEventKind.MouseDown => $"mousedown {Button.ToString().ToLowerInvariant()}",
+        InputEventKind.MouseUp => $"mouseup {Button.ToString().ToLowerInvariant()}",
+        InputEventKind.Click => string.Create(CultureInfo.InvariantCulture, $"click {Position.X:0.#} {Position.Y:0.#}"),
+        _ => "quit",
+    };
+}

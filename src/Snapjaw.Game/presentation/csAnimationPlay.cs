@@ -1,0 +1,8 @@
+using Snapjaw.Runtime;
+
+namespace Snapjaw.Game.Presentation;
+
+/// <summary>Carried by objects in the scenes; it has no behaviour of its own.</summary>
+public sealed class csAnimationPlay : Component
+{
+}

@@ -1,9 +1,95 @@
+using System.Numerics;
+using Snapjaw.Game.Level;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Audio;
+using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 
 namespace Snapjaw.Game.Scenes;
 
-/// <summary>The crocodile level scene.</summary>
+/// <summary>
+/// The crocodile level scene "gameplay": camera and sky, the five grounds (all hidden until the manager
+/// shows the level's), the twenty level content roots (hidden), the four player animals and vehicles
+/// (hidden; the manager shows the chosen one), the background music and the level interface.
+/// </summary>
 public static class GameplayLayout
 {
-    public static void Build(Scene scene) => PlaceholderLayout.Build(scene);
+    public const string MusicClip = "music";
+
+    public static void Build(Scene scene)
+    {
+        var m = new GameplayMaterials();
+
+        var camera = scene.CreateObject("Main Camera").At(GameplayWorld.CameraPosition);
+        camera.Transform.LookAt(GameplayWorld.CameraLooksAt);
+        camera.Add<Camera>().Far = 400f;
+        scene.CreateObject("Atmosphere").Attach(new SceneAtmosphere
+        {
+            Sky = new Color(110, 190, 240),
+            Horizon = new Color(210, 236, 248),
+            Ambient = new Color(135, 130, 125),
+            SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.45f)),
+            FogStart = 90f,
+            FogEnd = 300f,
+        });
+
+        var manager = scene.CreateObject("GameManager").Add<GameManager_KT42>();
+
+        manager.Island_1 = Environment(scene, "Island_1", root => GameplayIslands.Build(root, GameplayIslands.BigIsland, m));
+        manager.Island_2 = Environment(scene, "Island_2", root => GameplayIslands.Build(root, GameplayIslands.LushIslands, m));
+        manager.Island_3 = Environment(scene, "Island_3", root => GameplayIslands.Build(root, GameplayIslands.RockyArchipelago, m));
+        manager.CityEnvironment = Environment(scene, "CityEnvironment", root => GameplayCity.Build(root, m));
+        manager.Beach = Environment(scene, "Beach", root => GameplayBeach.Build(root, m));
+
+        manager.levels = GameplayLevels.Build(scene, m);
+
+        manager.Animals = BuildAnimals(scene, m);
+        manager.crocodileModel = manager.Animals[0];
+        manager.jetSki = manager.Animals[2];
+        manager.quadBike = manager.Animals[3];
+        manager.crocodileMaterials = [m.CrocodileGreen, m.CrocodileGold];
+        manager.bikes = manager.Animals.Length;
+
+        var music = scene.CreateObject("BackgroundMusic").Add<AudioSource>();
+        music.Clip = MusicClip;
+        music.Loop = true;
+        music.PlayWhenCreated = true;
+        manager.bgmusic = music;
+
+        GameplayHud.Build(Ui.Root(scene, "HUD").Object, manager);
+    }
+
+    private static SceneObject Environment(Scene scene, string name, Action<SceneObject> build)
+    {
+        var root = scene.CreateObject(name);
+        build(root);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Entry k is what the skin selection's choice k plays as; all wait hidden at the start spot.</summary>
+    private static SceneObject[] BuildAnimals(Scene scene, GameplayMaterials m)
+    {
+        var group = scene.CreateObject("Animals");
+        (string Name, string Model, Material Material, float Scale)[] entries =
+        [
+            ("Crocodile", "crocodile", m.CrocodileGreen, 1f),
+            ("GoldenCrocodile", "crocodile", m.CrocodileGold, 1.1f),
+            ("JetSki", "jetski", m.JetSki, 1f),
+            ("QuadBike", "quadbike", m.QuadBike, 1f),
+        ];
+        var animals = new SceneObject[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (name, model, material, scale) = entries[i];
+            var animal = scene.CreateObject(name, group).At(GameplayWorld.AnimalSpawn);
+            animal.Tag = "Player";
+            animal.Transform.LocalRotation = Rotations.Yaw(GameplayWorld.AnimalSpawnYaw);
+            animal.Transform.LocalScale = new Vector3(scale);
+            MeshRenderer.On(animal, MeshShape.Model, Vector3.One, material).ModelKind = model;
+            animal.SetActive(false);
+            animals[i] = animal;
+        }
+        return animals;
+    }
 }

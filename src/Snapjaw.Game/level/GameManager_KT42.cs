@@ -1,0 +1,180 @@
+using System.Globalization;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Audio;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Level;
+
+/// <summary>
+/// Runs one crocodile level of the "gameplay" scene: shows the chosen animal, switches on the level's
+/// content and ground, shows the objective, counts the kills down and pays out when they reach zero.
+/// There is no timer and no failure: a level ends by success or by leaving it through a panel button.
+/// Pedestrians lower <see cref="target"/> (and raise <see cref="totalKills"/>) through <see cref="instance"/>
+/// when they die; the panels' buttons call the public operations by name.
+/// </summary>
+public sealed class GameManager_KT42 : Component, IFrameStep
+{
+    public const string SoundsKey = "Sounds";
+    public const string BikeKey = "Bike";
+    public const string LevelSelectedKey = "levelselected";
+    public const string LevelKey = "level";
+    public const string CoinsKey = "Coins";
+
+    public const int SuccessReward = 200;
+    public const int MainMenuBuildIndex = 1;
+
+    /// <summary>Only these entries of <see cref="Animals"/> can be chosen, however long the list is.</summary>
+    private const int HighestHonouredAnimal = 3;
+
+    /// <summary>The manager of the loaded level scene; the last one created wins.</summary>
+    public static GameManager_KT42? instance;
+
+    // Scene references and designer values, set by the scene layout. Declaration order is part of the
+    // scene contract, so the fields that no operation reads keep their place too.
+    public SceneObject? crocodileModel;
+    public SceneObject[] levels = [];
+    public SceneObject? quadBike;
+    public SceneObject? jetSki;
+    public SceneObject? objectivePanel;
+    public SceneObject? pausePanel;
+    public SceneObject? successPanel;
+    public SceneObject? Island_1;
+    public SceneObject? Island_2;
+    public SceneObject? Island_3;
+    public SceneObject? CityEnvironment;
+    public SceneObject? Beach;
+    public AudioSource? bgmusic;
+    public TextLabel? killText;
+    public Material[] crocodileMaterials = [];
+    public SceneObject[] Animals = [];
+
+    // Run-time state.
+    public int target;
+    public int bikes;
+    public int totalKills;
+    public bool ads = true;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        if (bgmusic is not null) bgmusic.Volume = Store.GetFloat(SoundsKey);
+        ShowChosenAnimal(Store.GetInt(BikeKey));
+    }
+
+    protected override void OnStarted()
+    {
+        objectivePanel?.Show();
+        var number = Store.GetInt(LevelSelectedKey);
+        if (!CrocodileLevelTable.TryGet(number, out var level))
+        {
+            Log.Info($"GameManager_KT42: \"{LevelSelectedKey}\" holds {number}, not a level from {CrocodileLevelTable.FirstLevel} to {CrocodileLevelTable.LastLevel}; no level is set up.");
+            return;
+        }
+        SetUp(level);
+    }
+
+    void IFrameStep.OnFrame()
+    {
+        // The number is read anew every frame: it is the only thing that says which level this is.
+        if (CrocodileLevelTable.TryGet(Store.GetInt(LevelSelectedKey), out var level))
+        {
+            if (killText is not null) killText.Text = target.ToString(CultureInfo.InvariantCulture);
+            if (target == 0) Win(level);
+        }
+        // Two deaths in one frame can overshoot; the success then follows in the next frame.
+        if (target < 0) target = 0;
+    }
+
+    /// <summary>Shows the success panel and freezes play; the panel's buttons stay usable.</summary>
+    public void SuccessMethod()
+    {
+        successPanel?.Show();
+        Clock.TimeScale = 0f;
+        ads = false;
+    }
+
+    public void OnPlay() => objectivePanel?.Hide();
+
+    public void PauseBtn()
+    {
+        pausePanel?.Show();
+        Clock.TimeScale = 0f;
+    }
+
+    public void ResumeBtn()
+    {
+        Clock.TimeScale = 1f;
+        pausePanel?.Hide();
+    }
+
+    public void SetActiveTrue(SceneObject go) => go?.Show();
+
+    /// <summary>Closing any panel through this resumes the clock, whatever the panel was.</summary>
+    public void SetActiveFalse(SceneObject go)
+    {
+        Clock.TimeScale = 1f;
+        go?.Hide();
+    }
+
+    /// <summary>Reloads this level; the clock is left as it is, so a button that wants it running resumes it first.</summary>
+    public void Restart() => Scenes.Load(Scenes.ActiveIndex);
+
+    public void MainMenu() => Scenes.Load(MainMenuBuildIndex);
+
+    public void NextLevel() => Scenes.Load(SceneNames.CrocodileLevelSelection);
+
+    protected override void OnRemoved()
+    {
+        // Pedestrians of a later scene must not reach a manager whose scene is gone.
+        if (instance == this) instance = null;
+    }
+
+    private void ShowChosenAnimal(int index)
+    {
+        if (index is < 0 or > HighestHonouredAnimal) return;
+        if (index >= Animals.Length)
+        {
+            Log.Info($"GameManager_KT42: \"{BikeKey}\" chooses animal {index}, but the scene has {Animals.Length}; none is shown.");
+            return;
+        }
+        Animals[index]?.Show();
+    }
+
+    private void SetUp(CrocodileLevel level)
+    {
+        target = level.Target;
+        var index = level.Number - CrocodileLevelTable.FirstLevel;
+        if (index < levels.Length) levels[index]?.Show();
+        else Log.Info($"GameManager_KT42: the scene has no content root for level {level.Number}.");
+        EnvironmentRoot(level.Environment)?.Show();
+        ObjectiveLabel()?.Text = level.Objective;
+    }
+
+    private void Win(CrocodileLevel level)
+    {
+        if (level.Number < CrocodileLevelTable.LastLevel) Store.SetInt(LevelKey, level.Number + 1);
+        var coins = Store.GetInt(CoinsKey) + SuccessReward;
+        Store.SetInt(CoinsKey, coins);
+        if (level.Number == CrocodileLevelTable.FirstLevel) Log.Info($"Coins after the first level: {coins}");
+        SuccessMethod();
+        // Held at 1 so the success is not paid again next frame; a further death would pay again.
+        target = 1;
+    }
+
+    private SceneObject? EnvironmentRoot(LevelEnvironment environment) => environment switch
+    {
+        LevelEnvironment.Beach => Beach,
+        LevelEnvironment.City => CityEnvironment,
+        LevelEnvironment.Island1 => Island_1,
+        LevelEnvironment.Island2 => Island_2,
+        LevelEnvironment.Island3 => Island_3,
+        _ => null,
+    };
+
+    private TextLabel? ObjectiveLabel()
+    {
+        if (objectivePanel is null || objectivePanel.Transform.ChildCount == 0) return null;
+        return objectivePanel.GetChild(0).Get<TextLabel>();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Snapjaw.Game.Level;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Scenes;
+
+/// <summary>
+/// The interface of a crocodile level: the kill counter and the pause button over the play, and the
+/// objective, pause and success panels, each on a dimmed backdrop that keeps presses off the game.
+/// Later panels are drawn over earlier ones, which also decides who takes a shared shortcut key:
+/// Esc pauses during play, resumes on the pause panel, and leaves for the main menu on the success panel.
+/// </summary>
+public static class GameplayHud
+{
+    /// <summary>Shown until the manager sets up a level; it stays when the saved level number is not one.</summary>
+    public const string DefaultObjective = "Hunt down the people nearby.";
+    public const string DefaultKillText = "-";
+
+    private static readonly Color Backdrop = new(0, 0, 0, 150);
+    private static readonly Color Highlight = new(255, 214, 70);
+    private static readonly Color Go = new(70, 190, 95);
+    private static readonly Color Leave = new(70, 130, 220);
+    private static readonly Color Close = new(215, 70, 60);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 WideButton = new(380, 84);
+
+    /// <summary>Builds the interface and wires the manager's panel and label fields to it.</summary>
+    public static void Build(SceneObject hud, GameManager_KT42 manager)
+    {
+        manager.killText = KillCounter(hud);
+        PauseButton(hud, manager);
+        manager.objectivePanel = ObjectivePanel(hud, manager);
+        manager.pausePanel = PausePanel(hud, manager);
+        manager.successPanel = SuccessPanel(hud, manager);
+    }
+
+    private static TextLabel KillCounter(SceneObject hud)
+    {
+        var counter = Ui.Panel(hud, "KillCounter", new Color(18, 32, 48, 200));
+        counter.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(250, 100), new Vector2(0.5f, 0f));
+        Skull(counter.Object);
+        Ui.Label(counter.Object, "Caption", "Kills left", 22).Rect.Anchored(new Vector2(0.62f, 0.27f), Vector2.Zero, new Vector2(160, 30), Centre);
+        var kills = Ui.Label(counter.Object, "KillText", DefaultKillText, 52);
+        kills.Bold = true;
+        kills.Color = Highlight;
+        kills.Rect.Anchored(new Vector2(0.62f, 0.66f), Vector2.Zero, new Vector2(160, 58), Centre);
+        return kills;
+    }
+
+    /// <summary>A little skull of discs: the host has no skull icon, and the counter reads better with one.</summary>
+    private static void Skull(SceneObject counter)
+    {
+        var bone = new Color(245, 242, 232);
+        var hollow = new Color(18, 32, 48);
+        var skull = Ui.Panel(counter, "SkullIcon", bone, ImageShape.Circle);
+        skull.Rect.Anchored(new Vector2(0f, 0.45f), new Vector2(22, 0), new Vector2(58, 54));
+        Ui.Panel(skull.Object, "Jaw", bone).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 6), new Vector2(34, 22), new Vector2(0.5f, 1f));
+        Ui.Panel(skull.Object, "LeftEye", hollow, ImageShape.Circle).Rect.Anchored(new Vector2(0.3f, 0.48f), Vector2.Zero, new Vector2(16, 17), Centre);
+        Ui.Panel(skull.Object, "RightEye", hollow, ImageShape.Circle).Rect.Anchored(new Vector2(0.7f, 0.48f), Vector2.Zero, new Vector2(16, 17), Centre);
+        Ui.Panel(skull.Object, "Nose", hollow, ImageShape.Circle).Rect.Anchored(new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(7, 8), Centre);
+    }
+
+    private static void PauseButton(SceneObject hud, GameManager_KT42 manager)
+    {
+        var pause = Ui.Button(hud, "PauseButton", "", new Vector2(1f, 0f), new Vector2(88, 88), new Color(18, 32, 48, 200), "pause");
+        pause.Rect.Position = new Vector2(-64, 64);
+        pause.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
+        pause.Shortcut = Key.Escape;
+        pause.Bind(manager, nameof(GameManager_KT42.PauseBtn));
+    }
+
+    private static SceneObject ObjectivePanel(SceneObject hud, GameManager_KT42 manager)
+    {
+        var panel = DimmedPanel(hud, "ObjectivePanel");
+        // The manager writes the objective into the label of the panel's first child: the card itself.
+        var card = Card(panel, "ObjectiveCard", new Vector2(760, 420));
+        var objective = card.Object.Add<TextLabel>();
+        objective.Text = DefaultObjective;
+        objective.FontSize = 46;
+        objective.Bold = true;
+        Title(card.Object, "OBJECTIVE", 32, Highlight);
+        var play = CaptionedButton(card.Object, "PlayButton", "Play", new Vector2(0.5f, 0.8f), new Vector2(300, 90), Go, "play");
+        play.Shortcut = Key.Enter;
+        play.Bind(manager, nameof(GameManager_KT42.OnPlay));
+        return panel;
+    }
+
+    private static SceneObject PausePanel(SceneObject hud, GameManager_KT42 manager)
+    {
+        var panel = DimmedPanel(hud, "PausePanel");
+        var card = Card(panel, "PauseCard", new Vector2(620, 500));
+        Title(card.Object, "Paused", 52, Color.White);
+
+        var close = Ui.Button(card.Object, "CloseButton", "", new Vector2(1f, 0f), new Vector2(64, 64), Close, "close");
+        close.Rect.Position = new Vector2(-44, 44);
+        close.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
+        close.Bind(manager, nameof(GameManager_KT42.SetActiveFalse), panel);
+
+        var resume = CaptionedButton(card.Object, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), WideButton, Go, "play");
+        resume.Shortcut = Key.Escape;
+        resume.Bind(manager, nameof(GameManager_KT42.ResumeBtn));
+
+        // A restarted level should run, not wait frozen behind its objective: close the panel (which
+        // resumes the clock) before reloading, since reloading on its own leaves the clock as it is.
+        CaptionedButton(card.Object, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), WideButton, Ui.ButtonColor, "restart")
+            .Bind(manager, nameof(GameManager_KT42.SetActiveFalse), panel)
+            .Bind(manager, nameof(GameManager_KT42.Restart));
+
+        CaptionedButton(card.Object, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.82f), WideButton, Leave, "home")
+            .Bind(manager, nameof(GameManager_KT42.MainMenu));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject SuccessPanel(SceneObject hud, GameManager_KT42 manager)
+    {
+        var panel = DimmedPanel(hud, "SuccessPanel");
+        var card = Card(panel, "SuccessCard", new Vector2(680, 480));
+        var title = Title(card.Object, "Level complete!", 58, Highlight);
+        title.Bold = true;
+
+        var reward = GameplayPieces.Child(card.Object, "Reward");
+        reward.Layer = Layers.Interface;
+        reward.Add<WidgetRect>().Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(340, 70), Centre);
+        var coin = Ui.Panel(reward, "CoinIcon", new Color(250, 200, 50), ImageShape.Circle);
+        coin.Icon = "coin";
+        coin.Rect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        Ui.Label(reward, "Amount", $"+{GameManager_KT42.SuccessReward} coins", 42).Rect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260, 60));
+
+        var next = CaptionedButton(card.Object, "NextButton", "Next", new Vector2(0.5f, 0.64f), WideButton, Go, "next");
+        next.Shortcut = Key.Enter;
+        next.Bind(manager, nameof(GameManager_KT42.NextLevel));
+
+        var menu = CaptionedButton(card.Object, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.85f), WideButton, Leave, "home");
+        menu.Shortcut = Key.Escape;
+        menu.Bind(manager, nameof(GameManager_KT42.MainMenu));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A button whose icon sits at its left end, clear of the caption in the middle.</summary>
+    private static ButtonWidget CaptionedButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Color color, string icon)
+    {
+        var button = Ui.Button(parent, name, caption, anchor, size, color);
+        var mark = Ui.Panel(button.Object, "Icon", Color.Clear);
+        mark.Icon = icon;
+        mark.BlocksPointer = false;
+        mark.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.3f, 0), new Vector2(size.Y * 0.6f, size.Y * 0.6f));
+        return button;
+    }
+
+    private static SceneObject DimmedPanel(SceneObject hud, string name)
+    {
+        var backdrop = Ui.Panel(hud, name, Backdrop, ImageShape.Rectangle);
+        backdrop.Rect.Stretched();
+        return backdrop.Object;
+    }
+
+    private static ImageWidget Card(SceneObject panel, string name, Vector2 size)
+    {
+        var card = Ui.Panel(panel, name, Ui.PanelColor);
+        card.Outline = new Color(255, 255, 255, 60);
+        card.Rect.Anchored(Centre, Vector2.Zero, size, Centre);
+        return card;
+    }
+
+    private static TextLabel Title(SceneObject card, string text, float size, Color color)
+    {
+        var title = Ui.Label(card, "Title", text, size);
+        title.Color = color;
+        title.Rect.Anchored(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(560, 70), Centre);
+        return title;
+    }
+}

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Navigation;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Storage;
@@ -65,6 +66,9 @@ public sealed class GameRuntime
 
     /// <summary>Use the repeatable solver (tests and input replays). Read when physics first starts.</summary>
     public bool DeterministicPhysics { get; set; }
+
+    /// <summary>The walkable maps of the surfaces that are shown.</summary>
+    public NavigationSystem Navigation { get; } = new();
 
     /// <summary>The physics of the running scenes; started on first use, so scenes without bodies pay nothing.</summary>
     public PhysicsSystem Physics

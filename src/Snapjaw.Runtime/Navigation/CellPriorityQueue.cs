@@ -3,10 +3,11 @@ namespace Snapjaw.Runtime.Navigation;
 /// <summary>
 /// The open list of the grid searches: cells kept in buckets by cost, an eighth of a cell wide, in a ring.
 /// A binary heap spends most of a search mispredicting branches while it sifts; here push and pop are a few array
-/// writes. It works because on a grid with steps of 1 and √2 and a consistent estimate, every cost waiting in the
-/// list lies within three cells of the cheapest one, so a ring eight cells wide never wraps onto itself. Cells in one
-/// bucket come out last-in first-out, which favours the ones found most recently, nearest the goal. Within a bucket the
-/// order is rough, which can cost a route an eighth of a cell; smoothing takes off far more than that.
+/// writes. It works because on a grid with steps of 1 and √2 each newly found cost lies within a few cells above the
+/// cost being expanded, so a ring eight cells wide never wraps onto itself; the rare cost a weighted estimate puts
+/// just below the cheapest bucket joins that bucket. Cells in one bucket come out last-in first-out, which favours the
+/// ones found most recently, nearest the goal. The order within a bucket is rough, which can cost a route an eighth of
+/// a cell; smoothing takes off far more than that.
 /// </summary>
 internal sealed class CellPriorityQueue
 {
@@ -38,8 +39,8 @@ internal sealed class CellPriorityQueue
     {
         var bucket = (int)(cost * BucketsPerCell);
         if (_current < 0) _current = bucket;
-        // Out-of-window costs can only come from rounding in the estimate; keeping them at the window's edge keeps the
-        // ring sound at the price of a slightly rougher order.
+        // Costs outside the window (a weighted estimate dipping a little, or rounding) are kept at its edge: the ring
+        // stays sound at the price of a slightly rougher order.
         bucket = Math.Clamp(bucket, _current, _current + RingMask);
 
         int entry;

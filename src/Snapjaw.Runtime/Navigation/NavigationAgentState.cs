@@ -89,6 +89,9 @@ public sealed class NavigationAgentState
     /// <summary>The corners of the current path, from its start to the destination.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
+    /// <summary>The corner the walker is heading for now; its own position when it has no path.</summary>
+    public Vector3 SteeringTarget => HasPath && _nextCorner < _corners.Count ? _corners[_nextCorner] : Position;
+
     /// <summary>Walking distance left to the destination; zero without a path.</summary>
     public float RemainingDistance => HasPath ? DistanceLeft() : 0f;
 

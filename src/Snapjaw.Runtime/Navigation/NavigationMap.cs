@@ -169,7 +169,8 @@ public sealed class NavigationMap
 
     /// <summary>
     /// Works out ahead of time how to reach a destination many walkers will head for (an escape point), so that
-    /// planning there later is a short walk downhill rather than a search.
+    /// planning there later is a short walk downhill rather than a search. Call it while a level loads: it also builds
+    /// the map's lookups for <paramref name="areas"/>, which the first plan would otherwise build (a few milliseconds).
     /// </summary>
     public void PrepareDestination(Vector3 destination, NavigationAreas areas = NavigationAreas.Ground)
     {

@@ -32,17 +32,25 @@ public sealed class NavigationMapBuilder
     /// <summary>Walkable ground; its surface height is the shape centre's Y.</summary>
     public NavigationMapBuilder AddGround(NavigationShape area) => Add(_ground, area, "ground area");
 
+    /// <summary>Convenience for a flat axis-aligned ground rectangle at height <paramref name="height"/>.</summary>
+    public NavigationMapBuilder AddGround(float minX, float minZ, float maxX, float maxZ, float height = 0f) =>
+        AddGround(NavigationShape.Rect(minX, minZ, maxX, maxZ, height));
+
     /// <summary>Water, walkable only for walkers allowed <see cref="NavigationAreas.Water"/>; its surface height is the shape centre's Y.</summary>
     public NavigationMapBuilder AddWater(NavigationShape area) => Add(_water, area, "water area");
 
     /// <summary>A static obstacle; walkers keep at least the bake's agent radius away from it.</summary>
     public NavigationMapBuilder AddObstacle(NavigationShape footprint) => Add(_obstacles, footprint, "obstacle");
 
+    /// <summary>Convenience for a box obstacle given as a scene object's position, scale and rotation.</summary>
+    public NavigationMapBuilder AddObstacle(Vector3 center, Vector3 size, Quaternion rotation) =>
+        AddObstacle(NavigationShape.Box(center, size, rotation));
+
     /// <summary>
     /// Bakes the map. <paramref name="region"/> limits the grid (everything outside is unwalkable); without it the
     /// grid covers every ground and water area. Cells are walkable ground when their centre is on ground; they count
-    /// as water, or blocked, as soon as any part of them comes within reach of water, or within
-    /// <paramref name="agentRadius"/> of an obstacle, so an agent's centre anywhere in a walkable cell is clear.
+    /// as water as soon as water covers any part of them, and as blocked as soon as any part of them comes within
+    /// <paramref name="agentRadius"/> of an obstacle, so an agent's centre anywhere in a dry walkable cell is clear.
     /// </summary>
     public NavigationMap Bake(float cellSize = DefaultCellSize, float agentRadius = DefaultAgentRadius, NavigationBounds? region = null)
     {
@@ -103,12 +111,4 @@ public sealed class NavigationMapBuilder
         into.Add(shape);
         return this;
     }
-
-    /// <summary>Convenience for a flat axis-aligned ground rectangle at height <paramref name="height"/>.</summary>
-    public NavigationMapBuilder AddGround(float minX, float minZ, float maxX, float maxZ, float height = 0f) =>
-        AddGround(NavigationShape.Rect(minX, minZ, maxX, maxZ, height));
-
-    /// <summary>Convenience for a box obstacle given as a scene object's position, scale and rotation.</summary>
-    public NavigationMapBuilder AddObstacle(Vector3 center, Vector3 size, Quaternion rotation) =>
-        AddObstacle(NavigationShape.Box(center, size, rotation));
 }

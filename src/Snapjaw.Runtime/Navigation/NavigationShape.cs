@@ -90,7 +90,7 @@ public readonly struct NavigationShape
     /// Whether the shape overlaps the axis-aligned square at (<paramref name="minX"/>, <paramref name="minZ"/>) of side
     /// <paramref name="size"/>, or comes closer to it than <paramref name="reach"/>. Merely touching its edge does not count.
     /// </summary>
-    public bool ReachesSquare(float minX, float minZ, float size, float reach)
+    internal bool ReachesSquare(float minX, float minZ, float size, float reach)
     {
         var maxX = minX + size;
         var maxZ = minZ + size;
@@ -98,8 +98,7 @@ public readonly struct NavigationShape
         {
             var nx = Math.Clamp(Center.X, minX, maxX) - Center.X;
             var nz = Math.Clamp(Center.Z, minZ, maxZ) - Center.Z;
-            var d = MathF.Sqrt(nx * nx + nz * nz) - HalfSizeX;
-            return d < reach || (d < 0f);
+            return MathF.Sqrt(nx * nx + nz * nz) - HalfSizeX < reach;
         }
 
         Span<float> xs = stackalloc float[4];

@@ -79,19 +79,32 @@ public class NavigationMapPathTests
         Assert.InRange(PathLength(prepared), PathLength(searched) * 0.97f, PathLength(searched) * 1.03f);
     }
 
-    [Fact]
-    public void Crowd_heading_for_one_destination_gets_sound_routes_from_everywhere()
+    [Theory]
+    [InlineData(8)]
+    [InlineData(1)] // room for one field only: the two destinations keep pushing each other out
+    public void Crowd_heading_for_two_destinations_gets_sound_routes_from_everywhere(int fieldCapacity)
     {
-        // Many starts to one goal is the case the destination cache serves: every route must still be walkable.
+        // Many starts to the same goals is the case the destination cache serves: every route must still be walkable
+        // and end where it was asked to, whichever field served it.
         var obstacles = Layouts["slalom"];
         var (map, _) = OpenField(obstacles);
+        var (searchOnly, _) = OpenField(obstacles);
+        map.DestinationFieldCapacity = fieldCapacity;
+        searchOnly.DestinationFieldCapacity = 0;
+        Vector3[] goals = [Goal, new Vector3(2.5f, 0f, -15f)];
         var corners = new List<Vector3>();
-        for (var z = -18f; z <= 18f; z += 4f)
+        var searched = new List<Vector3>();
+        for (var z = -18f; z <= 18f; z += 3f)
         {
-            var from = new Vector3(-15f, 0f, z);
-            Assert.True(map.TryFindPath(from, Goal, corners), $"no route from {from}");
-            Assert.Equal(Goal, corners[^1]);
-            AssertRouteIsWalkable(map, corners, obstacles);
+            foreach (var goal in goals)
+            {
+                var from = new Vector3(-15f, 0f, z);
+                Assert.True(map.TryFindPath(from, goal, corners), $"no route from {from} to {goal}");
+                Assert.True(searchOnly.TryFindPath(from, goal, searched));
+                Assert.Equal(goal, corners[^1]);
+                AssertRouteIsWalkable(map, corners, obstacles);
+                Assert.InRange(PathLength(corners), 0f, PathLength(searched) * 1.05f);
+            }
         }
     }
 

@@ -7,21 +7,25 @@ namespace Snapjaw.Runtime.Tests.Navigation;
 public class NavigationMapQueryTests
 {
     private static readonly NavigationShape Block = NavigationShape.Box(new Vector3(5f, 0f, 5f), 4f, 6f, yawDegrees: 20f);
+    // From its middle the nearest way out is straight to a side, while a search by square rings of cells meets its
+    // corners first.
+    private static readonly NavigationShape Square = NavigationShape.Rect(-14f, -14f, -4f, -4f);
 
     [Theory]
     [InlineData(5f, 5f)]     // the middle of an obstacle
+    [InlineData(-9f, -9f)]   // the middle of the square
     [InlineData(6.5f, 7f)]   // near an obstacle's corner
     [InlineData(-60f, 3f)]   // far off the map to the west
     [InlineData(30f, -45f)]  // off the map past a corner
     public void Unwalkable_point_moves_to_the_closest_walkable_spot(float x, float z)
     {
-        var (map, _) = OpenField([Block]);
+        var (map, _) = OpenField([Block, Square]);
         var point = new Vector3(x, 0f, z);
 
         var nearest = map.NearestWalkable(point);
 
         Assert.True(map.IsWalkable(nearest));
-        Assert.True(ClearanceFrom([Block], nearest) >= AgentRadius - 1e-3f);
+        Assert.True(ClearanceFrom([Block, Square], nearest) >= AgentRadius - 1e-3f);
         // Nothing walkable may be noticeably closer: probe a ring of spots just nearer than the answer.
         var distance = FlatDistance(point, nearest);
         for (var a = 0; a < 64; a++)
@@ -30,6 +34,22 @@ public class NavigationMapQueryTests
             var probe = point + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (distance - CellSize);
             if (distance > CellSize) Assert.False(map.IsWalkable(probe), $"{probe} is walkable and closer than {nearest}");
         }
+    }
+
+    [Fact]
+    public void Nearest_walkable_is_nearest_in_a_straight_line_not_in_rings_of_cells()
+    {
+        // Two scraps of ground: one straight ahead at 6 m, one off at 45 degrees that is only 5 cells' rings away
+        // but a good 7 m off.
+        var map = new NavigationMapBuilder(_ => { })
+            .AddGround(6f, -0.5f, 7f, 0.5f)
+            .AddGround(5f, 5f, 6f, 6f)
+            .Bake(region: new NavigationBounds(-10f, -10f, 10f, 10f));
+
+        var nearest = map.NearestWalkable(Vector3.Zero);
+
+        Assert.Equal(6f, nearest.X, 0.01f);
+        Assert.Equal(0f, nearest.Z, 0.01f);
     }
 
     [Fact]

@@ -12,6 +12,8 @@ public static class BenchCatalogue
     [
         new("frame_overhead_ns_per_component", () => [Line("frame_overhead_ns_per_component", FrameLoopBench.NanosecondsPerComponent(), "ns")]),
         new("frame_alloc_bytes", () => [Line("frame_alloc_bytes", FrameLoopBench.AllocatedBytesPerFrame(), "bytes")]),
+        new("physics_step_ms", () => [Line("physics_step_ms", PhysicsBench.StepMs(), "ms")]),
+        new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
     ];
 
     public static string Line(string name, double value, string unit) =>

@@ -62,38 +62,6 @@ public static class LowPolyShapes
         return new PartMesh(v, [.. quads]);
     }
 
-    /// <summary>A faceted ball (latitude/longitude), unit diameter.</summary>
-    public static PartMesh Ball(int segments = 6, int rings = 4)
-    {
-        segments = Math.Clamp(segments, 3, 24);
-        rings = Math.Clamp(rings, 2, 12);
-        var v = new List<Vector3> { new(0f, 0.5f, 0f), new(0f, -0.5f, 0f) };
-        for (int r = 1; r < rings; r++)
-        {
-            float polar = MathF.PI * r / rings;
-            for (int s = 0; s < segments; s++)
-            {
-                float a = MathF.Tau * s / segments;
-                v.Add(new Vector3(0.5f * MathF.Sin(polar) * MathF.Cos(a), 0.5f * MathF.Cos(polar), 0.5f * MathF.Sin(polar) * MathF.Sin(a)));
-            }
-        }
-
-        int Ring(int r, int s) => 2 + (r - 1) * segments + (s % segments);
-        var quads = new List<int>();
-        for (int s = 0; s < segments; s++)
-        {
-            quads.AddRange([0, Ring(1, s), Ring(1, s + 1), Ring(1, s + 1)]);
-            for (int r = 1; r < rings - 1; r++)
-            {
-                quads.AddRange([Ring(r, s), Ring(r + 1, s), Ring(r + 1, s + 1), Ring(r, s + 1)]);
-            }
-
-            quads.AddRange([1, Ring(rings - 1, s + 1), Ring(rings - 1, s), Ring(rings - 1, s)]);
-        }
-
-        return new PartMesh([.. v], [.. quads]);
-    }
-
     /// <summary>A one-sided square facing +Z: windows, decals. Its back is never drawn.</summary>
     public static PartMesh Panel() =>
         new(

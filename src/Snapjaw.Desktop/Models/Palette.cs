@@ -12,7 +12,7 @@ public static class Palette
     public static readonly Color Tooth = new(250, 248, 232, 255);
     public static readonly Color EyeYellow = new(246, 214, 60, 255);
     public static readonly Color Pupil = new(24, 22, 20, 255);
-    public static readonly Color Shadow = new(0, 0, 0, 70);
+    public static readonly Color Shadow = new(160, 140, 100, 255);
     public static readonly Color Rubber = new(40, 40, 44, 255);
     public static readonly Color Metal = new(150, 156, 164, 255);
     public static readonly Color White = new(240, 240, 236, 255);

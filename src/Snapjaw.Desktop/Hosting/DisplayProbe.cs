@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Snapjaw.Desktop.Hosting;
+
+/// <summary>
+/// Asks X11 whether a display can be opened. Raylib's window setup crashes the process outright
+/// when there is none, so the host must know before it tries.
+/// </summary>
+public static partial class DisplayProbe
+{
+    public const string NoDisplayMessage = "Snapjaw needs a display to open its window; set DISPLAY or run with --headless.";
+
+    public static bool IsAvailable()
+    {
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // No X library at all: certainly no display to draw on.
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Snapjaw.Desktop.Audio;
+using Snapjaw.Desktop.Input;
+using Snapjaw.Desktop.Interface;
+using Snapjaw.Desktop.Models;
+using Snapjaw.Desktop.Rendering;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Diagnostics;
+
+namespace Snapjaw.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: reads the devices, runs the runtime's frame, plays its sound, draws the
+/// scene and the interface, and saves progress now and then and when the window closes.
+/// </summary>
+public sealed class WindowHost(GameSession session)
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    public int Run()
+    {
+        var options = session.Options;
+        var runtime = session.Runtime;
+        var log = session.Log;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
+
+        try
+        {
+            return RunFrames(options, runtime, log, targetFps);
+        }
+        finally
+        {
+            // Everything that holds GPU or audio resources is gone by now; closing first would crash their release.
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunFrames(HostOptions options, GameRuntime runtime, Log log, int targetFps)
+    {
+        using var audio = new AudioOutput(NoClips.Provider, log);
+        using var scene = new SceneRenderer { Models = new ProceduralModelDrawer(new ProceduralModels(log.Warning)) };
+        using var ui = new InterfaceRenderer(log);
+        var input = new RaylibInput();
+        var flusher = new StoreFlusher(session.Store);
+        if (!session.StartFirstScene()) return 2;
+        long frame = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            frame++;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var playerScreenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (runtime.Clock.TargetFrameRate != targetFps) targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
+
+            runtime.Screen.Width = Raylib.GetRenderWidth();
+            runtime.Screen.Height = Raylib.GetRenderHeight();
+            var dt = Raylib.GetFrameTime();
+            runtime.RunFrame(dt, input.Read());
+            audio.Update(runtime);
+
+            Raylib.BeginDrawing();
+            scene.Draw(runtime);
+            ui.Draw(runtime);
+            if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, log);
+            if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(session.DataFolder), log);
+            Raylib.EndDrawing();
+
+            runtime.EndFrame();
+            flusher.Advance(dt);
+            if (options.Frames is { } limit && frame >= limit) break;
+        }
+        return 0;
+    }
+
+    /// <summary>Zero or less means as fast as it goes.</summary>
+    private static int ApplyTargetFps(int fps)
+    {
+        Raylib.SetTargetFPS(Math.Max(0, fps));
+        return fps;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+using Snapjaw.Runtime.Input;
+using MouseButton = Raylib_cs.MouseButton;
+
+namespace Snapjaw.Desktop.Input;
+
+/// <summary>Reads keyboard, mouse and the first gamepad from raylib into one <see cref="InputFrame"/> per frame.</summary>
+public sealed class RaylibInput
+{
+    private const float StickDeadZone = 0.15f;
+
+    public InputFrame Frame { get; } = new();
+
+    /// <summary>Call once per frame, after raylib polled its events (after EndDrawing).</summary>
+    public InputFrame Read()
+    {
+        var f = Frame;
+        f.HeldKeys.Clear();
+        foreach (var (key, raylibKey) in KeyMap.All)
+            if (Raylib.IsKeyDown(raylibKey)) f.HeldKeys.Add(key);
+        // A key pressed and released between two polls is not "down" any more, but raylib queues the
+        // press: holding it for this one frame keeps quick taps from being lost.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.TryGet((KeyboardKey)k, out var key)) f.HeldKeys.Add(key);
+
+        f.MousePosition = Raylib.GetMousePosition();
+        f.LeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        f.RightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        f.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        f.LeftClicksWithinFrame = Raylib.IsMouseButtonPressed(MouseButton.Left) && !f.LeftHeld ? 1 : 0;
+        f.Wheel = Raylib.GetMouseWheelMove();
+        ReadGamepad(f);
+        return f;
+    }
+
+    private static void ReadGamepad(InputFrame f)
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            f.PadLeftStick = Vector2.Zero;
+            f.PadRunHeld = f.PadFireHeld = false;
+            return;
+        }
+        // The pad reports down as positive Y; the game's "Vertical" axis is positive forward.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        f.PadLeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+        f.PadRunHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger1) || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger2)
+            || Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceLeft);
+        f.PadFireHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger2);
+    }
+}

@@ -1,0 +1,46 @@
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Diagnostics;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Desktop.Interface;
+
+/// <summary>Draws the live widgets over the 3D scene in the interface's drawing order.</summary>
+public sealed class InterfaceRenderer : IDisposable
+{
+    private readonly FontSet _fonts;
+    private readonly TextPainter _text;
+    private readonly ImagePainter _images;
+
+    public InterfaceRenderer(Log log)
+    {
+        _fonts = new FontSet(log);
+        _text = new TextPainter(_fonts);
+        _images = new ImagePainter(new IconPainter(log));
+    }
+
+    public int WidgetsDrawn { get; private set; }
+
+    public void Draw(GameRuntime runtime)
+    {
+        var screen = runtime.Screen;
+        var scale = WidgetRect.ScaleFor(screen);
+        var drawn = 0;
+        foreach (var widget in runtime.Interface.DrawOrder)
+        {
+            if (!widget.IsActiveAndEnabled) continue;
+            var rect = widget.ScreenRect;
+            if (rect.X > screen.Width || rect.Y > screen.Height || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0) continue;
+            switch (widget)
+            {
+                case ImageWidget image: _images.Draw(image, rect, scale); break;
+                case TextLabel label: _text.Draw(label, rect, scale); break;
+                case SliderWidget slider: SliderPainter.Draw(slider, rect, scale); break;
+                default: continue;
+            }
+            drawn++;
+        }
+        WidgetsDrawn = drawn;
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Snapjaw.Runtime.Widgets;
+using RColor = Raylib_cs.Color;
+
+namespace Snapjaw.Desktop.Interface;
+
+/// <summary>
+/// Draws text labels: rich-text runs sized in reference pixels times the window's scale, with a
+/// drop shadow. The layout of each label is kept until its text, style or box changes, so an
+/// unchanged label costs only its draw calls.
+/// </summary>
+public sealed class TextPainter(FontSet fonts)
+{
+    private readonly ConditionalWeakTable<TextLabel, Cached> _cache = new();
+
+    public void Draw(TextLabel label, ScreenRect rect, float scale)
+    {
+        var runs = label.Runs;
+        if (runs.Count == 0) return;
+        var key = new LayoutKey(runs, label.Bold, scale, rect, label.Alignment);
+        if (!_cache.TryGetValue(label, out var cached) || cached.Key != key)
+        {
+            cached = new Cached(key, TextLayout.Build(runs, label.Bold, scale, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), label.Alignment, fonts));
+            _cache.AddOrUpdate(label, cached);
+        }
+
+        var shadow = label.Shadow;
+        foreach (var piece in cached.Layout.Pieces)
+        {
+            if (shadow.A > 0 && piece.Color.A > 0)
+            {
+                var drop = MathF.Max(1f, MathF.Round(piece.Size * 0.06f));
+                var shade = new RColor(shadow.R, shadow.G, shadow.B, (byte)(shadow.A * piece.Color.A / 255));
+                DrawPiece(piece, piece.Position + new Vector2(drop, drop), shade);
+            }
+            DrawPiece(piece, piece.Position, piece.Color);
+        }
+    }
+
+    private void DrawPiece(in TextLayout.Piece piece, Vector2 at, RColor color)
+    {
+        var font = piece.Bold ? fonts.Bold : fonts.Regular;
+        var spacing = piece.Size * TextLayout.Spacing;
+        Raylib.DrawTextEx(font, piece.Text, at, piece.Size, spacing, color);
+        if (piece.Bold && !fonts.HasRealBold)
+            Raylib.DrawTextEx(font, piece.Text, at + new Vector2(MathF.Max(1f, piece.Size / 30f), 0f), piece.Size, spacing, color);
+    }
+
+    // The runs list is replaced by the label whenever its text, size or colour changes, so its identity stands for all three.
+    private readonly record struct LayoutKey(IReadOnlyList<TextRun> Runs, bool Bold, float Scale, ScreenRect Rect, TextAlignment Alignment);
+
+    private sealed record Cached(LayoutKey Key, TextLayout Layout);
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Raylib_cs;
+using static Snapjaw.Desktop.Models.Rig;
+
+namespace Snapjaw.Desktop.Models;
+
+/// <summary>
+/// A 1.8 m beach-goer: boxy head with hair and a face, shirt (the tint), shorts, bare limbs.
+/// Thirteen to sixteen boxes, so hundreds fit in a frame.
+/// </summary>
+public sealed class PersonModel : IProceduralModel
+{
+    private const int Idle = 0, Walk = 1, Run = 2, Kick = 3, Up = 4, Dead = 5;
+
+    private const float PelvisHeight = 0.93f;
+
+    private static readonly ClipSet ClipNames = new(
+        ("idleStand", Idle), ("walk", Walk), ("run", Run), ("Kick", Kick), ("Up", Up), ("dead", Dead));
+
+    public IReadOnlyList<string> Clips => ClipNames.Names;
+
+    /// <summary>
+    /// Beyond this distance from the viewer the face, back hair, feet and elbows are left out:
+    /// they cover a pixel or two there, and triangle count is what costs on a software rasteriser.
+    /// </summary>
+    public float DetailDistance { get; set; } = 22f;
+
+    public bool Knows(string clip) => ClipNames.Knows(clip);
+
+    public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
+    {
+        int clip = ClipNames.Resolve(pose.Clip, Idle);
+        var joints = PersonJoints.Lerp(Evaluate(Idle, pose.ClipTime), Evaluate(clip, pose.ClipTime), Math.Clamp(pose.Blend, 0f, 1f));
+
+        int variant = Palette.Variant(tint);
+        Color shirt = new(tint.R, tint.G, tint.B, (byte)255);
+        Color skin = Palette.Skins[variant % Palette.Skins.Length];
+        Color hair = Palette.Hair[(variant / 7) % Palette.Hair.Length];
+        Color shorts = Palette.Shorts[(variant / 31) % Palette.Shorts.Length];
+
+        parts.Shadow(world, 0.7f + 1.1f * MathF.Sin(joints.Fall), 0.5f + 1.4f * MathF.Sin(joints.Fall), shadow);
+
+        // Falling pivots about the feet, then the body is lifted and slid so it lies centred on the origin.
+        float fallS = MathF.Sin(joints.Fall);
+        Matrix4x4 root = Matrix4x4.CreateRotationX(-joints.Fall) * Matrix4x4.CreateTranslation(0f, 0.12f * fallS, 0.9f * fallS) * world;
+        Matrix4x4 pelvis = Joint(V(0f, PelvisHeight + joints.Bob, 0f)) * root;
+        parts.Box3(V(0.36f, 0.2f, 0.22f), V(0f, 0f, 0f), pelvis, shorts);
+
+        float breath = 1f + joints.Breath * 0.02f;
+        Matrix4x4 chest = Joint(V(0f, 0.08f, 0f), pitch: joints.Lean, yaw: joints.Twist) * pelvis;
+        parts.Box3(V(0.4f * breath, 0.55f, 0.23f * breath), V(0f, 0.275f, 0f), chest, shirt);
+
+        Matrix4x4 head = Joint(V(0f, 0.58f, 0f), pitch: joints.HeadPitch, yaw: joints.HeadYaw) * chest;
+        parts.Box3(V(0.23f, 0.26f, 0.24f), V(0f, 0.13f, 0f), head, skin);
+        parts.Box3(V(0.25f, 0.07f, 0.26f), V(0f, 0.28f, -0.01f), head, hair);
+        bool near = IsNear(parts.Batch, head);
+        if (near)
+        {
+            parts.Box3(V(0.25f, 0.16f, 0.06f), V(0f, 0.18f, -0.12f), head, hair);
+            parts.Box3(V(0.045f, 0.05f, 0.02f), V(0.055f, 0.16f, 0.12f), head, Palette.Pupil);
+            parts.Box3(V(0.045f, 0.05f, 0.02f), V(-0.055f, 0.16f, 0.12f), head, Palette.Pupil);
+            parts.Box3(V(0.05f, 0.06f, 0.05f), V(0f, 0.1f, 0.13f), head, skin);
+        }
+
+        for (int side = -1; side <= 1; side += 2)
+        {
+            bool left = side > 0;
+            DrawArm(parts, chest, side, left ? joints.ShoulderL : joints.ShoulderR, joints.ArmRaise * side, left ? joints.ElbowL : joints.ElbowR, shirt, skin, near);
+            DrawLeg(parts, pelvis, side, left ? joints.HipL : joints.HipR, joints.LegSpread * side, left ? joints.KneeL : joints.KneeR, shorts, skin, hair, near);
+        }
+    }
+
+    private bool IsNear(ShadedBatch batch, in Matrix4x4 head) =>
+        batch.Viewer is not { } eye || Vector3.DistanceSquared(eye, head.Translation) < DetailDistance * DetailDistance;
+
+    private static void DrawArm(SharedParts parts, in Matrix4x4 chest, int side, float swing, float raise, float elbow, Color sleeve, Color skin, bool near)
+    {
+        // A hanging limb swings forward with negative pitch (see Rig.Joint).
+        Matrix4x4 shoulder = Joint(V(0.26f * side, 0.5f, 0f), pitch: -swing, roll: raise) * chest;
+        if (!near)
+        {
+            // Far away one straight box per arm reads the same and costs half.
+            parts.Box3(V(0.1f, 0.56f, 0.1f), V(0f, -0.26f, 0f), Joint(Vector3.Zero, pitch: -elbow * 0.5f) * shoulder, skin);
+            return;
+        }
+
+        parts.Box3(V(0.11f, 0.3f, 0.11f), V(0f, -0.13f, 0f), shoulder, sleeve);
+        Matrix4x4 forearm = Joint(V(0f, -0.28f, 0f), pitch: -elbow) * shoulder;
+        parts.Box3(V(0.085f, 0.3f, 0.085f), V(0f, -0.15f, 0f), forearm, skin);
+    }
+
+    private static void DrawLeg(SharedParts parts, in Matrix4x4 pelvis, int side, float swing, float spread, float knee, Color shorts, Color skin, Color shoe, bool near)
+    {
+        Matrix4x4 hip = Joint(V(0.1f * side, -0.05f, 0f), pitch: -swing, roll: spread) * pelvis;
+        parts.Box3(V(0.16f, 0.44f, 0.17f), V(0f, -0.2f, 0f), hip, shorts);
+        Matrix4x4 shin = Joint(V(0f, -0.43f, 0f), pitch: knee) * hip;
+        parts.Box3(V(0.12f, 0.42f, 0.13f), V(0f, -0.2f, 0f), shin, skin);
+        if (near)
+        {
+            parts.Box3(V(0.13f, 0.06f, 0.24f), V(0f, -0.42f, 0.04f), shin, shoe);
+        }
+    }
+
+    private static PersonJoints Evaluate(int clip, float t)
+    {
+        var j = new PersonJoints { Breath = Wave(t, 3.2f), HeadYaw = 0.25f * Wave(t, 7f), ArmRaise = 0.06f, ElbowL = 0.12f, ElbowR = 0.12f };
+        switch (clip)
+        {
+            case Walk:
+            {
+                float s = Wave(t, 1.05f), c = Wave(t, 1.05f, MathF.PI / 2f);
+                j.HipL = 0.45f * s;
+                j.HipR = -0.45f * s;
+                j.KneeL = 0.1f + 0.65f * MathF.Max(0f, c);
+                j.KneeR = 0.1f + 0.65f * MathF.Max(0f, -c);
+                j.ShoulderL = -0.4f * s;
+                j.ShoulderR = 0.4f * s;
+                j.ElbowL = j.ElbowR = 0.3f;
+                j.Bob = 0.035f * MathF.Abs(c) - 0.03f;
+                j.Lean = 0.05f;
+                j.HeadYaw = 0f;
+                j.Twist = 0.08f * s;
+                break;
+            }
+
+            case Run:
+            {
+                float s = Wave(t, 0.62f), c = Wave(t, 0.62f, MathF.PI / 2f);
+                j.HipL = 0.85f * s;
+                j.HipR = -0.85f * s;
+                j.KneeL = 0.25f + 1.4f * MathF.Max(0f, c);
+                j.KneeR = 0.25f + 1.4f * MathF.Max(0f, -c);
+                j.ShoulderL = -0.95f * s;
+                j.ShoulderR = 0.95f * s;
+                j.ElbowL = j.ElbowR = 1.5f;
+                j.ArmRaise = 0.15f;
+                j.Bob = 0.07f * MathF.Abs(c) - 0.06f;
+                j.Lean = 0.28f;
+                j.HeadPitch = -0.2f;
+                j.HeadYaw = 0f;
+                j.Twist = 0.15f * s;
+                break;
+            }
+
+            case Kick:
+            {
+                // Wind up, strike, recover: one kick per second.
+                float p = t % 1f;
+                float strike = p < 0.3f ? -0.5f * Smooth(p / 0.3f) : p < 0.42f ? -0.5f + 2.1f * Smooth((p - 0.3f) / 0.12f) : 1.6f * (1f - Smooth((p - 0.42f) / 0.58f));
+                j.HipR = strike;
+                j.KneeR = p < 0.3f ? 1.1f * Smooth(p / 0.3f) : p < 0.42f ? 1.1f * (1f - Smooth((p - 0.3f) / 0.12f)) : 0.1f;
+                j.ArmRaise = 0.9f;
+                j.ElbowL = j.ElbowR = 0.5f;
+                j.ShoulderL = 0.5f * MathF.Max(0f, strike);
+                j.ShoulderR = -0.4f * MathF.Max(0f, strike);
+                j.Lean = -0.12f * MathF.Max(0f, strike);
+                j.HeadYaw = 0f;
+                break;
+            }
+
+            case Up:
+            {
+                // Arms thrown up and waving, hopping from foot to foot in panic.
+                float wave = Wave(t, 0.3f);
+                j.ArmRaise = 2.7f;
+                j.ShoulderL = 0.3f * wave;
+                j.ShoulderR = -0.3f * wave;
+                j.ElbowL = j.ElbowR = 0.35f + 0.25f * wave;
+                float hop = Wave(t, 0.5f);
+                j.HipL = 0.35f * MathF.Max(0f, hop);
+                j.HipR = 0.35f * MathF.Max(0f, -hop);
+                j.KneeL = 0.8f * MathF.Max(0f, hop);
+                j.KneeR = 0.8f * MathF.Max(0f, -hop);
+                j.Bob = 0.05f * MathF.Abs(hop) - 0.02f;
+                j.HeadPitch = -0.35f;
+                j.HeadYaw = 0.4f * Wave(t, 0.9f);
+                break;
+            }
+
+            case Dead:
+                j.Fall = MathF.PI / 2f;
+                j.ArmRaise = 1.3f;
+                j.ElbowL = j.ElbowR = 0.3f;
+                j.LegSpread = 0.25f;
+                j.HeadYaw = 0.5f;
+                j.Breath = 0f;
+                break;
+        }
+
+        return j;
+    }
+
+    private static float Smooth(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using static Snapjaw.Desktop.Models.Rig;
+
+namespace Snapjaw.Desktop.Models;
+
+/// <summary>
+/// A 2.6 m shark: grey back, white belly, tall dorsal fin, crescent tail and a toothy grin.
+/// The body bends as a wave that grows toward the tail. Its belly rests at y = 0.
+/// </summary>
+public sealed class SharkModel : IProceduralModel
+{
+    private const int Swim = 0, Idle = 1;
+
+    private static readonly ClipSet ClipNames = new(("swim", Swim), ("idleStand", Idle));
+
+    private static readonly Color Back = new(112, 134, 156, 255);
+    private static readonly Color Belly = new(236, 238, 240, 255);
+
+    public IReadOnlyList<string> Clips => ClipNames.Names;
+
+    public bool Knows(string clip) => ClipNames.Knows(clip);
+
+    public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
+    {
+        // Resting still looks dead for a shark, so "idle" is a lazy version of the swim.
+        int clip = ClipNames.Resolve(pose.Clip, Swim);
+        float period = clip == Swim ? 0.9f : 2.2f;
+        float amplitude = (clip == Swim ? 0.22f : 0.08f) * Math.Clamp(pose.Blend, 0.2f, 1f);
+        float t = pose.ClipTime;
+        Color back = Palette.Multiply(Back, tint);
+
+        parts.Shadow(world, 0.9f, 2.6f, shadow);
+
+        Matrix4x4 mid = Joint(V(0f, 0.42f, 0f), yaw: amplitude * 0.3f * Wave(t, period)) * world;
+        parts.Box3(V(0.62f, 0.56f, 0.9f), V(0f, 0.04f, 0f), mid, back);
+        parts.Box3(V(0.54f, 0.16f, 0.9f), V(0f, -0.26f, 0f), mid, Belly);
+        // The wedge rises from its front edge to a tall back edge: the swept dorsal fin.
+        parts.Place(parts.Wedge, Part(V(0.07f, 0.5f, 0.6f), V(0f, 0.55f, -0.05f)), mid, back);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var fin = Joint(V(0.3f * side, -0.2f, 0.2f), yaw: -0.5f * side, roll: -0.45f * side);
+            parts.Place(parts.Taper, Part(V(0.5f, 0.05f, 0.3f), V(0.22f * side, 0f, 0f)) * fin, mid, back);
+        }
+
+        Matrix4x4 head = Joint(V(0f, 0f, 0.45f), yaw: -amplitude * 0.25f * Wave(t, period, 0.7f)) * mid;
+        parts.Place(parts.Snout, Part(V(0.62f, 0.56f, 0.8f), V(0f, 0.04f, 0.4f)), head, back);
+        parts.Place(parts.Snout, Part(V(0.54f, 0.16f, 0.72f), V(0f, -0.22f, 0.35f)), head, Belly);
+        parts.Box3(V(0.36f, 0.05f, 0.3f), V(0f, -0.16f, 0.42f), head, Palette.MouthPink);
+        parts.Box3(V(0.38f, 0.03f, 0.28f), V(0f, -0.125f, 0.42f), head, Palette.Tooth);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            parts.Box3(V(0.05f, 0.07f, 0.07f), V(0.23f * side, 0.1f, 0.42f), head, Palette.Pupil);
+            for (int g = 0; g < 3; g++)
+            {
+                parts.Box3(V(0.02f, 0.22f, 0.025f), V(0.31f * side, 0.02f, 0.02f - g * 0.07f), head, new Color(70, 86, 102, 255));
+            }
+        }
+
+        Matrix4x4 rear = Joint(V(0f, 0.02f, -0.45f), yaw: amplitude * Wave(t, period, -0.9f)) * mid;
+        var rearShape = Matrix4x4.CreateRotationY(MathF.PI) * Part(V(0.6f, 0.54f, 0.85f), V(0f, 0.02f, -0.42f));
+        parts.Place(parts.Taper, rearShape, rear, back);
+        parts.Place(parts.Taper, Matrix4x4.CreateRotationY(MathF.PI) * Part(V(0.5f, 0.12f, 0.8f), V(0f, -0.21f, -0.38f)), rear, Belly);
+
+        Matrix4x4 tail = Joint(V(0f, 0.02f, -0.85f), yaw: amplitude * 1.8f * Wave(t, period, -1.8f)) * rear;
+        parts.Box3(V(0.12f, 0.16f, 0.22f), V(0f, 0f, -0.08f), tail, back);
+        // Crescent tail: a long upper lobe swept up and back, a shorter lower one swept down.
+        var lobe = Matrix4x4.CreateRotationY(MathF.PI);
+        parts.Place(parts.Taper, lobe * Part(V(0.06f, 0.22f, 0.75f), V(0f, 0f, -0.34f)) * Joint(V(0f, 0.03f, -0.12f), pitch: -0.85f), tail, back);
+        parts.Place(parts.Taper, lobe * Part(V(0.06f, 0.18f, 0.5f), V(0f, 0f, -0.22f)) * Joint(V(0f, -0.03f, -0.12f), pitch: 0.85f), tail, back);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Snapjaw.Runtime.Rendering;
+
+namespace Snapjaw.Desktop.Rendering;
+
+/// <summary>
+/// The renderers that survive culling this frame, split into the opaque and the see-through
+/// queue and put in drawing order: by sorting order, then, for see-through ones, far to near so
+/// nearer glass and water blend over what is behind them.
+/// </summary>
+public sealed class DrawList
+{
+    public readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared, int Sequence);
+
+    private readonly List<Entry> _opaque = new();
+    private readonly List<Entry> _transparent = new();
+
+    public IReadOnlyList<Entry> Opaque => _opaque;
+    public IReadOnlyList<Entry> Transparent => _transparent;
+    public int Culled { get; private set; }
+
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float farDistance)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        Culled = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled) continue;
+            var world = r.Transform.WorldMatrix;
+            var (centre, radius) = Bounds(r, world);
+            var distanceSquared = Vector3.DistanceSquared(centre, eye);
+            var reach = farDistance + radius;
+            if (distanceSquared > reach * reach || !frustum.Intersects(centre, radius))
+            {
+                Culled++;
+                continue;
+            }
+            var entry = new Entry(r, world, distanceSquared, i);
+            if (r.Material.Color.A < 255) _transparent.Add(entry);
+            else _opaque.Add(entry);
+        }
+        _opaque.Sort(static (a, b) =>
+        {
+            var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        });
+        _transparent.Sort(static (a, b) =>
+        {
+            var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (order != 0) return order;
+            var depth = b.DistanceSquared.CompareTo(a.DistanceSquared);
+            return depth != 0 ? depth : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+
+    /// <summary>A sphere around what the renderer draws, in world space.</summary>
+    private static (Vector3 Centre, float Radius) Bounds(MeshRenderer r, in Matrix4x4 world)
+    {
+        var s = r.Size;
+        var half = r.Shape switch
+        {
+            MeshShape.Sphere => new Vector3(s.X / 2f),
+            MeshShape.Capsule => new Vector3(s.X / 2f, MathF.Max(s.Y, s.X) / 2f, s.X / 2f),
+            MeshShape.Cylinder => new Vector3(s.X / 2f, s.Y / 2f, s.X / 2f),
+            // Water rises and falls a little above its plane.
+            MeshShape.Plane => new Vector3(s.X / 2f, SurfaceLook.WaveHeight * 2f, s.Z / 2f),
+            // Models are a few metres across at their own scale, whatever Size says.
+            MeshShape.Model => new Vector3(4f) * MathF.Max(1f, MathF.Max(s.X, MathF.Max(s.Y, s.Z))),
+            _ => s / 2f,
+        };
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        var centre = Vector3.Transform(r.Offset, world);
+        return (centre, (Vector3.Abs(half) * scale).Length());
+    }
+}

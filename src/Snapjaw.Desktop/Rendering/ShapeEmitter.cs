@@ -1,0 +1,136 @@
+using System.Numerics;
+using Snapjaw.Runtime.Rendering;
+
+namespace Snapjaw.Desktop.Rendering;
+
+/// <summary>
+/// Turns one primitive (box, sphere, capsule, cylinder, plane) into lit, fogged world-space
+/// triangles in a <see cref="TriangleBatch"/>. Faces turned away from the camera are dropped
+/// here, before they cost an upload or a pixel.
+/// </summary>
+public sealed class ShapeEmitter(SceneLighting lighting)
+{
+    private static readonly ShapeTemplate BoxShape = ShapeTemplates.Box();
+    private static readonly ShapeTemplate SphereShape = ShapeTemplates.Sphere();
+    private static readonly ShapeTemplate CylinderShape = ShapeTemplates.Cylinder();
+    private static readonly ShapeTemplate CapsuleShape = ShapeTemplates.Capsule();
+
+    private Vector3[] _grid = new Vector3[64];
+
+    /// <summary>Seconds that drive the water's motion.</summary>
+    public float Time { get; set; }
+
+    public void Emit(TriangleBatch batch, MeshShape shape, in Matrix4x4 world, Vector3 size, Vector3 offset, Color color, SurfaceKind surface)
+    {
+        var look = new FaceLook(new Vector3(color.R, color.G, color.B), color.A, surface);
+        switch (shape)
+        {
+            case MeshShape.Box:
+                Template(batch, BoxShape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, look);
+                break;
+            case MeshShape.Sphere:
+                Template(batch, SphereShape, Matrix4x4.CreateScale(size.X) * Matrix4x4.CreateTranslation(offset) * world, look);
+                break;
+            case MeshShape.Cylinder:
+                Template(batch, CylinderShape, Matrix4x4.CreateScale(size.X, size.Y, size.X) * Matrix4x4.CreateTranslation(offset) * world, look);
+                break;
+            case MeshShape.Capsule:
+                Capsule(batch, Matrix4x4.CreateTranslation(offset) * world, size.X / 2f, size.Y / 2f, look);
+                break;
+            case MeshShape.Plane:
+                Plane(batch, Matrix4x4.CreateTranslation(offset) * world, size, look);
+                break;
+        }
+    }
+
+    private void Template(TriangleBatch batch, ShapeTemplate shape, in Matrix4x4 m, in FaceLook look)
+    {
+        var corners = shape.Corners;
+        var mirrored = m.GetDeterminant() < 0f;
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            var a = Vector3.Transform(corners[i], m);
+            var b = Vector3.Transform(corners[i + 1], m);
+            var c = Vector3.Transform(corners[i + 2], m);
+            if (mirrored) Triangle(batch, a, c, b, look);
+            else Triangle(batch, a, b, c, look);
+        }
+    }
+
+    private void Capsule(TriangleBatch batch, in Matrix4x4 m, float radius, float halfHeight, in FaceLook look)
+    {
+        var corners = CapsuleShape.Corners;
+        var ends = CapsuleShape.Ends!;
+        var mirrored = m.GetDeterminant() < 0f;
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            var a = Vector3.Transform(ShapeTemplates.CapsuleCorner(corners[i], ends[i], radius, halfHeight), m);
+            var b = Vector3.Transform(ShapeTemplates.CapsuleCorner(corners[i + 1], ends[i + 1], radius, halfHeight), m);
+            var c = Vector3.Transform(ShapeTemplates.CapsuleCorner(corners[i + 2], ends[i + 2], radius, halfHeight), m);
+            if (mirrored) Triangle(batch, a, c, b, look);
+            else Triangle(batch, a, b, c, look);
+        }
+    }
+
+    /// <summary>
+    /// A plane facing up, cut into a grid: fog is applied per corner, so big floors need corners
+    /// across them, and water needs them to carry its waves.
+    /// </summary>
+    private void Plane(TriangleBatch batch, in Matrix4x4 m, Vector3 size, in FaceLook look)
+    {
+        var scaleX = new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(size.X);
+        var scaleZ = new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(size.Z);
+        var cell = look.Surface switch { SurfaceKind.Water => 2.5f, SurfaceKind.Sand or SurfaceKind.Grass => 3f, _ => 8f };
+        var nx = Math.Clamp((int)MathF.Ceiling(scaleX / cell), 1, 48);
+        var nz = Math.Clamp((int)MathF.Ceiling(scaleZ / cell), 1, 48);
+        var rowLength = nx + 1;
+        var needed = rowLength * (nz + 1);
+        if (_grid.Length < needed) _grid = new Vector3[needed * 2];
+        var water = look.Surface == SurfaceKind.Water;
+        for (var z = 0; z <= nz; z++)
+            for (var x = 0; x <= nx; x++)
+            {
+                var local = new Vector3(size.X * ((float)x / nx - 0.5f), 0f, size.Z * ((float)z / nz - 0.5f));
+                var p = Vector3.Transform(local, m);
+                if (water) p.Y += SurfaceLook.WaterHeight(p.X, p.Z, Time);
+                _grid[z * rowLength + x] = p;
+            }
+        var mirrored = m.GetDeterminant() < 0f;
+        for (var z = 0; z < nz; z++)
+            for (var x = 0; x < nx; x++)
+            {
+                var p00 = _grid[z * rowLength + x];
+                var p10 = _grid[z * rowLength + x + 1];
+                var p01 = _grid[(z + 1) * rowLength + x];
+                var p11 = _grid[(z + 1) * rowLength + x + 1];
+                // Counter-clockwise seen from above (+Y), in the numbers' own right-hand sense.
+                if (mirrored)
+                {
+                    Triangle(batch, p00, p10, p11, look);
+                    Triangle(batch, p00, p11, p01, look);
+                }
+                else
+                {
+                    Triangle(batch, p00, p11, p10, look);
+                    Triangle(batch, p00, p01, p11, look);
+                }
+            }
+    }
+
+    private void Triangle(TriangleBatch batch, in Vector3 a, in Vector3 b, in Vector3 c, in FaceLook look)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(normal, a - lighting.Eye) >= 0f) return;
+        var length = normal.Length();
+        if (length < 1e-12f) return;
+        normal /= length;
+        var centre = (a + b + c) / 3f;
+        var brightness = look.Surface == SurfaceKind.Flat
+            ? 1f
+            : SurfaceLook.Brightness(look.Surface, centre, normal, lighting.TowardSun, lighting.Eye);
+        var lit = lighting.Shade(look.Color, normal, centre, brightness);
+        batch.Add(a, b, c, lighting.Fog(lit, a, look.Alpha), lighting.Fog(lit, b, look.Alpha), lighting.Fog(lit, c, look.Alpha));
+    }
+
+    private readonly record struct FaceLook(Vector3 Color, byte Alpha, SurfaceKind Surface);
+}

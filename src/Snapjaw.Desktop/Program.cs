@@ -26,6 +26,11 @@ public static class Program
         }
 
         using var session = GameSession.Open(options);
+        if (session.StartupError is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         return options.Headless ? new HeadlessRunner(session).Run() : new WindowHost(session).Run();
     }
 }

@@ -32,9 +32,16 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
         Runtime = GameSetup.CreateRuntime(Store, Log, seed);
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
-        if (options.InputScript is not null)
-            Log.Warning($"Input scripts are not replayed yet; '{options.InputScript}' is ignored.");
+        Replay = InputReplay.Open(options, Log, out var replayError);
+        StartupError = replayError;
+        // A replay must come out the same every time: the repeatable solver, chosen before physics starts.
+        if (Replay?.FixesFrameTime == true) Runtime.DeterministicPhysics = true;
     }
+
+    /// <summary>Why the session cannot start, or null.</summary>
+    public string? StartupError { get; }
+
+    public InputReplay? Replay { get; }
 
     public HostOptions Options { get; }
     public string DataFolder { get; }
@@ -59,6 +66,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Saves progress and closes the log file; the last thing a run does.</summary>
     public void Dispose()
     {
+        Replay?.Finish();
         Runtime.Shutdown();
         Log.RemoveSink(_fileSink);
         _fileSink.Dispose();

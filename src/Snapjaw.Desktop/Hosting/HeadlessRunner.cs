@@ -29,7 +29,7 @@ public sealed class HeadlessRunner(GameSession session)
             long frame = 0;
             while (!stop && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
             {
-                runtime.Tick(HeadlessHost.DefaultFrameTime, input);
+                runtime.Tick(HeadlessHost.DefaultFrameTime, session.Replay!.Next(frame + 1, input, runtime));
                 flusher.Advance(HeadlessHost.DefaultFrameTime);
                 frame++;
             }

@@ -18,7 +18,8 @@ public sealed class HostOptions
           --seed N                seed of the game's random numbers (default: taken from the clock)
           --set KEY=VALUE         store a saved value before the first scene starts; an integer,
                                   or a float when VALUE has a decimal point (repeatable)
-          --input-script FILE     replay input from FILE
+          --input-script FILE     replay recorded input from FILE (keys and mouse, frame by frame)
+          --record-input FILE     record the keys and mouse of this run into FILE
           --help                  show this text
 
         In the window: F11 toggles full screen, F12 saves a screenshot into the data folder.
@@ -33,6 +34,7 @@ public sealed class HostOptions
     public int? Seed { get; private set; }
     public List<StoredSetting> Settings { get; } = new();
     public string? InputScript { get; private set; }
+    public string? RecordInput { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>The frame to capture: the one asked for, else the last frame of a bounded run, else frame 60.</summary>
@@ -69,6 +71,10 @@ public sealed class HostOptions
                 case "--input-script":
                     if (!TakeValue(args, ref i, flag, out var script, out error)) return null;
                     options.InputScript = script;
+                    break;
+                case "--record-input":
+                    if (!TakeValue(args, ref i, flag, out var record, out error)) return null;
+                    options.RecordInput = record;
                     break;
                 case "--frames":
                     if (!TakeCount(args, ref i, flag, 1, out var frames, out error)) return null;

@@ -59,8 +59,11 @@ public sealed class WindowHost(GameSession session)
 
             runtime.Screen.Width = Raylib.GetRenderWidth();
             runtime.Screen.Height = Raylib.GetRenderHeight();
-            var dt = Raylib.GetFrameTime();
-            runtime.RunFrame(dt, input.Read());
+            var replay = session.Replay!;
+            var live = input.Read();
+            // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
+            var dt = replay.FixesFrameTime ? Snapjaw.Runtime.Hosting.HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+            runtime.RunFrame(dt, replay.Next(frame, live, runtime));
             audio.Update(runtime);
 
             Raylib.BeginDrawing();

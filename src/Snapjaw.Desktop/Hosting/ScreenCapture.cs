@@ -31,7 +31,12 @@ public static class ScreenCapture
         }
     }
 
-    /// <summary>A new file name in the data folder for a screenshot the player asked for.</summary>
-    public static string TimestampedPath(string folder) =>
-        Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+    /// <summary>A new file name in the data folder for a screenshot the player asked for; two in one second never share a name.</summary>
+    public static string TimestampedPath(string folder)
+    {
+        var stem = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}");
+        var path = stem + ".png";
+        for (var n = 2; File.Exists(path); n++) path = $"{stem}-{n}.png";
+        return path;
+    }
 }

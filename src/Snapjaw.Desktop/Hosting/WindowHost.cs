@@ -43,7 +43,7 @@ public sealed class WindowHost(GameSession session)
 
     private int RunFrames(HostOptions options, GameRuntime runtime, Log log, int targetFps)
     {
-        using var audio = new AudioOutput(NoClips.Provider, log);
+        using var audio = new AudioOutput(SynthClips.Provider(log), log);
         using var scene = new SceneRenderer { Models = new ProceduralModelDrawer(new ProceduralModels(log.Warning)) };
         using var ui = new InterfaceRenderer(log);
         var input = new RaylibInput();

@@ -29,7 +29,7 @@ public sealed class GalleryLayout
     // Animals and plants keep their own colours; people, vehicles and buildings show off the tint.
     private static readonly HashSet<string> NaturalKinds = new(StringComparer.OrdinalIgnoreCase) { "crocodile", "deer", "cow", "shark", "palm" };
 
-    private GalleryLayout(List<Entry> entries)
+    private GalleryLayout(List<GalleryEntry> entries)
     {
         Entries = entries;
         var min = new Vector3(float.MaxValue);
@@ -45,7 +45,7 @@ public sealed class GalleryLayout
         Radius = Vector3.Distance(min, max) / 2f;
     }
 
-    public IReadOnlyList<Entry> Entries { get; }
+    public IReadOnlyList<GalleryEntry> Entries { get; }
 
     public Vector3 Centre { get; }
 
@@ -75,12 +75,12 @@ public sealed class GalleryLayout
         AddGroup(rows, wanted, animals);
         AddGroup(rows, wanted, props);
 
-        var entries = new List<Entry>();
+        var entries = new List<GalleryEntry>();
         float z = 0f;
         int tint = 0;
         foreach (var row in rows)
         {
-            var rowEntries = new List<Entry>();
+            var rowEntries = new List<GalleryEntry>();
             float x = 0f;
             float depth = 0f;
             foreach (var kind in row)
@@ -96,7 +96,7 @@ public sealed class GalleryLayout
                 {
                     x += size.Spacing / 2f;
                     Color color = NaturalKinds.Contains(kind) ? Color.White : Tints[tint++ % Tints.Length];
-                    rowEntries.Add(new Entry(kind, clip, new Vector3(x, 0f, 0f), size.Spacing, size.Depth, size.Label, color, 1.1f));
+                    rowEntries.Add(new GalleryEntry(kind, clip, new Vector3(x, 0f, 0f), size.Spacing, size.Depth, size.Label, color, 1.1f));
                     x += size.Spacing / 2f;
                 }
 
@@ -123,6 +123,4 @@ public sealed class GalleryLayout
             rows.Add(present);
         }
     }
-
-    public readonly record struct Entry(string Kind, string Clip, Vector3 Position, float Spacing, float Depth, float LabelHeight, Color Tint, float Yaw);
 }

@@ -121,7 +121,7 @@ public static class ModelGallery
     {
         // A slow orbit (a full turn in about 40 s) that starts from the models' best side.
         float angle = 0.35f + time * 0.15f;
-        float distance = MathF.Max(layout.Radius, layout.Height * 1.2f) * 1.3f + 3f;
+        float distance = MathF.Max(layout.Radius, layout.Height * 1.2f) * 1.45f + 3f;
         var target = layout.Centre + new Vector3(0f, MathF.Max(0.8f, layout.Height * 0.35f), 0f);
         var position = target + new Vector3(MathF.Sin(angle) * distance, distance * 0.45f, MathF.Cos(angle) * distance);
         return new Camera3D(position, target, Vector3.UnitY, 40f, CameraProjection.Perspective);

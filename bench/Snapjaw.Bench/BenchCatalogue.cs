@@ -14,7 +14,25 @@ public static class BenchCatalogue
         new("frame_alloc_bytes", () => [Line("frame_alloc_bytes", FrameLoopBench.AllocatedBytesPerFrame(), "bytes")]),
         new("physics_step_ms", () => [Line("physics_step_ms", PhysicsBench.StepMs(), "ms")]),
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
+        new("render_frame_ms", () => RenderLines(frame: true)),
+        new("render_bare_ms", () => RenderLines(frame: false)),
     ];
+
+    // Both render figures come from one window session, so their ratio is measured under the same conditions.
+    private static (double FrameMs, double BareMs)? _render;
+    private static bool _renderRan;
+
+    private static IEnumerable<string> RenderLines(bool frame)
+    {
+        if (!_renderRan)
+        {
+            _render = RenderBench.Run();
+            _renderRan = true;
+        }
+        var name = frame ? "render_frame_ms" : "render_bare_ms";
+        if (_render is not { } r) return [$"bench {name} skipped (no display)"];
+        return [Line(name, frame ? r.FrameMs : r.BareMs, "ms")];
+    }
 
     public static string Line(string name, double value, string unit) =>
         string.Create(CultureInfo.InvariantCulture, $"bench {name} {value:0.###} {unit}");

@@ -80,7 +80,7 @@ internal sealed class ProgressLoader(ProgressFiles files, Log log, ProgressStore
         string source = backup.State == FileState.Read
             ? $"Recovered {fromBackup} values from the backup '{files.Backup}' and {damaged.Values.Count} from the damaged file."
             : $"Recovered {damaged.Values.Count} values from the damaged file.";
-        log.Warning($"Saved progress '{files.Main}' is damaged: {damaged.Describe()}. {Capitalize(MoveAside(files.Main))}. {source}{backupNote}");
+        log.Warning($"Saved progress '{files.Main}' is damaged: {damaged.Describe().TrimEnd('.')}. {Capitalize(MoveAside(files.Main))}. {source}{backupNote}");
         return new ProgressLoadOutcome(values, needsRewrite: values.Count > 0, unreadableReason: null);
     }
 

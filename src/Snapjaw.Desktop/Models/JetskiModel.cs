@@ -30,6 +30,6 @@ public sealed class JetskiModel : IProceduralModel
         parts.Box3(V(0.9f, 0.14f, 0.7f), V(0f, 0.4f, -0.85f), hull, body);
         parts.Box3(V(0.12f, 0.42f, 0.12f), V(0f, 0.75f, 0.38f), Matrix4x4.CreateRotationX(-0.3f) * hull, Palette.Rubber);
         parts.Box3(V(0.8f, 0.07f, 0.07f), V(0f, 0.98f, 0.33f), hull, Palette.Rubber);
-        parts.Place(parts.Panel, Part(V(0.55f, 0.25f, 1f), V(0f, 0.82f, 0.62f)) * Matrix4x4.Identity, Matrix4x4.CreateRotationX(-0.5f) * hull, Palette.Glass);
+        parts.Place(parts.Panel, Part(V(0.55f, 0.25f, 1f), V(0f, 0.82f, 0.62f)), Matrix4x4.CreateRotationX(-0.5f) * hull, Palette.Glass);
     }
 }

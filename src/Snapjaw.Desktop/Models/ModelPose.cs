@@ -5,6 +5,7 @@ namespace Snapjaw.Desktop.Models;
 /// strongly the clip applies over the model's resting stance (1 = fully, 0 = standing still),
 /// which lets callers fade between states without the models knowing about transitions.
 /// Props read <see cref="ClipTime"/> as plain time for their idle motion (sway, bob).
+/// Note that <c>default(ModelPose)</c> has a blend of 0, i.e. the resting pose.
 /// </summary>
 public readonly record struct ModelPose(string Clip, float ClipTime, float Blend = 1f)
 {

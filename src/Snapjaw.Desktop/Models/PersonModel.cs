@@ -32,6 +32,8 @@ public sealed class PersonModel : IProceduralModel
         int clip = ClipNames.Resolve(pose.Clip, Idle);
         var joints = PersonJoints.Lerp(Evaluate(Idle, pose.ClipTime), Evaluate(clip, pose.ClipTime), Math.Clamp(pose.Blend, 0f, 1f));
 
+        // One colour in, a whole look out: skin, hair and shorts follow from the shirt colour
+        // (sandals reuse the hair colour), so a crowd varies without the caller tracking it.
         int variant = Palette.Variant(tint);
         Color shirt = new(tint.R, tint.G, tint.B, (byte)255);
         Color skin = Palette.Skins[variant % Palette.Skins.Length];
@@ -66,7 +68,7 @@ public sealed class PersonModel : IProceduralModel
         {
             bool left = side > 0;
             DrawArm(parts, chest, side, left ? joints.ShoulderL : joints.ShoulderR, joints.ArmRaise * side, left ? joints.ElbowL : joints.ElbowR, shirt, skin, near);
-            DrawLeg(parts, pelvis, side, left ? joints.HipL : joints.HipR, joints.LegSpread * side, left ? joints.KneeL : joints.KneeR, shorts, skin, hair, near);
+            DrawLeg(parts, pelvis, side, left ? joints.HipL : joints.HipR, joints.LegSpread * side, left ? joints.KneeL : joints.KneeR, shorts, skin, sandals: hair, near);
         }
     }
 
@@ -89,7 +91,7 @@ public sealed class PersonModel : IProceduralModel
         parts.Box3(V(0.085f, 0.3f, 0.085f), V(0f, -0.15f, 0f), forearm, skin);
     }
 
-    private static void DrawLeg(SharedParts parts, in Matrix4x4 pelvis, int side, float swing, float spread, float knee, Color shorts, Color skin, Color shoe, bool near)
+    private static void DrawLeg(SharedParts parts, in Matrix4x4 pelvis, int side, float swing, float spread, float knee, Color shorts, Color skin, Color sandals, bool near)
     {
         Matrix4x4 hip = Joint(V(0.1f * side, -0.05f, 0f), pitch: -swing, roll: spread) * pelvis;
         parts.Box3(V(0.16f, 0.44f, 0.17f), V(0f, -0.2f, 0f), hip, shorts);
@@ -97,7 +99,7 @@ public sealed class PersonModel : IProceduralModel
         parts.Box3(V(0.12f, 0.42f, 0.13f), V(0f, -0.2f, 0f), shin, skin);
         if (near)
         {
-            parts.Box3(V(0.13f, 0.06f, 0.24f), V(0f, -0.42f, 0.04f), shin, shoe);
+            parts.Box3(V(0.13f, 0.06f, 0.24f), V(0f, -0.42f, 0.04f), shin, sandals);
         }
     }
 

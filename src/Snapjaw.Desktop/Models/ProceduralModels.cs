@@ -61,14 +61,15 @@ public sealed class ProceduralModels
 
     /// <summary>
     /// Draws one <paramref name="kind"/> with its feet at <paramref name="world"/>'s origin, facing its +Z.
-    /// Unknown kinds draw a magenta marker box and unknown clips the resting pose, each reported once.
+    /// Unknown kinds draw a magenta marker box and unknown clips the resting pose, each reported once;
+    /// an empty clip (as in <c>default(ModelPose)</c>) simply means the resting pose.
     /// </summary>
     public void Draw(string kind, Matrix4x4 world, ModelPose pose, Color tint)
     {
         Batch.Begin();
         if (kind is not null && _models.TryGetValue(kind, out var model))
         {
-            if (pose.Clip is not null && !model.Knows(pose.Clip) && _reported.Add(kind + "/" + pose.Clip))
+            if (!string.IsNullOrEmpty(pose.Clip) && !model.Knows(pose.Clip) && _reported.Add(kind + "/" + pose.Clip))
             {
                 _warn($"ProceduralModels: '{kind}' has no clip '{pose.Clip}'; drawing its resting pose. Known: {string.Join(", ", model.Clips)}.");
             }

@@ -7,8 +7,9 @@ namespace Snapjaw.Kit.Cameras;
 /// A short shake of its object (a camera), sideways and up and down in the camera's own axes, fading
 /// out over the shake's duration. It runs on unscaled time, so a shake started from a pause menu or a
 /// game-over screen (time scale 0) still plays out instead of freezing the camera off its place.
-/// The offset goes on after every rig has placed the camera (see <see cref="CameraShakeSystem"/>) and comes
-/// off again before the next placement, so a shake never pushes a camera away from where its rig wants it.
+/// The offset goes on after every rig has placed the camera and comes off again before the next
+/// placement (see <see cref="CameraShakeSystem"/>), so rigs always work from the camera's resting place
+/// and a shake never pushes a camera away from where its rig wants it.
 /// </summary>
 public sealed class CameraShake : Component
 {
@@ -52,19 +53,22 @@ public sealed class CameraShake : Component
     protected override void OnDisabled()
     {
         CameraShakeSystem.For(Runtime).Remove(this);
-        TakeOffsetOff();
+        Settle();
+    }
+
+    /// <summary>Takes the shake's offset off the camera, unless something moved the camera since the shake
+    /// did: whatever placed it anew has already given it a clean resting place.</summary>
+    internal void Settle()
+    {
+        if (_offset != Vector3.Zero && Transform.LocalPosition == _shakenPosition) Transform.LocalPosition -= _offset;
         _offset = Vector3.Zero;
     }
 
     /// <summary>Moves the camera to this frame's place in the shake.</summary>
     internal void Apply()
     {
-        TakeOffsetOff();
-        if (!IsShaking)
-        {
-            _offset = Vector3.Zero;
-            return;
-        }
+        Settle();
+        if (!IsShaking) return;
         _elapsed += Clock.UnscaledDeltaTime;
         var fade = MathF.Max(0f, 1f - _elapsed / _duration) * _amplitude;
         var local = new Vector3(
@@ -74,12 +78,5 @@ public sealed class CameraShake : Component
         _offset = Vector3.Transform(local, Transform.LocalRotation);
         Transform.LocalPosition += _offset;
         _shakenPosition = Transform.LocalPosition;
-    }
-
-    // Only when nothing moved the camera since the shake did: a rig that placed it anew has already
-    // given it a clean resting place, and taking the offset off that would push it away.
-    private void TakeOffsetOff()
-    {
-        if (_offset != Vector3.Zero && Transform.LocalPosition == _shakenPosition) Transform.LocalPosition -= _offset;
     }
 }

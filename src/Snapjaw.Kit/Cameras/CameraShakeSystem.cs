@@ -3,9 +3,10 @@ using Snapjaw.Runtime;
 namespace Snapjaw.Kit.Cameras;
 
 /// <summary>
-/// Applies every live <see cref="CameraShake"/> after all components' after-frame steps, where the
-/// camera rigs place their cameras, so the shake goes on top of this frame's placement whatever order
-/// the components went live in.
+/// Times every live <see cref="CameraShake"/> around the camera rigs, which place their cameras in the
+/// after-frame steps: the offsets come off after the frame steps and go back on after every after-frame
+/// step, so rigs always see the resting place and the shake sits on top of this frame's placement,
+/// whatever order the components went live in.
 /// </summary>
 internal sealed class CameraShakeSystem : IRuntimeSystem
 {
@@ -22,6 +23,11 @@ internal sealed class CameraShakeSystem : IRuntimeSystem
 
     public void Add(CameraShake shake) { if (!_shakes.Contains(shake)) _shakes.Add(shake); }
     public void Remove(CameraShake shake) => _shakes.Remove(shake);
+
+    public void OnFrame()
+    {
+        foreach (var shake in _shakes) shake.Settle();
+    }
 
     public void OnAfterFrame()
     {

@@ -62,25 +62,27 @@ public class ClipSynthTests
     }
 
     /// <summary>
-    /// A click at the loop point is a jump far larger than the signal's ordinary sample-to-sample
-    /// movement; a seamless loop's wrap-around step looks like any other step.
+    /// A click is one step far larger than the steps around it. The wrap-around step of a
+    /// seamless loop is measured against its neighbours the same way as ordinary interior
+    /// points, so the bound adapts to smooth tones and to hissy noise alike.
     /// </summary>
     [Theory]
     [MemberData(nameof(LoopNames))]
     public void Loop_seam_is_no_rougher_than_the_clip_itself(string name)
     {
         short[] s = SharedClips.Get(name).Samples;
-        var steps = new double[s.Length - 1];
-        for (int i = 1; i < s.Length; i++)
+
+        var interior = new List<double>();
+        for (int i = Neighbourhood; i < s.Length - Neighbourhood; i += Math.Max(1, s.Length / 4000))
         {
-            steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+            interior.Add(LocalStepRatio(s, i));
         }
 
-        Array.Sort(steps);
-        double roughStep = steps[(int)(steps.Length * 0.995)];
-        double seamStep = Math.Abs(s[0] - s[^1]);
+        interior.Sort();
+        double usual = interior[(int)(interior.Count * 0.99)];
+        double seam = LocalStepRatio(s, s.Length - 1);
 
-        Assert.True(seamStep <= roughStep, $"{name}: seam step {seamStep} exceeds the clip's 99.5th percentile step {roughStep}");
+        Assert.True(seam <= usual, $"{name}: the step across the loop point is {seam:F2}× its neighbours', above the clip's 99th percentile {usual:F2}×");
     }
 
     [Theory]
@@ -112,6 +114,31 @@ public class ClipSynthTests
 
         Assert.Equal(PcmClip.LowSampleRate, synth.SampleRate);
         Assert.Contains("12345", Assert.Single(warnings));
+    }
+
+    private const int Neighbourhood = 32;
+
+    /// <summary>The step from sample i to the next (wrapping) over the median step of the surrounding samples.</summary>
+    private static double LocalStepRatio(short[] s, int i)
+    {
+        var around = new List<int>(2 * Neighbourhood);
+        for (int j = i - Neighbourhood; j < i + Neighbourhood; j++)
+        {
+            if (j != i)
+            {
+                around.Add(Step(s, j));
+            }
+        }
+
+        around.Sort();
+        return Step(s, i) / (around[around.Count / 2] + 1.0);
+
+        static int Step(short[] s, int j)
+        {
+            int n = s.Length;
+            int a = ((j % n) + n) % n;
+            return Math.Abs(s[(a + 1) % n] - s[a]);
+        }
     }
 
     private static byte[] Encode(ClipLibrary library, string name)

@@ -22,8 +22,6 @@ public sealed class MixBuffer
 
     public bool Wrap { get; }
 
-    public double this[int index] => _samples[index];
-
     public int ToIndex(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     public void Add(int index, double value)
@@ -56,15 +54,6 @@ public sealed class MixBuffer
         for (int i = 0; i < count; i++)
         {
             Add(start + i, voice(i * dt));
-        }
-    }
-
-    public void Scale(Func<double, double> gainAtSeconds)
-    {
-        double dt = 1.0 / SampleRate;
-        for (int i = 0; i < _samples.Length; i++)
-        {
-            _samples[i] *= gainAtSeconds(i * dt);
         }
     }
 

@@ -17,7 +17,7 @@ public static class ModelDrawBenchmark
 
         public static void Run(int frames, string screenshotPath)
     {
-        if (!DisplayProbe.HasDisplay())
+        if (!Hosting.DisplayProbe.IsAvailable())
         {
             Console.WriteLine("No X display is available, so the draw benchmark cannot open a window.");
             return;

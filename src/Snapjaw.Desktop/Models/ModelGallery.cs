@@ -27,7 +27,7 @@ public static class ModelGallery
     /// </summary>
     public static void Run(string screenshotPath, int frames, string? onlyKinds = null)
     {
-        if (!DisplayProbe.HasDisplay())
+        if (!Hosting.DisplayProbe.IsAvailable())
         {
             Console.WriteLine("No X display is available, so the model gallery cannot open a window.");
             return;

@@ -55,7 +55,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Runtime.Lifecycle.RefreshComponent(this);
+            // Not attached yet (set up in an initialiser): the flag is simply taken along.
+            if (Object is not null) Runtime.Lifecycle.RefreshComponent(this);
         }
     }
 

@@ -102,7 +102,7 @@ public class DepthOfFieldFocusTests
     public void With_the_game_paused_neither_script_moves_the_focus()
     {
         var (world, camera, dof) = CameraWithFocus(2f);
-        world.Create("wall").At(new Vector3(0, 0, 10)).Add<BoxCollider>().Size = new Vector3(4, 4, 1);
+        world.Create("wall").At(new Vector3(0, 0, 10)).Attach(new BoxCollider { Size = new Vector3(4, 4, 1) });
         camera.Attach(new AutoDOF { delay = 10f });
         camera.Attach(new lerpDOF { PingPong = false });
         world.Runtime.Clock.TimeScale = 0f;

@@ -96,7 +96,7 @@ public class RaysTests
         stage.TapMiddle();
         Assert.Same(near.Transform, stage.Rays.hitted);
 
-        near.Transform.Position = new Vector3(0, 0, 95);   // 104 units from the camera, its face at 103
+        near.Transform.Position = new Vector3(0, 0, 95);   // its near face 104 units from the camera
         stage.World.Host.AdvanceFrames(2);
         stage.TapMiddle();
         Assert.Null(stage.Rays.hitted);

@@ -109,4 +109,16 @@ public class ScenePhysicsTests
         Assert.Equal(expected, found ? hit.Object.Name : null);
         if (expected == "near") Assert.Equal(4.5f, hit.Distance, 2);
     }
+
+    [Fact]
+    public void A_collider_resized_after_it_went_live_takes_its_new_size()
+    {
+        var world = new TestWorld();
+        var wall = world.Create("wall").At(new Vector3(0, 0, 5));
+        var box = wall.Add<BoxCollider>();
+        box.Size = new Vector3(20, 2, 1);
+        world.Host.AdvanceFrames(2);
+        Assert.True(world.Runtime.Physics.RayCast(new Vector3(8, 0, 0), Vector3.UnitZ, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 2);
+    }
 }

@@ -10,9 +10,10 @@ namespace Snapjaw.Runtime.Physics;
 public abstract class ColliderComponent : Component
 {
     private bool _isTrigger;
+    private Vector3 _centre;
 
     /// <summary>Centre of the shape relative to its object's origin.</summary>
-    public Vector3 Centre { get; set; }
+    public Vector3 Centre { get => _centre; set { _centre = value; Reshape(); } }
 
     public bool IsTrigger
     {
@@ -33,6 +34,15 @@ public abstract class ColliderComponent : Component
 
     internal abstract PhysicsCollider AddTo(PhysicsBody body, Vector3 centre);
 
+    /// <summary>A shape already in the world is rebuilt when its size or centre changes.</summary>
+    protected void Reshape()
+    {
+        if (Shape is null || Object is null) return;
+        var physics = Runtime.Physics;
+        physics.RemoveCollider(this);
+        if (IsActiveAndEnabled) physics.AttachCollider(this);
+    }
+
     protected internal override void OnEnabled() => Runtime.Physics.AttachCollider(this);
     protected internal override void OnDisabled() => Runtime.Physics.DetachCollider(this);
     protected internal override void OnRemoved() => Runtime.Physics.RemoveCollider(this);
@@ -40,8 +50,10 @@ public abstract class ColliderComponent : Component
 
 public sealed class BoxCollider : ColliderComponent
 {
+    private Vector3 _size = Vector3.One;
+
     /// <summary>Full edge lengths in the object's local units (scaled by the object's scale when added).</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size { get => _size; set { _size = value; Reshape(); } }
 
     internal override PhysicsCollider AddTo(PhysicsBody body, Vector3 centre) =>
         body.AddBox(Size * Transform.LossyScale, centre);
@@ -49,7 +61,9 @@ public sealed class BoxCollider : ColliderComponent
 
 public sealed class SphereCollider : ColliderComponent
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius { get => _radius; set { _radius = value; Reshape(); } }
 
     internal override PhysicsCollider AddTo(PhysicsBody body, Vector3 centre) =>
         body.AddSphere(Radius * MaxAbs(Transform.LossyScale), centre);
@@ -60,8 +74,10 @@ public sealed class SphereCollider : ColliderComponent
 /// <summary>An upright capsule: <see cref="Height"/> is the whole height, caps included.</summary>
 public sealed class CapsuleCollider : ColliderComponent
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    private float _radius = 0.5f, _height = 2f;
+
+    public float Radius { get => _radius; set { _radius = value; Reshape(); } }
+    public float Height { get => _height; set { _height = value; Reshape(); } }
 
     internal override PhysicsCollider AddTo(PhysicsBody body, Vector3 centre)
     {

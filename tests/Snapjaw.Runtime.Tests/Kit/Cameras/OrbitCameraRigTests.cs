@@ -121,16 +121,19 @@ public class OrbitCameraRigTests
     }
 
     [Theory]
-    [InlineData("obstacle", 2.7f)]    // hit 5 units along the 8 from the camera's spot: it stops 0.3 in front of it
+    [InlineData("obstacle", 2.7f)]    // a wall 3 units from the focus: the camera stops 0.3 in front of it
     [InlineData("Untagged", 8f)]
-    public void Only_an_obstacle_between_camera_and_focus_pulls_the_camera_in(string tag, float expectedDistance)
+    public void Only_an_obstacle_between_camera_and_focus_pulls_the_camera_in_and_it_stays_in(string tag, float expectedDistance)
     {
         var (world, _, camera, rig) = TargetAndRig();
         var wall = world.Create("wall");
         wall.Tag = tag;
-        rig.Rays = new RecordingPicker(world.Runtime) { Hits = wall.Transform, HitDistance = 5f };
+        var fromFocusToCamera = rig.Focus - camera.Transform.Position;
+        var wallPoint = rig.Focus - Vector3.Normalize(fromFocusToCamera) * 3f;
+        rig.Rays = new RecordingPicker(world.Runtime) { Wall = wall.Transform, WallPoint = wallPoint };
 
-        world.Host.AdvanceSeconds(3f);
+        // Casts at 1, 2 and 3 s: once pulled in, the wall is behind the camera, and the camera must not pump back out.
+        world.Host.AdvanceSeconds(3.5f);
 
         Assert.Equal(expectedDistance, rig.CurrentDistance, 0.01f);
         Assert.Equal(expectedDistance, Vector3.Distance(camera.Transform.Position, rig.Focus), 0.01f);

@@ -3,7 +3,7 @@ using Snapjaw.Kit.Cameras;
 
 namespace Snapjaw.Runtime.Tests.Kit.Cameras;
 
-/// <summary>A picker that counts its steps, notes when it was cast and reports a hit a fixed way along each cast.</summary>
+/// <summary>A picker that counts its steps, notes when it was cast, and hits a wall standing at a fixed point when the cast points towards it.</summary>
 internal sealed class RecordingPicker(GameRuntime runtime) : IOrbitPicker
 {
     public OrbitStepLoop Loop { get; set; } = OrbitStepLoop.EveryFrame;
@@ -11,9 +11,9 @@ internal sealed class RecordingPicker(GameRuntime runtime) : IOrbitPicker
     public int Updates { get; private set; }
     public List<double> CastTimes { get; } = new();
 
-    /// <summary>What every cast hits, this far along the ray; null misses.</summary>
-    public Transform? Hits { get; set; }
-    public float HitDistance { get; set; }
+    /// <summary>The wall's object and where it stands; without a wall every cast misses.</summary>
+    public Transform? Wall { get; set; }
+    public Vector3 WallPoint { get; set; }
 
     public Vector3 LastHitPoint { get; private set; }
 
@@ -22,8 +22,8 @@ internal sealed class RecordingPicker(GameRuntime runtime) : IOrbitPicker
     public Transform? castray(Vector3 position, Vector3 direction)
     {
         CastTimes.Add(runtime.Clock.Time);
-        if (Hits is null) return null;
-        LastHitPoint = position + Vector3.Normalize(direction) * HitDistance;
-        return Hits;
+        if (Wall is null || Vector3.Dot(WallPoint - position, direction) <= 0f) return null;
+        LastHitPoint = WallPoint;
+        return Wall;
     }
 }

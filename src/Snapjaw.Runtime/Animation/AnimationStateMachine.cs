@@ -11,7 +11,7 @@ namespace Snapjaw.Runtime.Animation;
 /// Switched off (<see cref="Component.Enabled"/> false) it stands still: parameters can still be set but
 /// nothing moves until it is on again.
 /// </summary>
-public sealed class AnimationStateMachine : Component, IFrameStep, IBlendedPoseSource
+public sealed class AnimationStateMachine : AnimationComponent
 {
     /// <summary>The "from" of a transition that may be taken in every state.</summary>
     public const string AnyState = "any";
@@ -19,40 +19,9 @@ public sealed class AnimationStateMachine : Component, IFrameStep, IBlendedPoseS
     private List<MachineState> _states = new();
     private List<StateTransition> _transitions = new();
     private Dictionary<string, bool> _parameters = new(StringComparer.Ordinal);
-    private HashSet<string> _reportedNames = new(StringComparer.Ordinal);
-    private ClipPlayback _playback = new();
     private MachineState? _current;
-    private float _defaultFade = AnimationSettings.StandardFade;
-    private float _speed = 1f;
-
-    /// <summary>The fade of a transition that does not set its own, in scaled seconds.</summary>
-    public float DefaultFade
-    {
-        get => _defaultFade;
-        set
-        {
-            if (AnimationSettings.IsUsableFade(value)) _defaultFade = value;
-            else Warn($"{this} was given the default fade {value}; it keeps {_defaultFade} s.");
-        }
-    }
-
-    /// <summary>How many clip seconds pass per scaled second.</summary>
-    public float Speed
-    {
-        get => _speed;
-        set
-        {
-            if (float.IsFinite(value)) _speed = value;
-            else Warn($"{this} was given the speed {value}; it keeps {_speed}.");
-        }
-    }
 
     public string CurrentState => _current?.Name ?? "";
-    public string CurrentClip => _playback.Current?.Name ?? "";
-    public float ClipTime => _playback.Time;
-    public string? PreviousClip => _playback.Previous?.Name;
-    public float PreviousClipTime => _playback.PreviousTime;
-    public float BlendWeight => _playback.BlendWeight;
 
     public IReadOnlyList<string> StateNames => _states.Select(s => s.Name).ToList();
     public IReadOnlyCollection<string> ParameterNames => _parameters.Keys;
@@ -117,18 +86,17 @@ public sealed class AnimationStateMachine : Component, IFrameStep, IBlendedPoseS
     /// <summary>The parameter's value; false for a parameter the machine does not have.</summary>
     public bool GetBool(string name) => IsKnown(name) && _parameters[name];
 
-    public void OnFrame()
+    public override void OnFrame()
     {
         TakeTransition();
-        _playback.Advance(Clock.DeltaTime, _speed);
+        base.OnFrame();
     }
 
     protected internal override void OnCopied(CopyMap map)
     {
         // Every pedestrian copied from one template runs its own machine.
+        base.OnCopied(map);
         _parameters = new Dictionary<string, bool>(_parameters, StringComparer.Ordinal);
-        _reportedNames = new HashSet<string>(_reportedNames, StringComparer.Ordinal);
-        _playback = _playback.Clone();
     }
 
     private void TakeTransition()
@@ -137,7 +105,7 @@ public sealed class AnimationStateMachine : Component, IFrameStep, IBlendedPoseS
         foreach (var t in _transitions)
         {
             if (t.To == _current.Name || !t.AppliesIn(_current.Name) || _parameters[t.Parameter] != t.Value) continue;
-            Enter(FindState(t.To)!, t.FadeSeconds ?? _defaultFade, fromEntry: false);
+            Enter(FindState(t.To)!, t.FadeSeconds ?? DefaultFade, fromEntry: false);
             return;
         }
     }
@@ -145,8 +113,8 @@ public sealed class AnimationStateMachine : Component, IFrameStep, IBlendedPoseS
     private void Enter(MachineState state, float fadeSeconds, bool fromEntry)
     {
         _current = state;
-        if (fromEntry) _playback.Reset(state.Clip);
-        else _playback.FadeTo(state.Clip, fadeSeconds);
+        if (fromEntry) Playback.Reset(state.Clip);
+        else Playback.FadeTo(state.Clip, fadeSeconds);
     }
 
     private MachineState? FindState(string name)
@@ -159,14 +127,7 @@ public sealed class AnimationStateMachine : Component, IFrameStep, IBlendedPoseS
     private bool IsKnown(string name)
     {
         if (name is not null && _parameters.ContainsKey(name)) return true;
-        // Scripts set parameters every frame; one line per missing name says enough.
-        if (_reportedNames.Add(name ?? ""))
-            Warn($"{this} has no parameter '{name}'; ignored.");
+        ReportMissingOnce(name, $"{this} has no parameter '{name}'; ignored.");
         return false;
-    }
-
-    private void Warn(string message)
-    {
-        if (Object is not null) Log.Warning(message);
     }
 }

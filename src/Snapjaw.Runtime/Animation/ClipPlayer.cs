@@ -10,44 +10,12 @@ namespace Snapjaw.Runtime.Animation;
 /// between two frame steps the last one wins (see <see cref="ClipPlayback"/>), so a clip player placed after
 /// the scripts that drive it shows what they asked for last in the frame.
 /// </summary>
-public sealed class ClipPlayer : Component, IFrameStep, IBlendedPoseSource
+public sealed class ClipPlayer : AnimationComponent
 {
     private Dictionary<string, ClipDefinition> _clips = new(StringComparer.Ordinal);
     private List<string> _clipOrder = new();
-    private HashSet<string> _reportedNames = new(StringComparer.Ordinal);
-    private ClipPlayback _playback = new();
-    private float _defaultFade = AnimationSettings.StandardFade;
-    private float _speed = 1f;
-
-    /// <summary>The fade of <see cref="CrossFade"/> when none is given, in scaled seconds.</summary>
-    public float DefaultFade
-    {
-        get => _defaultFade;
-        set
-        {
-            if (AnimationSettings.IsUsableFade(value)) _defaultFade = value;
-            else Warn($"{this} was given the default fade {value}; it keeps {_defaultFade} s.");
-        }
-    }
-
-    /// <summary>How many clip seconds pass per scaled second; negative plays backwards.</summary>
-    public float Speed
-    {
-        get => _speed;
-        set
-        {
-            if (float.IsFinite(value)) _speed = value;
-            else Warn($"{this} was given the speed {value}; it keeps {_speed}.");
-        }
-    }
 
     public IReadOnlyList<string> ClipNames => _clipOrder;
-    public string CurrentClip => _playback.Current?.Name ?? "";
-    public float ClipTime => _playback.Time;
-    public string? PreviousClip => _playback.Previous?.Name;
-    public float PreviousClipTime => _playback.PreviousTime;
-    public float BlendWeight => _playback.BlendWeight;
-
     public bool HasClip(string name) => name is not null && _clips.ContainsKey(name);
 
     /// <summary>Adds a clip; layouts give each model its clips. The first one is shown until another is asked for.</summary>
@@ -68,14 +36,14 @@ public sealed class ClipPlayer : Component, IFrameStep, IBlendedPoseSource
         var clip = new ClipDefinition(name, length, loop);
         _clips.Add(name, clip);
         _clipOrder.Add(name);
-        if (_playback.Current is null) _playback.Reset(clip);
+        if (Playback.Current is null) Playback.Reset(clip);
         return this;
     }
 
     /// <summary>Switches to <paramref name="name"/> from its start without a fade. The clip already playing goes on undisturbed.</summary>
     public void Play(string name)
     {
-        if (Find(name) is { } clip) _playback.Jump(clip);
+        if (Find(name) is { } clip) Playback.Jump(clip);
     }
 
     /// <summary>Fades into <paramref name="name"/> over <paramref name="fadeSeconds"/> (<see cref="DefaultFade"/> when not given).
@@ -83,40 +51,29 @@ public sealed class ClipPlayer : Component, IFrameStep, IBlendedPoseSource
     public void CrossFade(string name, float? fadeSeconds = null)
     {
         if (Find(name) is not { } clip) return;
-        var fade = fadeSeconds ?? _defaultFade;
+        var fade = fadeSeconds ?? DefaultFade;
         if (!AnimationSettings.IsUsableFade(fade))
         {
-            Warn($"{this} was asked to fade over {fade} s; it fades over {_defaultFade} s.");
-            fade = _defaultFade;
+            Warn($"{this} was asked to fade over {fade} s; it fades over {DefaultFade} s.");
+            fade = DefaultFade;
         }
-        _playback.FadeTo(clip, fade);
+        Playback.FadeTo(clip, fade);
     }
 
     /// <summary>True while <paramref name="name"/> is the current clip of a running player and has not reached the end of a single play.</summary>
     public bool IsPlaying(string name) =>
-        IsActiveAndEnabled && _playback.Current is { } clip && clip.Name == name && !_playback.IsAtEnd;
-
-    public void OnFrame() => _playback.Advance(Clock.DeltaTime, _speed);
+        IsActiveAndEnabled && Playback.Current is { } clip && clip.Name == name && !Playback.IsAtEnd;
 
     protected internal override void OnCopied(CopyMap map)
     {
-        // Copies of a template (people spawned from one model) each keep their own clips and playback.
+        base.OnCopied(map);
         _clips = new Dictionary<string, ClipDefinition>(_clips, StringComparer.Ordinal);
-        _reportedNames = new HashSet<string>(_reportedNames, StringComparer.Ordinal);
-        _playback = _playback.Clone();
     }
 
     private ClipDefinition? Find(string name)
     {
         if (name is not null && _clips.TryGetValue(name, out var clip)) return clip;
-        // Scripts ask for clips every frame; one line per missing name says enough.
-        if (_reportedNames.Add(name ?? ""))
-            Warn($"{this} has no clip '{name}'; it keeps playing '{CurrentClip}'.");
+        ReportMissingOnce(name, $"{this} has no clip '{name}'; it keeps playing '{CurrentClip}'.");
         return null;
-    }
-
-    private void Warn(string message)
-    {
-        if (Object is not null) Log.Warning(message);
     }
 }

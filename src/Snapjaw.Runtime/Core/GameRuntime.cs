@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Navigation;
@@ -50,6 +51,9 @@ public sealed class GameRuntime
     public ProgressStore Store { get; }
     public Clock Clock { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>The overall volume and pause of the game's sound, applied by the host's audio output.</summary>
+    public AudioMixer Audio { get; } = new();
     public SceneDirector Scenes { get; }
     public ServiceRegistry Services { get; } = new();
     public ScreenInfo Screen { get; } = new();

@@ -46,13 +46,15 @@ public class ScenePhysicsTests
         Assert.Equal(["enter zone", "exit zone"], walker.Heard);
     }
 
-    [Fact]
-    public void Hiding_an_object_inside_a_trigger_reports_its_exit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hiding_or_removing_an_object_inside_a_trigger_reports_its_exit(bool remove)
     {
         var (world, zone, _, walkerObject) = ZoneAndWalker();
         walkerObject.Transform.Position = new Vector3(0, 1, 0);
         world.Host.AdvanceFrames(3);
-        walkerObject.Hide();
+        if (remove) world.Runtime.Remove(walkerObject); else walkerObject.Hide();
         world.Host.AdvanceFrames(3);
         Assert.Equal(["enter walker", "exit walker"], zone.Heard);
     }

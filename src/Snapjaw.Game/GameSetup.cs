@@ -1,4 +1,6 @@
 using Snapjaw.Game.Scenes;
+using Snapjaw.Kit;
+using Snapjaw.Kit.Application;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Scenes;
@@ -6,7 +8,7 @@ using Snapjaw.Runtime.Storage;
 
 namespace Snapjaw.Game;
 
-/// <summary>Puts the game together: its scenes in build order and a runtime to play them.</summary>
+/// <summary>Puts the game together: its scenes in build order, the demo scenes beside them, and a runtime to play them.</summary>
 public static class GameSetup
 {
     public static SceneRegistry CreateRegistry()
@@ -14,11 +16,18 @@ public static class GameSetup
         var registry = new SceneRegistry();
         foreach (var name in SceneNames.BuildOrder)
             registry.Add(name, LayoutFor(name));
+        registry.AddOutsideBuildOrder(SceneNames.Sandbox, SandboxLayout.Build);
         return registry;
     }
 
-    public static GameRuntime CreateRuntime(ProgressStore store, Log log, int seed = 0) =>
-        new(CreateRegistry(), store, log, seed);
+    /// <param name="dataFolder">The user's data folder, where services keep their files; null keeps them in memory.</param>
+    public static GameRuntime CreateRuntime(ProgressStore store, Log log, int seed = 0, string? dataFolder = null)
+    {
+        var runtime = new GameRuntime(CreateRegistry(), store, log, seed);
+        KitServices.Install(runtime, dataFolder);
+        ApplicationServices.Install(runtime, GameConfiguration.ApplicationSettings());
+        return runtime;
+    }
 
     private static SceneLayout LayoutFor(string name) => name switch
     {

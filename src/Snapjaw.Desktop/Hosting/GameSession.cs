@@ -13,7 +13,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly FileSink _fileSink;
 
-    private GameSession(HostOptions options)
+    private GameSession(HostOptions options, RuntimeFactory createRuntime)
     {
         Options = options;
         DataFolder = Hosting.DataFolder.Resolve(options.DataDir);
@@ -30,7 +30,7 @@ public sealed class GameSession : IDisposable
         }
 
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
-        Runtime = GameSetup.CreateRuntime(Store, Log, seed);
+        Runtime = createRuntime(Store, Log, seed, DataFolder);
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
@@ -49,7 +49,13 @@ public sealed class GameSession : IDisposable
     public ProgressStore Store { get; }
     public GameRuntime Runtime { get; }
 
-    public static GameSession Open(HostOptions options) => new(options);
+    public static GameSession Open(HostOptions options) => new(options, GameSetup.CreateRuntime);
+
+    /// <summary>A session over a runtime of the caller's making (its own scenes), for tools and visual checks.</summary>
+    public static GameSession Open(HostOptions options, RuntimeFactory createRuntime) => new(options, createRuntime);
+
+    /// <summary>Makes the session's runtime from its progress store, log, random seed and data folder.</summary>
+    public delegate GameRuntime RuntimeFactory(ProgressStore store, Log log, int seed, string dataFolder);
 
     /// <summary>Loads the first scene. False (with the reason on the log) when the asked-for scene does not exist.</summary>
     public bool StartFirstScene()

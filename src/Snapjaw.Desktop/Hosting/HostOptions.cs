@@ -20,6 +20,7 @@ public sealed class HostOptions
                                   or a float when VALUE has a decimal point (repeatable)
           --input-script FILE     replay recorded input from FILE (keys and mouse, frame by frame)
           --record-input FILE     record the keys and mouse of this run into FILE
+          --frame-stats           draw as fast as possible and log the frame times at the end
           --help                  show this text
 
         In the window: F11 toggles full screen, F12 saves a screenshot into the data folder.
@@ -36,6 +37,7 @@ public sealed class HostOptions
     public string? InputScript { get; private set; }
     public string? RecordInput { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool FrameStats { get; private set; }
 
     /// <summary>The frame to capture: the one asked for, else the last frame of a bounded run, else frame 60.</summary>
     public int ScreenshotFrame => ScreenshotFrameOption ?? Frames ?? 60;
@@ -55,6 +57,9 @@ public sealed class HostOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--frame-stats":
+                    options.FrameStats = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error)) return null;

@@ -1,9 +1,6 @@
 using Raylib_cs;
 using Snapjaw.Desktop.Audio;
 using Snapjaw.Desktop.Input;
-using Snapjaw.Desktop.Interface;
-using Snapjaw.Desktop.Models;
-using Snapjaw.Desktop.Rendering;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 
@@ -28,7 +25,8 @@ public sealed class WindowHost(GameSession session)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
         Raylib.SetExitKey(KeyboardKey.Null);
-        var targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
+        // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
+        var targetFps = ApplyTargetFps(options.FrameStats ? 0 : runtime.Clock.TargetFrameRate);
 
         try
         {
@@ -44,31 +42,35 @@ public sealed class WindowHost(GameSession session)
     private int RunFrames(HostOptions options, GameRuntime runtime, Log log, int targetFps)
     {
         using var audio = new AudioOutput(SynthClips.Provider(log), log);
-        using var scene = new SceneRenderer { Models = new ProceduralModelDrawer(new ProceduralModels(log.Warning)) };
-        using var ui = new InterfaceRenderer(log);
+        using var renderer = new FrameRenderer(log);
+        using var rumble = new RumbleForwarder(log);
+        using var sleep = new ScreenSleepGuard(log);
         var input = new RaylibInput();
         var flusher = new StoreFlusher(session.Store);
+        var stats = options.FrameStats ? new FrameStats() : null;
         if (!session.StartFirstScene()) return 2;
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             frame++;
+            stats?.Tick();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var playerScreenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (runtime.Clock.TargetFrameRate != targetFps) targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
+            if (!options.FrameStats && runtime.Clock.TargetFrameRate != targetFps) targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
 
             runtime.Screen.Width = Raylib.GetRenderWidth();
             runtime.Screen.Height = Raylib.GetRenderHeight();
+            rumble.Follow(runtime);
             var replay = session.Replay!;
             var live = input.Read();
             // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
             var dt = replay.FixesFrameTime ? Snapjaw.Runtime.Hosting.HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             runtime.RunFrame(dt, replay.Next(frame, live, runtime));
             audio.Update(runtime);
+            sleep.Update(runtime.Screen.SleepTimeout, Raylib.GetTime());
 
             Raylib.BeginDrawing();
-            scene.Draw(runtime);
-            ui.Draw(runtime);
+            renderer.Draw(runtime);
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, log);
             if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(session.DataFolder), log);
             Raylib.EndDrawing();
@@ -77,6 +79,7 @@ public sealed class WindowHost(GameSession session)
             flusher.Advance(dt);
             if (options.Frames is { } limit && frame >= limit) break;
         }
+        stats?.Report(log, renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");
         return 0;
     }
 

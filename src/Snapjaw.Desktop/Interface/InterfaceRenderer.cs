@@ -1,3 +1,6 @@
+using Snapjaw.Desktop.Rendering;
+using Snapjaw.Kit.Cameras;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Widgets;
@@ -10,18 +13,26 @@ public sealed class InterfaceRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextPainter _text;
     private readonly ImagePainter _images;
+    private readonly MinimapPainter _minimaps;
+    private readonly MinimapImages? _minimapPictures;
 
-    public InterfaceRenderer(Log log)
+    /// <param name="minimapPictures">Draws the world under minimaps; without it they show only their background and markers.</param>
+    public InterfaceRenderer(Log log, MinimapImages? minimapPictures = null)
     {
         _fonts = new FontSet(log);
         _text = new TextPainter(_fonts);
-        _images = new ImagePainter(new IconPainter(log));
+        var icons = new IconPainter(log);
+        _images = new ImagePainter(icons);
+        _minimapPictures = minimapPictures;
+        _minimaps = new MinimapPainter(new MarkerPainter(icons), minimapPictures);
     }
 
     public int WidgetsDrawn { get; private set; }
 
     public void Draw(GameRuntime runtime)
     {
+        // Minimap pictures are drawn into their own targets first, so nothing switches targets mid-interface.
+        _minimapPictures?.Refresh(runtime);
         var screen = runtime.Screen;
         var scale = WidgetRect.ScaleFor(screen);
         var drawn = 0;
@@ -35,6 +46,8 @@ public sealed class InterfaceRenderer : IDisposable
                 case ImageWidget image: _images.Draw(image, rect, scale); break;
                 case TextLabel label: _text.Draw(label, rect, scale); break;
                 case SliderWidget slider: SliderPainter.Draw(slider, rect, scale); break;
+                case MinimapView map: _minimaps.Draw(map, rect, scale, runtime); break;
+                case JoystickWidget stick: JoystickPainter.Draw(stick, scale); break;
                 default: continue;
             }
             drawn++;

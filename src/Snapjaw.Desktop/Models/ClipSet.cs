@@ -27,4 +27,11 @@ public sealed class ClipSet
     /// <summary>The clip's number, or <paramref name="fallback"/> for unknown or missing names.</summary>
     public int Resolve(string? clip, int fallback) =>
         clip is not null && _ids.TryGetValue(clip, out int id) ? id : fallback;
+
+    /// <summary>
+    /// The clip and time a pose fades from: its <see cref="ModelPose.FromClip"/> while a cross-fade runs,
+    /// else <paramref name="rest"/> at the pose's own time (the resting stance breathes in step with the clip).
+    /// </summary>
+    public (int Clip, float Time) ResolveFrom(in ModelPose pose, int rest) =>
+        string.IsNullOrEmpty(pose.FromClip) ? (rest, pose.ClipTime) : (Resolve(pose.FromClip, rest), pose.FromTime);
 }

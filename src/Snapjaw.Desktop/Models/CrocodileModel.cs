@@ -32,7 +32,8 @@ public sealed class CrocodileModel : IProceduralModel
     public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
     {
         int clip = ClipNames.Resolve(pose.Clip, Idle);
-        var j = CrocodileJoints.Lerp(Evaluate(Idle, pose.ClipTime), Evaluate(clip, pose.ClipTime), Math.Clamp(pose.Blend, 0f, 1f));
+        var (from, fromTime) = ClipNames.ResolveFrom(pose, Idle);
+        var j = CrocodileJoints.Lerp(Evaluate(from, fromTime), Evaluate(clip, pose.ClipTime), pose.Weight);
 
         Color skin = Palette.Multiply(Palette.CrocGreen, tint);
         Color dark = Palette.Multiply(Palette.CrocDark, tint);

@@ -30,7 +30,8 @@ public sealed class PersonModel : IProceduralModel
     public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
     {
         int clip = ClipNames.Resolve(pose.Clip, Idle);
-        var joints = PersonJoints.Lerp(Evaluate(Idle, pose.ClipTime), Evaluate(clip, pose.ClipTime), Math.Clamp(pose.Blend, 0f, 1f));
+        var (from, fromTime) = ClipNames.ResolveFrom(pose, Idle);
+        var joints = PersonJoints.Lerp(Evaluate(from, fromTime), Evaluate(clip, pose.ClipTime), pose.Weight);
 
         // One colour in, a whole look out: skin, hair and shorts follow from the shirt colour
         // (sandals reuse the hair colour), so a crowd varies without the caller tracking it.

@@ -34,7 +34,8 @@ public sealed class QuadrupedModel : IProceduralModel
     {
         var look = _look;
         int clip = ClipNames.Resolve(pose.Clip, Idle);
-        var j = QuadrupedJoints.Lerp(Evaluate(Idle, pose.ClipTime), Evaluate(clip, pose.ClipTime), Math.Clamp(pose.Blend, 0f, 1f));
+        var (from, fromTime) = ClipNames.ResolveFrom(pose, Idle);
+        var j = QuadrupedJoints.Lerp(Evaluate(from, fromTime), Evaluate(clip, pose.ClipTime), pose.Weight);
         Color coat = Palette.Multiply(look.Coat, tint);
         Color patch = look.Spots ? new Color(36, 34, 34, 255) : look.Belly;
 

@@ -25,14 +25,16 @@ public sealed class SharkModel : IProceduralModel
     {
         // Resting still looks dead for a shark, so "idle" is a lazy version of the swim.
         int clip = ClipNames.Resolve(pose.Clip, Swim);
-        float period = clip == Swim ? 0.9f : 2.2f;
-        float amplitude = (clip == Swim ? 0.22f : 0.08f) * Math.Clamp(pose.Blend, 0.2f, 1f);
-        float t = pose.ClipTime;
+        // Without a clip to fade from, a weak blend is a lazier version of the same clip; with one, the
+        // two clips' bends are mixed, so the wave never jumps when its period changes.
+        Bend bend = string.IsNullOrEmpty(pose.FromClip)
+            ? Evaluate(clip, pose.ClipTime, Math.Clamp(pose.Weight, 0.2f, 1f))
+            : Bend.Lerp(Evaluate(ClipNames.Resolve(pose.FromClip, Swim), pose.FromTime, 1f), Evaluate(clip, pose.ClipTime, 1f), pose.Weight);
         Color back = Palette.Multiply(Back, tint);
 
         parts.Shadow(world, 0.9f, 2.6f, shadow);
 
-        Matrix4x4 mid = Joint(V(0f, 0.42f, 0f), yaw: amplitude * 0.3f * Wave(t, period)) * world;
+        Matrix4x4 mid = Joint(V(0f, 0.42f, 0f), yaw: bend.Mid) * world;
         parts.Box3(V(0.62f, 0.56f, 0.9f), V(0f, 0.04f, 0f), mid, back);
         parts.Box3(V(0.54f, 0.16f, 0.9f), V(0f, -0.26f, 0f), mid, Belly);
         // The wedge rises from its front edge to a tall back edge: the swept dorsal fin.
@@ -43,7 +45,7 @@ public sealed class SharkModel : IProceduralModel
             parts.Place(parts.Taper, Part(V(0.5f, 0.05f, 0.3f), V(0.22f * side, 0f, 0f)) * fin, mid, back);
         }
 
-        Matrix4x4 head = Joint(V(0f, 0f, 0.45f), yaw: -amplitude * 0.25f * Wave(t, period, 0.7f)) * mid;
+        Matrix4x4 head = Joint(V(0f, 0f, 0.45f), yaw: bend.Head) * mid;
         parts.Place(parts.Snout, Part(V(0.62f, 0.56f, 0.8f), V(0f, 0.04f, 0.4f)), head, back);
         parts.Place(parts.Snout, Part(V(0.54f, 0.16f, 0.72f), V(0f, -0.22f, 0.35f)), head, Belly);
         parts.Box3(V(0.36f, 0.05f, 0.3f), V(0f, -0.16f, 0.42f), head, Palette.MouthPink);
@@ -57,16 +59,34 @@ public sealed class SharkModel : IProceduralModel
             }
         }
 
-        Matrix4x4 rear = Joint(V(0f, 0.02f, -0.45f), yaw: amplitude * Wave(t, period, -0.9f)) * mid;
+        Matrix4x4 rear = Joint(V(0f, 0.02f, -0.45f), yaw: bend.Rear) * mid;
         var rearShape = Matrix4x4.CreateRotationY(MathF.PI) * Part(V(0.6f, 0.54f, 0.85f), V(0f, 0.02f, -0.42f));
         parts.Place(parts.Taper, rearShape, rear, back);
         parts.Place(parts.Taper, Matrix4x4.CreateRotationY(MathF.PI) * Part(V(0.5f, 0.12f, 0.8f), V(0f, -0.21f, -0.38f)), rear, Belly);
 
-        Matrix4x4 tail = Joint(V(0f, 0.02f, -0.85f), yaw: amplitude * 1.8f * Wave(t, period, -1.8f)) * rear;
+        Matrix4x4 tail = Joint(V(0f, 0.02f, -0.85f), yaw: bend.Tail) * rear;
         parts.Box3(V(0.12f, 0.16f, 0.22f), V(0f, 0f, -0.08f), tail, back);
         // Crescent tail: a long upper lobe swept up and back, a shorter lower one swept down.
         var lobe = Matrix4x4.CreateRotationY(MathF.PI);
         parts.Place(parts.Taper, lobe * Part(V(0.06f, 0.22f, 0.75f), V(0f, 0f, -0.34f)) * Joint(V(0f, 0.03f, -0.12f), pitch: -0.85f), tail, back);
         parts.Place(parts.Taper, lobe * Part(V(0.06f, 0.18f, 0.5f), V(0f, 0f, -0.22f)) * Joint(V(0f, -0.03f, -0.12f), pitch: 0.85f), tail, back);
+    }
+
+    /// <summary>Yaw of each body joint for one clip at one time; <paramref name="strength"/> scales the swing.</summary>
+    private static Bend Evaluate(int clip, float t, float strength)
+    {
+        float period = clip == Swim ? 0.9f : 2.2f;
+        float amplitude = (clip == Swim ? 0.22f : 0.08f) * strength;
+        return new Bend(
+            amplitude * 0.3f * Wave(t, period),
+            -amplitude * 0.25f * Wave(t, period, 0.7f),
+            amplitude * Wave(t, period, -0.9f),
+            amplitude * 1.8f * Wave(t, period, -1.8f));
+    }
+
+    private readonly record struct Bend(float Mid, float Head, float Rear, float Tail)
+    {
+        public static Bend Lerp(in Bend a, in Bend b, float t) =>
+            new(a.Mid + (b.Mid - a.Mid) * t, a.Head + (b.Head - a.Head) * t, a.Rear + (b.Rear - a.Rear) * t, a.Tail + (b.Tail - a.Tail) * t);
     }
 }

@@ -24,14 +24,18 @@ public sealed class SceneLighting
     private Vector3 _ambient = new(0.47f);
     private Vector3 _fogColor = new(215, 235, 245);
     private float _fogStart = 60f, _fogEnd = 220f;
+    private bool _fog = true;
+    private float _fill = FillStrength;
 
     public Vector3 Eye { get; private set; }
     public Vector3 TowardSun => _towardSun;
 
-    /// <summary>Takes the scene's atmosphere (or a clear day without one) and where the camera is.</summary>
-    public void Set(SceneAtmosphere? atmosphere, Vector3 eye)
+    /// <summary>Takes the scene's atmosphere (or a clear day without one), where the camera is, whether distance fogs and whether the camera lights what it faces.</summary>
+    public void Set(SceneAtmosphere? atmosphere, Vector3 eye, bool fog = true, bool cameraFill = true)
     {
         Eye = eye;
+        _fog = fog;
+        _fill = cameraFill ? FillStrength : 0f;
         var a = atmosphere ?? DefaultAtmosphere;
         var sun = a.SunDirection;
         _towardSun = sun.LengthSquared() > 1e-8f ? -Vector3.Normalize(sun) : Vector3.UnitY;
@@ -49,13 +53,14 @@ public sealed class SceneLighting
         var sky = SkyStrength * (0.8f + 0.2f * normal.Y);
         var sun = MathF.Max(0f, Vector3.Dot(normal, _towardSun)) * SunStrength;
         var toEye = Eye - faceCentre;
-        var fill = MathF.Max(0f, Vector3.Dot(normal, toEye)) * FillStrength / MathF.Max(toEye.Length(), 1e-4f);
+        var fill = MathF.Max(0f, Vector3.Dot(normal, toEye)) * _fill / MathF.Max(toEye.Length(), 1e-4f);
         return baseColor * (_ambient * sky + new Vector3(sun + fill)) * brightness;
     }
 
     /// <summary>A corner's final colour: the lit face colour faded toward the horizon with distance.</summary>
     public RColor Fog(Vector3 lit, Vector3 corner, byte alpha)
     {
+        if (!_fog) return new RColor(ToByte(lit.X), ToByte(lit.Y), ToByte(lit.Z), alpha);
         var distance = Vector3.Distance(corner, Eye);
         var f = Math.Clamp((distance - _fogStart) / (_fogEnd - _fogStart), 0f, 1f);
         var c = Vector3.Lerp(lit, _fogColor, f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Snapjaw.Desktop.Models;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Rendering;
 
@@ -10,7 +9,8 @@ namespace Snapjaw.Desktop.Rendering;
 /// Draws the 3D part of a frame through the main camera: the sky, then every visible mesh
 /// renderer. Primitives become lit triangles in two batches (opaque, then see-through over it),
 /// so a scene of hundreds of objects costs a handful of draw calls; models go to the
-/// <see cref="Models"/> drawer. Without a camera only the sky is drawn.
+/// <see cref="Models"/> drawer. Without a camera only the sky is drawn. The same machinery draws
+/// the world from other viewpoints (the minimap's view from above) into whatever target is bound.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws <see cref="MeshShape.Model"/> renderers; plain stand-in shapes until the procedural models are plugged in.</summary>
     public IModelDrawer Models { get; set; }
 
+    /// <summary>What the last main-camera frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
     public void Draw(GameRuntime runtime)
@@ -42,22 +43,31 @@ public sealed class SceneRenderer : IDisposable
             Stats = default;
             return;
         }
+        Stats = DrawWorld(runtime, ScenePass.Through(camera, (float)screen.Width / screen.Height), atmosphere);
+    }
 
-        var aspect = (float)screen.Width / screen.Height;
-        var eye = camera.Transform.Position;
-        _lighting.Set(atmosphere, eye);
+    /// <summary>
+    /// Draws every visible renderer as seen by <paramref name="pass"/> into the bound target, over what is
+    /// there (no sky). Lit by the scene's atmosphere like the main view.
+    /// </summary>
+    public RenderStats DrawWorld(GameRuntime runtime, in ScenePass pass) => DrawWorld(runtime, pass, FirstEnabled(runtime));
+
+    private RenderStats DrawWorld(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
+    {
+        _lighting.Set(atmosphere, pass.Eye, pass.Fog, pass.CameraFill);
         _emitter.Time = (float)runtime.Clock.Time;
-        var frustum = new Frustum(WorldProjection.ViewProjection(camera, aspect));
-        _drawList.Build(runtime.FindAll<MeshRenderer>(), frustum, eye, camera.Far);
+        var frustum = new Frustum(WorldProjection.ViewProjection(pass));
+        _drawList.Build(runtime.FindAll<MeshRenderer>(), frustum, pass.Eye, pass.Far);
         _opaque.ResetStats();
         _transparent.ResetStats();
 
-        WorldProjection.Begin(camera, aspect);
+        WorldProjection.Begin(pass);
         var models = 0;
-        Models.BeginFrame(eye, _lighting.TowardSun);
+        var time = (float)runtime.Clock.Time;
+        Models.BeginFrame(pass.Eye, _lighting.TowardSun);
         foreach (var entry in _drawList.Opaque)
         {
-            if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime); models++; }
+            if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
             else Emit(_opaque, entry);
         }
         _opaque.EndFrame();
@@ -65,12 +75,12 @@ public sealed class SceneRenderer : IDisposable
 
         if (_drawList.Transparent.Count > 0)
         {
-            // Raylib's own batch (models) must reach the screen before anything blends over it.
+            // Raylib's own batch (models) must reach the target before anything blends over it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var entry in _drawList.Transparent)
             {
-                if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime); models++; }
+                if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
                 else Emit(_transparent, entry);
             }
             _transparent.EndFrame();
@@ -79,7 +89,7 @@ public sealed class SceneRenderer : IDisposable
         }
         WorldProjection.End();
 
-        Stats = new RenderStats(
+        return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count, _drawList.Culled, models,
             (_opaque.CornersDrawn + _transparent.CornersDrawn) / 3, _opaque.DrawCalls + _transparent.DrawCalls);
     }
@@ -90,16 +100,13 @@ public sealed class SceneRenderer : IDisposable
         _emitter.Emit(batch, r.Shape, entry.World, r.Size, r.Offset, r.Material.Color, r.Material.Surface);
     }
 
-    private void DrawModel(in DrawList.Entry entry, GameRuntime runtime)
+    private void DrawModel(in DrawList.Entry entry, GameRuntime runtime, float time)
     {
         var r = entry.Renderer;
         var world = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * entry.World;
-        var pose = r.Object.Get<IPoseSource>() is { } source
-            ? new ModelPose(source.CurrentClip, source.ClipTime)
-            : ModelPose.Idle((float)runtime.Clock.Time);
         try
         {
-            Models.Draw(r.ModelKind, world, pose, r.Material.Color.ToRaylib());
+            Models.Draw(r.ModelKind, world, PoseReader.Read(r.Object, time), r.Material.Color.ToRaylib());
         }
         catch (Exception e)
         {

@@ -1,0 +1,57 @@
+using Snapjaw.Desktop.Interface;
+using Snapjaw.Desktop.Models;
+using Snapjaw.Desktop.Rendering;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Diagnostics;
+using Snapjaw.Runtime.Rendering;
+
+namespace Snapjaw.Desktop.Hosting;
+
+/// <summary>
+/// Everything one frame puts in the window, in order: the 3D scene (through the depth-of-field passes
+/// while the main camera has the effect on, else straight to the window), then the interface with its
+/// minimaps and sticks. Create it after the window is open; call <see cref="Draw"/> between
+/// <c>BeginDrawing</c> and <c>EndDrawing</c>.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly DepthOfFieldPass _depthOfField;
+    private readonly MinimapImages _minimaps;
+
+    public FrameRenderer(Log log)
+    {
+        Scene = new SceneRenderer { Models = new ProceduralModelDrawer(new ProceduralModels(log.Warning)) };
+        _depthOfField = new DepthOfFieldPass(log);
+        _minimaps = new MinimapImages(Scene);
+        Interface = new InterfaceRenderer(log, _minimaps);
+    }
+
+    public SceneRenderer Scene { get; }
+    public InterfaceRenderer Interface { get; }
+
+    /// <summary>True when the last frame went through the depth-of-field passes.</summary>
+    public bool BlurredLastFrame { get; private set; }
+
+    public void Draw(GameRuntime runtime)
+    {
+        var screen = runtime.Screen;
+        var camera = Camera.Main(runtime);
+        var effect = camera is null ? null : DepthOfField.On(camera);
+        BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
+        Scene.Draw(runtime);
+        if (BlurredLastFrame)
+        {
+            var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height);
+            _depthOfField.End(effect!, pass.Near, pass.Far);
+        }
+        Interface.Draw(runtime);
+    }
+
+    public void Dispose()
+    {
+        Interface.Dispose();
+        _minimaps.Dispose();
+        _depthOfField.Dispose();
+        Scene.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Raylib_cs;
+using Snapjaw.Desktop.Rendering;
+using Snapjaw.Kit.Input;
+using RColor = Raylib_cs.Color;
+
+namespace Snapjaw.Desktop.Interface;
+
+/// <summary>
+/// Draws an on-screen stick: the base disc and the knob where the pointer holds it. Both are usually
+/// pale and see-through, which vanishes over bright sand, so each gets a soft drop shadow and a thin
+/// dark rim.
+/// </summary>
+public static class JoystickPainter
+{
+    private const int Segments = 40;
+    private static readonly RColor Shadow = new(0, 0, 0, 45);
+    private static readonly RColor Rim = new(20, 24, 30, 90);
+
+    public static void Draw(JoystickWidget stick, float scale)
+    {
+        var radius = stick.Radius;
+        if (radius <= 0f) return;
+        var centre = stick.BaseRect.Centre;
+        var rim = MathF.Max(1f, 2f * scale);
+        var drop = new Vector2(0f, MathF.Max(1f, 3f * scale));
+
+        Raylib.DrawCircleV(centre + drop, radius, Shadow);
+        Raylib.DrawCircleV(centre, radius, stick.BaseColor.ToRaylib());
+        Raylib.DrawRing(centre, radius - rim, radius, 0f, 360f, Segments, Rim);
+
+        var knob = stick.KnobCentre;
+        var knobRadius = stick.KnobRadius;
+        if (knobRadius <= 0f) return;
+        Raylib.DrawCircleV(knob + drop, knobRadius, Shadow);
+        Raylib.DrawCircleV(knob, knobRadius, stick.CurrentKnobColor.ToRaylib());
+        Raylib.DrawRing(knob, knobRadius - rim, knobRadius, 0f, 360f, Segments, Rim);
+    }
+}

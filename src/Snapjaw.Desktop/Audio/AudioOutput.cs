@@ -63,6 +63,9 @@ public sealed class AudioOutput : IDisposable
 
     public void Update(GameRuntime runtime)
     {
+        // The game's own mixer settings rule: scripts set them, the output follows.
+        Volume = runtime.Audio.Volume;
+        Paused = runtime.Audio.Paused;
         var sources = runtime.FindAll<AudioSource>();
         foreach (var t in _tracked.Values) t.Seen = false;
         foreach (var source in sources)

@@ -15,7 +15,16 @@ public sealed class InputScript
 {
     private readonly SortedDictionary<long, List<InputEvent>> _events = new();
 
-    public long LastFrame => _events.Count == 0 ? 0 : _events.Keys.Max();
+    /// <summary>The last frame the script drives, counting the release that follows a final click.</summary>
+    public long LastFrame
+    {
+        get
+        {
+            if (_events.Count == 0) return 0;
+            var (last, events) = _events.Last();
+            return events.Exists(static e => e.Kind == InputEventKind.Click) ? last + 1 : last;
+        }
+    }
     public int EventCount => _events.Values.Sum(l => l.Count);
 
     /// <summary>Reads a script; bad lines are reported with their number and skipped.</summary>

@@ -65,6 +65,9 @@ public class InputTests
         Assert.Empty(frame.HeldKeys);
         Assert.False(script.Apply(9, frame));
 
+        Assert.Equal(9, script.LastFrame);
+        Assert.Equal(4, InputScript.Parse("3 click 1 1", log).LastFrame);
+
         var again = InputScript.Parse(script.ToText(), log);
         Assert.Equal(script.ToText(), again.ToText());
     }

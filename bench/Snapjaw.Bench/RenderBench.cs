@@ -74,7 +74,7 @@ public static class RenderBench
     private static double MeasureBare(int frames)
     {
         var items = Layout();
-        var camera = new Camera3D(new Vector3(0, 14, -34), new Vector3(0, 0, 10), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(0, 14, -34), new Vector3(0, 0, 10), Axes.Up, 60f, CameraProjection.Perspective);
         return Measure(frames, () =>
         {
             Raylib.BeginDrawing();

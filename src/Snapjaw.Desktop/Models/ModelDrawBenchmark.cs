@@ -1,3 +1,4 @@
+using Snapjaw.Runtime;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -31,7 +32,7 @@ public static class ModelDrawBenchmark
         {
             var models = new ProceduralModels();
             var scene = BenchScene.Create(People, Palms, Buildings);
-            var camera = new Camera3D(new Vector3(0f, 14f, -26f), new Vector3(0f, 0f, 6f), Vector3.UnitY, 50f, CameraProjection.Perspective);
+            var camera = new Camera3D(new Vector3(0f, 14f, -26f), new Vector3(0f, 0f, 6f), Axes.Up, 50f, CameraProjection.Perspective);
             Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
             Material material = Raylib.LoadMaterialDefault();
 

@@ -1,3 +1,4 @@
+using Snapjaw.Runtime;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -124,7 +125,7 @@ public static class ModelGallery
         float distance = MathF.Max(layout.Radius, layout.Height * 1.2f) * 1.45f + 3f;
         var target = layout.Centre + new Vector3(0f, MathF.Max(0.8f, layout.Height * 0.35f), 0f);
         var position = target + new Vector3(MathF.Sin(angle) * distance, distance * 0.45f, MathF.Cos(angle) * distance);
-        return new Camera3D(position, target, Vector3.UnitY, 40f, CameraProjection.Perspective);
+        return new Camera3D(position, target, Axes.Up, 40f, CameraProjection.Perspective);
     }
 
     private static void DrawLabels(GalleryLayout layout, Camera3D camera)

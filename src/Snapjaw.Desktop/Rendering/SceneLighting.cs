@@ -1,3 +1,4 @@
+using Snapjaw.Runtime;
 using System.Numerics;
 using Snapjaw.Runtime.Rendering;
 using RColor = Raylib_cs.Color;
@@ -38,7 +39,7 @@ public sealed class SceneLighting
         _fill = cameraFill ? FillStrength : 0f;
         var a = atmosphere ?? DefaultAtmosphere;
         var sun = a.SunDirection;
-        _towardSun = sun.LengthSquared() > 1e-8f ? -Vector3.Normalize(sun) : Vector3.UnitY;
+        _towardSun = sun.LengthSquared() > 1e-8f ? -Vector3.Normalize(sun) : Axes.Up;
         _ambient = new Vector3(a.Ambient.R, a.Ambient.G, a.Ambient.B) / 255f;
         _fogColor = new Vector3(a.Horizon.R, a.Horizon.G, a.Horizon.B);
         _fogStart = a.FogStart;

@@ -1,3 +1,4 @@
+using Snapjaw.Runtime;
 using System.Numerics;
 using Raylib_cs;
 using Snapjaw.Runtime.Rendering;
@@ -36,7 +37,7 @@ public readonly record struct ScenePass(Matrix4x4 View, Matrix4x4 Projection, Ma
         var yaw = yawDegrees * MathF.PI / 180f;
         var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var eye = new Vector3(centre.X, centre.Y + height, centre.Z);
-        var view = Matrix4x4.CreateLookAtLeftHanded(eye, eye - Vector3.UnitY, ahead);
+        var view = Matrix4x4.CreateLookAtLeftHanded(eye, eye - Axes.Up, ahead);
         const float near = 0.5f;
         // Below the centre as far again as above it, so dips and the sea floor still show.
         var far = height * 2f + 1f;

@@ -69,7 +69,7 @@ public static class GameplayLevels
         var o = root.Scene.CreateObject($"Person_{person + 1}", root).At(new Vector3(at.X, 0, at.Y));
         o.Tag = HumanTag;
         // People in a group turn to each other; someone alone looks out to sea, towards the animal.
-        var facing = people == 1 ? Vector2.UnitY : centre - at;
+        var facing = people == 1 ? new Vector2(0f, 1f) : centre - at;
         o.Transform.LocalRotation = Rotations.Yaw(MathF.Atan2(facing.X, facing.Y) * 180f / MathF.PI);
         o.Transform.LocalScale = new Vector3(0.92f + 0.04f * ((level + person) % 5));
         var body = MeshRenderer.On(o, MeshShape.Model, Vector3.One, m.Clothes[(level * 3 + person) % m.Clothes.Length]);

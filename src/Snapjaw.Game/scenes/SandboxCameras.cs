@@ -28,7 +28,7 @@ public static class SandboxCameras
         var anchor = CrocodileAnchor(scene, m, parts.Crocodile);
 
         var camera = scene.CreateObject("Main Camera").At(SandboxWorld.CrocodileSpawn + FollowOffset);
-        camera.Transform.LookAt(SandboxWorld.CrocodileSpawn + Vector3.UnitY * FollowLookHeight);
+        camera.Transform.LookAt(SandboxWorld.CrocodileSpawn + Axes.Up * FollowLookHeight);
         camera.Attach(new Camera { Far = 400f, FieldOfView = 55f });
         camera.Attach(new DepthOfField { FocalDistance = 10f, FocalRange = 10f, MaxBlur = 4f });
         var auto = camera.Attach(new AutoDOF { delay = 2f });

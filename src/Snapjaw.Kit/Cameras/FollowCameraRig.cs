@@ -66,5 +66,5 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     private Vector3 OffsetInWorld(Transform target) =>
         TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(Rotations.YawOf(target.Forward))) : Offset;
 
-    private void Aim(Transform target) => Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+    private void Aim(Transform target) => Transform.LookAt(target.Position + Axes.Up * LookHeight);
 }

@@ -106,6 +106,6 @@ public sealed class VehicleFollowCamera : Component, IAfterFrameStep
         var position = target.Position + behind;
         position.Y = _height;
         Transform.Position = position;
-        Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+        Transform.LookAt(target.Position + Axes.Up * LookHeight);
     }
 }

@@ -136,6 +136,6 @@ public sealed class WaypointMover : Component, IFrameStep
         if (!TurnToFace) return;
         var flat = new Vector3(heading.X, 0f, heading.Z);
         if (flat.LengthSquared() < 1e-8f) return;
-        Transform.Rotation = Rotations.LookRotation(flat, Vector3.UnitY);
+        Transform.Rotation = Rotations.LookRotation(flat, Axes.Up);
     }
 }

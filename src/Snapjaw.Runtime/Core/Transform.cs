@@ -52,7 +52,7 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
     /// <summary>Euler angles in degrees, applied in Z, X, Y order (roll, pitch, yaw).</summary>
     public Vector3 LocalEulerAngles
@@ -68,7 +68,7 @@ public sealed class Transform
     {
         var direction = worldTarget - Position;
         if (direction.LengthSquared() < 1e-10f) return;
-        Rotation = Rotations.LookRotation(direction, Vector3.UnitY);
+        Rotation = Rotations.LookRotation(direction, Axes.Up);
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);

@@ -137,6 +137,6 @@ public class RaysTests
 
         Assert.Same(diver.Transform, stage.Rig.Controller.targetObject);
         Assert.False(stage.Rig.Controller.Arrange);
-        Assert.True(Vector3.Distance(stage.Rig.Focus, diver.Transform.Position + Vector3.UnitY * stage.Rig.LookHeight) < 1e-4f);
+        Assert.True(Vector3.Distance(stage.Rig.Focus, diver.Transform.Position + Axes.Up * stage.Rig.LookHeight) < 1e-4f);
     }
 }

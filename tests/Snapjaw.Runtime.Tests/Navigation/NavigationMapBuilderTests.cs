@@ -83,7 +83,7 @@ public class NavigationMapBuilderTests
             .AddGround(0f, 0f, 10f, 10f, height: 0f)
             .AddGround(NavigationShape.Circle(new Vector3(5f, 2f, 5f), 2f))
             .AddWater(NavigationShape.Rect(0f, 0f, 2f, 10f, height: -1f))
-            .AddObstacle(new Vector3(8f, 1f, 8f), new Vector3(1f, 2f, 1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f))
+            .AddObstacle(new Vector3(8f, 1f, 8f), new Vector3(1f, 2f, 1f), Quaternion.CreateFromAxisAngle(Axes.Up, 0.7f))
             .Bake(cellSize: 0.5f, agentRadius: 0.25f);
 
         Assert.Equal(2f, map.HeightAt(new Vector3(5f, 0f, 5f)));

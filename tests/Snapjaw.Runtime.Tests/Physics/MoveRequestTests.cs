@@ -18,7 +18,7 @@ public class MoveRequestTests
         for (int i = 0; i < stepsBefore; i++) scene.Step();
 
         var target = body.Position + new Vector3(0.6f, 0.25f, -0.3f);
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        var facing = Quaternion.CreateFromAxisAngle(Axes.Up, 1.2f);
         body.MoveTo(new Vector3(50, 50, 50));
         body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitX, 2f));
         body.MoveTo(target);

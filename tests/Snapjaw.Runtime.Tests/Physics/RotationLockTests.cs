@@ -25,7 +25,7 @@ public class RotationLockTests
         ball.Velocity = new Vector3(15, 0, 0);
         scene.StepFor(1.5f);
 
-        float uprightness = Vector3.Transform(Vector3.UnitY, character.Rotation).Y;
+        float uprightness = Vector3.Transform(Axes.Up, character.Rotation).Y;
         Assert.True(character.Position.X > 0.2f, $"the hit should have shoved the character, which is at {character.Position}");
         if (staysUpright) Assert.True(uprightness > 0.9999f, $"up axis tilted to {uprightness}");
         else Assert.True(uprightness < 0.95f, $"up axis only tilted to {uprightness}");

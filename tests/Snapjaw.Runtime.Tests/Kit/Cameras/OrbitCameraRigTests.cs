@@ -82,7 +82,7 @@ public class OrbitCameraRigTests
         }
 
         Assert.False(rig.Controller.Arrange);
-        Assert.True(Vector3.Distance(rig.Focus, other.Transform.Position + Vector3.UnitY) < 1e-4f);
+        Assert.True(Vector3.Distance(rig.Focus, other.Transform.Position + Axes.Up) < 1e-4f);
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public class VehicleFollowCameraTests
         var behind = vehicle.Transform.Position - camera.Transform.Position;
         Assert.Equal(expectedDistance, new Vector2(behind.X, behind.Z).Length(), 0.05f);
         Assert.True(behind.Z > 0f, "The camera should be behind the vehicle.");
-        CameraFixtures.AssertLooksAt(camera, vehicle.Transform.Position + Vector3.UnitY);
+        CameraFixtures.AssertLooksAt(camera, vehicle.Transform.Position + Axes.Up);
     }
 
     [Fact]

@@ -8,18 +8,10 @@ namespace Snapjaw.Desktop.Models;
 /// A 6 m motor boat: white hull with a stripe and pointed bow, wooden deck, cabin with
 /// windows, outboard motor. The tint colours the stripe, cabin roof and flag. Bobs gently.
 /// </summary>
-public sealed class BoatModel : IProceduralModel
+public sealed class BoatModel : VehicleModel
 {
-    private static readonly ClipSet ClipNames = new(("idleStand", 0), ("drive", 1));
-
-    public IReadOnlyList<string> Clips => ClipNames.Names;
-
-    public bool Knows(string clip) => ClipNames.Knows(clip);
-
-    public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
+    protected override void Draw(SharedParts parts, in Matrix4x4 world, float t, bool driving, Color tint, bool shadow)
     {
-        float t = pose.ClipTime;
-        bool driving = ClipNames.Resolve(pose.Clip, 0) == 1;
         parts.Shadow(world, 2.8f, 6.4f, shadow);
         Matrix4x4 hull = Joint(V(0f, 0.03f * Wave(t, 2.6f), 0f), pitch: driving ? -0.06f : 0.015f * Wave(t, 3.1f), roll: 0.03f * Wave(t, 2.3f)) * world;
 

@@ -5,18 +5,10 @@ using static Snapjaw.Desktop.Models.Rig;
 namespace Snapjaw.Desktop.Models;
 
 /// <summary>A 2.8 m jetski: white hull, tinted body with pointed nose, black seat and handlebar. Bobs; noses up when driven.</summary>
-public sealed class JetskiModel : IProceduralModel
+public sealed class JetskiModel : VehicleModel
 {
-    private static readonly ClipSet ClipNames = new(("idleStand", 0), ("drive", 1));
-
-    public IReadOnlyList<string> Clips => ClipNames.Names;
-
-    public bool Knows(string clip) => ClipNames.Knows(clip);
-
-    public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
+    protected override void Draw(SharedParts parts, in Matrix4x4 world, float t, bool driving, Color tint, bool shadow)
     {
-        float t = pose.ClipTime;
-        bool driving = ClipNames.Resolve(pose.Clip, 0) == 1;
         parts.Shadow(world, 1.4f, 3.0f, shadow);
         float pitch = driving ? -0.1f + 0.03f * Wave(t, 0.4f) : 0.02f * Wave(t, 2.1f);
         Matrix4x4 hull = Joint(V(0f, 0.04f * Wave(t, driving ? 0.5f : 1.9f), 0f), pitch: pitch, roll: 0.04f * Wave(t, 2.7f)) * world;

@@ -5,20 +5,12 @@ using static Snapjaw.Desktop.Models.Rig;
 namespace Snapjaw.Desktop.Models;
 
 /// <summary>A 2 m quad bike: tinted body and fenders over four fat tyres, seat, handlebar, racks, lamps. Wheels turn when driven.</summary>
-public sealed class QuadbikeModel : IProceduralModel
+public sealed class QuadbikeModel : VehicleModel
 {
     private const float WheelRadius = 0.3f;
 
-    private static readonly ClipSet ClipNames = new(("idleStand", 0), ("drive", 1));
-
-    public IReadOnlyList<string> Clips => ClipNames.Names;
-
-    public bool Knows(string clip) => ClipNames.Knows(clip);
-
-    public void Draw(SharedParts parts, in Matrix4x4 world, ModelPose pose, Color tint, bool shadow)
+    protected override void Draw(SharedParts parts, in Matrix4x4 world, float t, bool driving, Color tint, bool shadow)
     {
-        float t = pose.ClipTime;
-        bool driving = ClipNames.Resolve(pose.Clip, 0) == 1;
         float spin = driving ? t * 8f / WheelRadius * 0.3f : 0f;
         Color body = new(tint.R, tint.G, tint.B, (byte)255);
         parts.Shadow(world, 1.5f, 2.3f, shadow);

@@ -54,15 +54,15 @@ public sealed class WindowHost(GameSession session)
         {
             frame++;
             stats?.Tick();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var playerScreenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var live = input.Read();
+            if (input.WentDown(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var playerScreenshot = input.WentDown(KeyboardKey.F12);
             if (!options.FrameStats && runtime.Clock.TargetFrameRate != targetFps) targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
 
             runtime.Screen.Width = Raylib.GetRenderWidth();
             runtime.Screen.Height = Raylib.GetRenderHeight();
             rumble.Follow(runtime);
             var replay = session.Replay!;
-            var live = input.Read();
             // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
             var dt = replay.FixesFrameTime ? Snapjaw.Runtime.Hosting.HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             runtime.RunFrame(dt, replay.Next(frame, live, runtime));

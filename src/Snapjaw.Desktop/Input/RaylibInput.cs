@@ -10,7 +10,12 @@ public sealed class RaylibInput
 {
     private const float StickDeadZone = 0.15f;
 
+    private readonly HashSet<KeyboardKey> _queuedPresses = new();
+
     public InputFrame Frame { get; } = new();
+
+    /// <summary>True when <paramref name="key"/> went down since the last <see cref="Read"/>, however briefly.</summary>
+    public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queuedPresses.Contains(key);
 
     /// <summary>Call once per frame, after raylib polled its events (after EndDrawing).</summary>
     public InputFrame Read()
@@ -21,8 +26,12 @@ public sealed class RaylibInput
             if (Raylib.IsKeyDown(raylibKey)) f.HeldKeys.Add(key);
         // A key pressed and released between two polls is not "down" any more, but raylib queues the
         // press: holding it for this one frame keeps quick taps from being lost.
+        _queuedPresses.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _queuedPresses.Add((KeyboardKey)k);
             if (KeyMap.TryGet((KeyboardKey)k, out var key)) f.HeldKeys.Add(key);
+        }
 
         f.MousePosition = Raylib.GetMousePosition();
         f.LeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -14,13 +14,16 @@ public static class PhysicsBench
     private const int Walkers = 300;
     private const int StaticBoxes = 60;
     private const int Triggers = 300;
-    private const int WarmUpSteps = 50;
+    // Long enough for the runtime's tiered compiler to finish optimising the hot paths, so the figure is the
+    // steady state of a level that has been playing for a while, not its first second.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
 
     /// <summary>Median wall-clock milliseconds per <see cref="PhysicsSpace.Step"/> over <paramref name="steps"/> measured steps.</summary>
     public static double StepMs(int steps = 500)
     {
         using var level = new BenchLevel();
-        level.Run(WarmUpSteps);
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmUp) level.Run(10);
 
         var samples = new double[Math.Max(1, steps)];
         var clock = new Stopwatch();
@@ -40,7 +43,7 @@ public static class PhysicsBench
     public static double AllocatedBytesPerStep(int steps = 500)
     {
         using var level = new BenchLevel();
-        level.Run(WarmUpSteps);
+        level.Run(50);
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Run(Math.Max(1, steps));
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Math.Max(1, steps);

@@ -1,0 +1,60 @@
+using Snapjaw.Desktop.Hosting;
+using Snapjaw.Runtime.Diagnostics;
+using Snapjaw.Runtime.Storage;
+
+namespace Snapjaw.Desktop.Tests;
+
+/// <summary>The command line needs no window: it is read before anything opens.</summary>
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read_and_the_screenshot_frame_defaults_to_the_last_frame()
+    {
+        var options = HostOptions.Parse(
+            ["--data-dir", "/tmp/x", "--scene", "gameplay", "--headless", "--frames", "300", "--screenshot", "a.png",
+             "--seed", "7", "--set", "levelselected=3", "--set", "Sounds=0.5", "--input-script", "in.txt", "--record-input", "out.txt"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(("/tmp/x", "gameplay", true, 300, "a.png", 7), (options.DataDir, options.Scene, options.Headless, options.Frames, options.ScreenshotPath, options.Seed));
+        Assert.Equal(300, options.ScreenshotFrame);
+        Assert.Equal(("in.txt", "out.txt"), (options.InputScript, options.RecordInput));
+
+        var store = ProgressStore.InMemory(new Log());
+        foreach (var s in options.Settings) s.ApplyTo(store);
+        Assert.Equal(3, store.GetInt("levelselected"));
+        Assert.Equal(0.5f, store.GetFloat("Sounds"));
+        Assert.Equal(0f, store.GetFloat("levelselected"));
+    }
+
+    [Theory]
+    [InlineData("--fly")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--set", "coins")]
+    [InlineData("--set", "=5")]
+    [InlineData("--set", "coins=lots")]
+    [InlineData("--set", "coins=99999999999")]
+    [InlineData("--set", "volume=1.2.3")]
+    [InlineData("--scene", "--headless")]
+    public void A_mistake_gives_one_clear_error_instead_of_options(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("coins=500", false, 500, 0f)]
+    [InlineData("coins=-3", false, -3, 0f)]
+    [InlineData("volume=0.25", true, 0, 0.25f)]
+    [InlineData("volume=1.", true, 0, 1f)]
+    [InlineData(" level = 4 ", false, 4, 0f)]
+    public void A_setting_is_an_integer_or_with_a_decimal_point_a_float(string assignment, bool isFloat, int i, float f)
+    {
+        var setting = StoredSetting.Parse(assignment, out var error);
+        Assert.Null(error);
+        Assert.Equal((isFloat, i, f), (setting!.Value.IsFloat, setting.Value.IntValue, setting.Value.FloatValue));
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Snapjaw.Desktop.Hosting;
+
+namespace Snapjaw.Desktop.Tests;
+
+/// <summary>The game's real loop without a window, as CI and a terminal run it.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "snapjaw-headless-" + Guid.NewGuid().ToString("N"));
+
+    public HeadlessRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_progress_file_full_of_garbage_is_set_aside_with_one_warning_and_the_game_runs_on_defaults()
+    {
+        var garbage = new byte[3000];
+        new Random(5).NextBytes(garbage);
+        File.WriteAllBytes(Path.Combine(_folder, "progress.json"), garbage);
+
+        var exit = RunHeadless("--scene", "gameplay", "--frames", "60", "--set", "levelselected=1");
+
+        Assert.Equal(0, exit);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "progress.corrupt-*.json"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        var log = File.ReadAllLines(Path.Combine(_folder, "snapjaw.log"));
+        Assert.Single(log, line => line.StartsWith("[warning]"));
+        // Nothing of the garbage came back; what the run wrote is saved in a clean file.
+        Assert.Contains("\"levelselected\": 1", File.ReadAllText(Path.Combine(_folder, "progress.json")));
+    }
+
+    [Fact]
+    public void The_same_input_script_gives_the_same_session_twice()
+    {
+        var script = Path.Combine(_folder, "walk.txt");
+        File.WriteAllText(script, "5 keydown W\n40 keydown D\n70 keyup D\n120 keyup W\n121 keydown LeftControl\n123 keyup LeftControl\n");
+
+        var first = CrocodileAfter(script);
+        var second = CrocodileAfter(script);
+
+        Assert.True(first.Length() > 0.5f, "the crocodile should have walked");
+        Assert.Equal(first, second);
+    }
+
+    private Vector3 CrocodileAfter(string script)
+    {
+        var options = Options("--scene", "Sandbox", "--frames", "180", "--seed", "11", "--input-script", script);
+        using var session = GameSession.Open(options);
+        Assert.Equal(0, new HeadlessRunner(session).Run());
+        var crocodile = session.Runtime.FindObject("Crocodile")!;
+        return crocodile.Transform.Position - SandboxStart;
+    }
+
+    private static readonly Vector3 SandboxStart = Snapjaw.Game.Scenes.SandboxWorld.CrocodileSpawn;
+
+    private int RunHeadless(params string[] args)
+    {
+        using var session = GameSession.Open(Options(args));
+        return new HeadlessRunner(session).Run();
+    }
+
+    private HostOptions Options(params string[] args)
+    {
+        var options = HostOptions.Parse(["--headless", "--data-dir", _folder, .. args], out var error);
+        Assert.True(options is not null, error);
+        return options!;
+    }
+}

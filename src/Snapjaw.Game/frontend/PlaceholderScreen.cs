@@ -1,3 +1,4 @@
+using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Frontend;
@@ -8,4 +9,15 @@ public sealed class PlaceholderScreen : Component
     protected override void OnStarted() => Clock.TimeScale = 1f;
 
     public void Go(string sceneName) => Scenes.Load(sceneName);
+
+    /// <summary>
+    /// Stands in for the level selection until it exists: plays the chosen crocodile level, or the first
+    /// one when none is chosen yet, so the level never opens empty.
+    /// </summary>
+    public void PlayCrocodileLevel()
+    {
+        if (!CrocodileLevelTable.TryGet(Store.GetInt(GameManager_KT42.LevelSelectedKey), out _))
+            Store.SetInt(GameManager_KT42.LevelSelectedKey, CrocodileLevelTable.FirstLevel);
+        Scenes.Load(SceneNames.Gameplay);
+    }
 }

@@ -26,7 +26,7 @@ public static class PlaceholderLayout
         Ui.Label(ui.Object, "Note", "This screen is a placeholder: it arrives in a later update.", 30)
             .Rect.Anchored(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0.5f));
         Ui.Button(ui.Object, "PlayLevel", "Play the crocodile level", new Vector2(0.5f, 0.62f), new Vector2(460, 80))
-            .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.Gameplay);
+            .Bind(screen, nameof(PlaceholderScreen.PlayCrocodileLevel));
         Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.76f), new Vector2(460, 80))
             .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.MainMenu);
     }

@@ -18,6 +18,7 @@ internal sealed class Lifecycle
     private readonly Action<IFrameStep, Exception> _frameError;
     private readonly Action<IPhysicsStep, Exception> _physicsError;
     private readonly Action<IAfterFrameStep, Exception> _afterFrameError;
+    private readonly Dictionary<(Component, string), int> _failures = new();
     private int _suspended;
 
     public Lifecycle(Log log)
@@ -103,6 +104,7 @@ internal sealed class Lifecycle
             if (c.IsRemoved) continue;
             if (c.IsCreated) Call(c, static x => x.OnRemoved(), "OnRemoved");
             c.IsRemoved = true;
+            ForgetFailures(c);
             onComponentRemoved(c);
         }
         _batch.RemoveRange(batchStart, _batch.Count - batchStart);
@@ -114,6 +116,7 @@ internal sealed class Lifecycle
         GoDark(c);
         if (c.IsCreated) Call(c, static x => x.OnRemoved(), "OnRemoved");
         c.IsRemoved = true;
+        ForgetFailures(c);
         c.Object.RemoveComponentEntry(c);
         onComponentRemoved(c);
     }
@@ -188,6 +191,29 @@ internal sealed class Lifecycle
         catch (Exception e) { Report(c, phase, e); }
     }
 
-    internal void Report(Component c, string phase, Exception e) =>
-        _log.Error($"{c.GetType().Name} on '{c.Object.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+    /// <summary>
+    /// Logs a script's failure. A script that fails every frame is reported the first time and then at
+    /// 10, 100, 1000... failures, so the log stays readable and the disk does not fill.
+    /// </summary>
+    internal void Report(Component c, string phase, Exception e)
+    {
+        var key = (c, phase);
+        var count = _failures.TryGetValue(key, out var n) ? n + 1 : 1;
+        _failures[key] = count;
+        if (!IsPowerOfTen(count)) return;
+        var times = count == 1 ? "" : $" ({count} times so far)";
+        _log.Error($"{c.GetType().Name} on '{c.Object.Name}' failed in {phase}{times}: {e.GetType().Name}: {e.Message}");
+    }
+
+    private void ForgetFailures(Component c)
+    {
+        if (_failures.Count == 0) return;
+        foreach (var key in _failures.Keys.Where(k => ReferenceEquals(k.Item1, c)).ToList()) _failures.Remove(key);
+    }
+
+    private static bool IsPowerOfTen(int n)
+    {
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
+    }
 }

@@ -79,9 +79,12 @@ public class LifecycleTests
         var world = new TestWorld();
         world.Create("bad").Add<Thrower>();
         var good = world.Create("good").Add<Probe>();
-        world.Host.AdvanceFrames(3);
-        Assert.Equal(3, good.Frames);
-        Assert.Contains(world.Log.Entries, e => e.Message.Contains("Thrower on 'bad'") && e.Message.Contains("boom"));
+        world.Host.AdvanceFrames(120);
+        Assert.Equal(120, good.Frames);
+        // Reported the first time, then at the 10th and 100th failure: the log is not flooded.
+        var reports = world.Log.Entries.Where(e => e.Message.Contains("Thrower on 'bad'") && e.Message.Contains("boom")).ToList();
+        Assert.Equal(3, reports.Count);
+        Assert.Contains("(100 times so far)", reports[2].Message);
     }
 
     [Fact]

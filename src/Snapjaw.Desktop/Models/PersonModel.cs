@@ -110,40 +110,16 @@ public sealed class PersonModel : IProceduralModel
         switch (clip)
         {
             case Walk:
-            {
-                float s = Wave(t, 1.05f), c = Wave(t, 1.05f, MathF.PI / 2f);
-                j.HipL = 0.45f * s;
-                j.HipR = -0.45f * s;
-                j.KneeL = 0.1f + 0.65f * MathF.Max(0f, c);
-                j.KneeR = 0.1f + 0.65f * MathF.Max(0f, -c);
-                j.ShoulderL = -0.4f * s;
-                j.ShoulderR = 0.4f * s;
-                j.ElbowL = j.ElbowR = 0.3f;
-                j.Bob = 0.035f * MathF.Abs(c) - 0.03f;
+                Gait(ref j, t, period: 1.05f, hip: 0.45f, kneeBase: 0.1f, kneeLift: 0.65f, shoulder: 0.4f, elbow: 0.3f, bob: 0.035f, twist: 0.08f);
                 j.Lean = 0.05f;
-                j.HeadYaw = 0f;
-                j.Twist = 0.08f * s;
                 break;
-            }
 
             case Run:
-            {
-                float s = Wave(t, 0.62f), c = Wave(t, 0.62f, MathF.PI / 2f);
-                j.HipL = 0.85f * s;
-                j.HipR = -0.85f * s;
-                j.KneeL = 0.25f + 1.4f * MathF.Max(0f, c);
-                j.KneeR = 0.25f + 1.4f * MathF.Max(0f, -c);
-                j.ShoulderL = -0.95f * s;
-                j.ShoulderR = 0.95f * s;
-                j.ElbowL = j.ElbowR = 1.5f;
+                Gait(ref j, t, period: 0.62f, hip: 0.85f, kneeBase: 0.25f, kneeLift: 1.4f, shoulder: 0.95f, elbow: 1.5f, bob: 0.07f, twist: 0.15f);
                 j.ArmRaise = 0.15f;
-                j.Bob = 0.07f * MathF.Abs(c) - 0.06f;
                 j.Lean = 0.28f;
                 j.HeadPitch = -0.2f;
-                j.HeadYaw = 0f;
-                j.Twist = 0.15f * s;
                 break;
-            }
 
             case Kick:
             {
@@ -197,5 +173,21 @@ public sealed class PersonModel : IProceduralModel
     {
         x = Math.Clamp(x, 0f, 1f);
         return x * x * (3f - 2f * x);
+    }
+
+    /// <summary>Walking and running are one gait: legs and arms swing in opposition, the knee lifts on the forward swing, the body bobs twice a stride.</summary>
+    private static void Gait(ref PersonJoints j, float t, float period, float hip, float kneeBase, float kneeLift, float shoulder, float elbow, float bob, float twist)
+    {
+        float s = Wave(t, period), c = Wave(t, period, MathF.PI / 2f);
+        j.HipL = hip * s;
+        j.HipR = -hip * s;
+        j.KneeL = kneeBase + kneeLift * MathF.Max(0f, c);
+        j.KneeR = kneeBase + kneeLift * MathF.Max(0f, -c);
+        j.ShoulderL = -shoulder * s;
+        j.ShoulderR = shoulder * s;
+        j.ElbowL = j.ElbowR = elbow;
+        j.Bob = bob * (MathF.Abs(c) - 6f / 7f);
+        j.HeadYaw = 0f;
+        j.Twist = twist * s;
     }
 }

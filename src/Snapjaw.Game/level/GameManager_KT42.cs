@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Rendering;
@@ -15,11 +16,11 @@ namespace Snapjaw.Game.Level;
 /// </summary>
 public sealed class GameManager_KT42 : Component, IFrameStep
 {
-    public const string SoundsKey = "Sounds";
-    public const string BikeKey = "Bike";
-    public const string LevelSelectedKey = "levelselected";
-    public const string LevelKey = "level";
-    public const string CoinsKey = "Coins";
+    public const string SoundsKey = CrocodileKeys.Sounds;
+    public const string BikeKey = CrocodileKeys.Bike;
+    public const string LevelSelectedKey = CrocodileKeys.LevelSelected;
+    public const string LevelKey = CrocodileKeys.Level;
+    public const string CoinsKey = CrocodileKeys.Coins;
 
     public const int SuccessReward = 200;
     public const int MainMenuBuildIndex = 1;

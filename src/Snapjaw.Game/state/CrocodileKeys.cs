@@ -1,0 +1,24 @@
+namespace Snapjaw.Game.State;
+
+/// <summary>
+/// The saved progress keys of the crocodile family (splash, skins, environment levels, the crocodile
+/// level). Every script of that family reads and writes them through these names, so a key is spelt
+/// once. The skin screen also keeps one ownership key per skin, named after the skin's scene object.
+/// </summary>
+public static class CrocodileKeys
+{
+    /// <summary>int: the crocodile family's coin wallet.</summary>
+    public const string Coins = "Coins";
+
+    /// <summary>float 0..1: music volume of the crocodile screens; raised back to 1 by the splash when it reads 0.</summary>
+    public const string Sounds = "Sounds";
+
+    /// <summary>int: index of the animal or skin chosen on the skin screen.</summary>
+    public const string Bike = "Bike";
+
+    /// <summary>int 1..20: the level chosen on the environment level selection.</summary>
+    public const string LevelSelected = "levelselected";
+
+    /// <summary>int: the highest level open on the environment level selection.</summary>
+    public const string Level = "level";
+}

@@ -1,3 +1,4 @@
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 
 namespace Snapjaw.Kit;
@@ -26,6 +27,18 @@ public sealed class AnalyticsService
         _log = log;
         _time = time ?? TimeProvider.System;
         FilePath = string.IsNullOrEmpty(dataFolder) ? null : Path.Combine(dataFolder, FileName);
+    }
+
+    /// <summary>
+    /// Registers the analytics of <paramref name="runtime"/>, or returns the one registered: a second
+    /// install (a test host, a restart path) keeps the service already there and what it holds.
+    /// </summary>
+    public static AnalyticsService Install(GameRuntime runtime, string? dataFolder)
+    {
+        if (runtime.Services.Get<AnalyticsService>() is { } installed) return installed;
+        var service = new AnalyticsService(runtime.Log, dataFolder);
+        runtime.Services.Set(service);
+        return service;
     }
 
     public bool IsInitialised { get; private set; }

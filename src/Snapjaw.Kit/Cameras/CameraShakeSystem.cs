@@ -12,12 +12,12 @@ internal sealed class CameraShakeSystem : IRuntimeSystem
 {
     private readonly List<CameraShake> _shakes = new();
 
+    /// <summary>The shake timing of <paramref name="runtime"/>, installed with the first shake.</summary>
     public static CameraShakeSystem For(GameRuntime runtime)
     {
-        var system = runtime.GetSystem<CameraShakeSystem>();
-        if (system is not null) return system;
-        system = new CameraShakeSystem();
-        runtime.AddSystem(system);
+        if (runtime.Services.Get<CameraShakeSystem>() is { } installed) return installed;
+        var system = new CameraShakeSystem();
+        runtime.Services.Set(system, SystemOrder.Presentation);
         return system;
     }
 

@@ -5,6 +5,15 @@ public sealed class AudioMixer
 {
     private float _volume = 1f;
 
+    /// <summary>Registers the mixer of <paramref name="runtime"/>, or returns the one registered; <c>runtime.Audio</c> calls it on first use.</summary>
+    public static AudioMixer Install(GameRuntime runtime)
+    {
+        if (runtime.Services.Get<AudioMixer>() is { } installed) return installed;
+        var mixer = new AudioMixer();
+        runtime.Services.Set(mixer);
+        return mixer;
+    }
+
     /// <summary>0..1, multiplied into every source's own volume.</summary>
     public float Volume
     {

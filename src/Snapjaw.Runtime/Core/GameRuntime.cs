@@ -1,66 +1,66 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
-using Snapjaw.Runtime.Navigation;
-using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Storage;
 using Snapjaw.Runtime.Timing;
-using Snapjaw.Runtime.Widgets;
 
 namespace Snapjaw.Runtime;
 
 /// <summary>
-/// The game runtime: the clock, the scenes and their objects, timers, routines and platform services,
-/// and the frame loop that drives them. One thread runs all of it.
+/// The game runtime: the clock, the scenes and their objects, timers, routines, the registry of
+/// services, and the frame loop that drives them. One thread runs all of it.
 ///
 /// A frame (<see cref="RunFrame"/>, then drawing by the host, then <see cref="EndFrame"/>):
-/// queued callbacks from other threads; pending starts; fixed physics steps of 0.02 s (as many as the
-/// scaled time owes, none at time scale 0), each with its contacts and triggers; frame steps; timers and
+/// queued callbacks from other threads; the systems' frame-start hooks (input routing); pending
+/// starts; fixed physics steps of 0.02 s (as many as the scaled time owes, none at time scale 0), each
+/// with the systems' physics hooks (the solver, contacts and triggers); frame steps; timers and
 /// routines that are due; after-frame steps. After drawing: pending removals, background loads and a
 /// requested scene change.
+///
+/// The subsystems (physics, navigation, audio mixer, interface, the Kit's and the host's services)
+/// are not known here: each installs itself into <see cref="Services"/>, and the frame loop calls the
+/// registered <see cref="IRuntimeSystem"/>s in their <see cref="SystemOrder"/>.
 /// </summary>
 public sealed class GameRuntime
 {
     private const int MaxPhysicsStepsPerFrame = (int)(Clock.MaxFrameTime / Clock.FixedStep) + 1;
 
     private readonly List<(SceneObject Target, double Due)> _removals = new();
-    private readonly List<IRuntimeSystem> _systems = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private double _physicsOwed;
-    private PhysicsSystem? _physics;
 
     public GameRuntime(SceneRegistry scenes, ProgressStore store, Log log, int seed = 0)
     {
         Log = log;
+        ScriptFailures = new ScriptFailureReporter(log);
         Store = store;
         Clock = new Clock();
-        Lifecycle = new Lifecycle(log);
-        Timers = new TimerQueue(Clock, log);
-        Routines = new RoutineRunner(Clock, log);
+        Lifecycle = new Lifecycle(ScriptFailures);
+        Timers = new TimerQueue(Clock, log, ScriptFailures);
+        Routines = new RoutineRunner(Clock, log, ScriptFailures);
         Scenes = new SceneDirector(this, scenes, log);
         Persistent = new Scene(this, "SurvivesSceneLoads", -1) { IsLive = true };
         Random = new Random(seed);
         Seed = seed;
-        Interface = new InterfaceSystem(Screen);
     }
 
     public Log Log { get; }
+
+    /// <summary>Where every exception thrown by a script is reported, with its name, its object and the step.</summary>
+    public ScriptFailureReporter ScriptFailures { get; }
     public ProgressStore Store { get; }
     public Clock Clock { get; }
     public InputState Input { get; } = new();
-
-    /// <summary>The overall volume and pause of the game's sound, applied by the host's audio output.</summary>
-    public AudioMixer Audio { get; } = new();
     public SceneDirector Scenes { get; }
+
+    /// <summary>The one registry of services; see <see cref="ServiceRegistry"/>.</summary>
     public ServiceRegistry Services { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public Random Random { get; private set; }
     public int Seed { get; private set; }
     public TimerQueue Timers { get; }
-    public InterfaceSystem Interface { get; }
     public RoutineRunner Routines { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
@@ -68,31 +68,9 @@ public sealed class GameRuntime
 
     public Scene? ActiveScene => Scenes.Active;
 
-    /// <summary>Use the repeatable solver (tests and input replays). Read when physics first starts.</summary>
-    public bool DeterministicPhysics { get; set; }
-
-    /// <summary>The walkable maps of the surfaces that are shown.</summary>
-    public NavigationSystem Navigation { get; } = new();
-
-    /// <summary>The physics of the running scenes; started on first use, so scenes without bodies pay nothing.</summary>
-    public PhysicsSystem Physics
-    {
-        get
-        {
-            if (_physics is null)
-            {
-                _physics = new PhysicsSystem(this, DeterministicPhysics);
-                _systems.Insert(0, _physics);
-            }
-            return _physics;
-        }
-    }
     public bool QuitRequested { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
-
-    public void AddSystem(IRuntimeSystem system) => _systems.Add(system);
-    public T? GetSystem<T>() where T : class, IRuntimeSystem => _systems.OfType<T>().FirstOrDefault();
 
     public void Reseed(int seed) { Seed = seed; Random = new Random(seed); }
 
@@ -214,18 +192,20 @@ public sealed class GameRuntime
         while (_posted.TryDequeue(out var action))
         {
             try { action(); }
-            catch (Exception e) { Log.Error($"A queued callback failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { ScriptFailures.Report(action, ScriptStep.PostedCallback, e); }
         }
-        Interface.ProcessPointer(Input, Clock.FrameCount);
+        // Each pass reads the registry's current systems, so one installed earlier in the frame
+        // (physics on a script's first use) takes part in the rest of it.
+        foreach (var s in Services.SystemsSnapshot) s.OnFrameStart();
         Lifecycle.FlushStarts();
         RunPhysicsSteps();
         Lifecycle.FlushStarts();
         Lifecycle.RunFrameSteps();
-        foreach (var s in _systems) s.OnFrame();
+        foreach (var s in Services.SystemsSnapshot) s.OnFrame();
         Timers.RunDue();
         Routines.RunDue();
         Lifecycle.RunAfterFrameSteps();
-        foreach (var s in _systems) s.OnAfterFrame();
+        foreach (var s in Services.SystemsSnapshot) s.OnAfterFrame();
     }
 
     /// <summary>Everything of a frame that comes after drawing: removals, then scene changes.</summary>
@@ -261,7 +241,7 @@ public sealed class GameRuntime
             try
             {
                 Lifecycle.RunPhysicsSteps();
-                foreach (var s in _systems) s.OnPhysicsStep(Clock.FixedStep);
+                foreach (var s in Services.SystemsSnapshot) s.OnPhysicsStep(Clock.FixedStep);
             }
             finally { Clock.InPhysicsStep = false; }
         }
@@ -294,7 +274,7 @@ public sealed class GameRuntime
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var s in _systems) s.OnSceneUnloading(scene);
+        foreach (var s in Services.SystemsSnapshot) s.OnSceneUnloading(scene);
         var roots = scene.Roots.ToList();
         foreach (var root in roots) Lifecycle.RemoveTree(root, ForgetComponent);
         foreach (var o in scene.Objects) o.IsRemoved = true;

@@ -9,7 +9,7 @@ internal sealed class Lifecycle
 {
     private const int FrameFlag = 1, PhysicsFlag = 2, AfterFrameFlag = 4;
 
-    private readonly Log _log;
+    private readonly ScriptFailureReporter _failures;
     private readonly List<Component> _pendingStarts = new();
     private readonly List<Component> _batch = new();
     private readonly Action<IFrameStep> _frameStep = c => c.OnFrame();
@@ -18,15 +18,14 @@ internal sealed class Lifecycle
     private readonly Action<IFrameStep, Exception> _frameError;
     private readonly Action<IPhysicsStep, Exception> _physicsError;
     private readonly Action<IAfterFrameStep, Exception> _afterFrameError;
-    private readonly Dictionary<(Component, string), int> _failures = new();
     private int _suspended;
 
-    public Lifecycle(Log log)
+    public Lifecycle(ScriptFailureReporter failures)
     {
-        _log = log;
-        _frameError = (c, e) => Report((Component)(object)c, "its frame step", e);
-        _physicsError = (c, e) => Report((Component)(object)c, "its physics step", e);
-        _afterFrameError = (c, e) => Report((Component)(object)c, "its after-frame step", e);
+        _failures = failures;
+        _frameError = (c, e) => failures.Report((Component)(object)c, ScriptStep.Frame, e);
+        _physicsError = (c, e) => failures.Report((Component)(object)c, ScriptStep.Physics, e);
+        _afterFrameError = (c, e) => failures.Report((Component)(object)c, ScriptStep.AfterFrame, e);
     }
 
     public DispatchList<IFrameStep> FrameSteps { get; } = new();
@@ -56,7 +55,7 @@ internal sealed class Lifecycle
             var c = _batch[i];
             if (c.IsCreated || c.IsRemoved || !c.Object.ActiveInScene) continue;
             c.IsCreated = true;
-            Call(c, static x => x.OnCreated(), "OnCreated");
+            Call(c, static x => x.OnCreated(), ScriptStep.Created);
         }
         for (var i = batchStart; i < batchEnd; i++) GoLiveIfDue(_batch[i]);
         _batch.RemoveRange(batchStart, batchEnd - batchStart);
@@ -68,7 +67,7 @@ internal sealed class Lifecycle
         if (!c.IsCreated)
         {
             c.IsCreated = true;
-            Call(c, static x => x.OnCreated(), "OnCreated");
+            Call(c, static x => x.OnCreated(), ScriptStep.Created);
         }
         GoLiveIfDue(c);
     }
@@ -102,9 +101,9 @@ internal sealed class Lifecycle
         {
             var c = _batch[i];
             if (c.IsRemoved) continue;
-            if (c.IsCreated) Call(c, static x => x.OnRemoved(), "OnRemoved");
+            if (c.IsCreated) Call(c, static x => x.OnRemoved(), ScriptStep.Removed);
             c.IsRemoved = true;
-            ForgetFailures(c);
+            _failures.Forget(c);
             onComponentRemoved(c);
         }
         _batch.RemoveRange(batchStart, _batch.Count - batchStart);
@@ -114,9 +113,9 @@ internal sealed class Lifecycle
     {
         if (c.IsRemoved) return;
         GoDark(c);
-        if (c.IsCreated) Call(c, static x => x.OnRemoved(), "OnRemoved");
+        if (c.IsCreated) Call(c, static x => x.OnRemoved(), ScriptStep.Removed);
         c.IsRemoved = true;
-        ForgetFailures(c);
+        _failures.Forget(c);
         c.Object.RemoveComponentEntry(c);
         onComponentRemoved(c);
     }
@@ -131,7 +130,7 @@ internal sealed class Lifecycle
             c.StartPending = false;
             if (c.IsStarted || !c.IsLive) continue;
             c.IsStarted = true;
-            Call(c, static x => x.OnStarted(), "OnStarted");
+            Call(c, static x => x.OnStarted(), ScriptStep.Started);
         }
         _pendingStarts.Clear();
     }
@@ -141,7 +140,7 @@ internal sealed class Lifecycle
         if (c.IsLive || c.IsRemoved || !c.IsCreated || !c.IsActiveAndEnabled) return;
         c.IsLive = true;
         Register(c);
-        Call(c, static x => x.OnEnabled(), "OnEnabled");
+        Call(c, static x => x.OnEnabled(), ScriptStep.Enabled);
         if (!c.IsStarted && !c.StartPending && c.IsLive)
         {
             c.StartPending = true;
@@ -154,7 +153,7 @@ internal sealed class Lifecycle
         if (!c.IsLive) return;
         c.IsLive = false;
         Unregister(c);
-        Call(c, static x => x.OnDisabled(), "OnDisabled");
+        Call(c, static x => x.OnDisabled(), ScriptStep.Disabled);
     }
 
     private void Register(Component c)
@@ -185,35 +184,9 @@ internal sealed class Lifecycle
         foreach (var child in o.Transform.Children) CollectAll(child.Owner, into);
     }
 
-    private void Call(Component c, Action<Component> callback, string phase)
+    private void Call(Component c, Action<Component> callback, string step)
     {
         try { callback(c); }
-        catch (Exception e) { Report(c, phase, e); }
-    }
-
-    /// <summary>
-    /// Logs a script's failure. A script that fails every frame is reported the first time and then at
-    /// 10, 100, 1000... failures, so the log stays readable and the disk does not fill.
-    /// </summary>
-    internal void Report(Component c, string phase, Exception e)
-    {
-        var key = (c, phase);
-        var count = _failures.TryGetValue(key, out var n) ? n + 1 : 1;
-        _failures[key] = count;
-        if (!IsPowerOfTen(count)) return;
-        var times = count == 1 ? "" : $" ({count} times so far)";
-        _log.Error($"{c.GetType().Name} on '{c.Object.Name}' failed in {phase}{times}: {e.GetType().Name}: {e.Message}");
-    }
-
-    private void ForgetFailures(Component c)
-    {
-        if (_failures.Count == 0) return;
-        foreach (var key in _failures.Keys.Where(k => ReferenceEquals(k.Item1, c)).ToList()) _failures.Remove(key);
-    }
-
-    private static bool IsPowerOfTen(int n)
-    {
-        while (n >= 10 && n % 10 == 0) n /= 10;
-        return n == 1;
+        catch (Exception e) { _failures.Report(c, step, e); }
     }
 }

@@ -131,7 +131,7 @@ public sealed class SceneDirector
         }
         catch (Exception e)
         {
-            _log.Error($"Scene '{name}' could not be built: {e.GetType().Name}: {e.Message}. The current scene goes on.");
+            _runtime.ScriptFailures.Report(layout, ScriptStep.SceneLayout(name), e, "the scene could not be built and the current scene goes on.");
             return null;
         }
         finally

@@ -13,12 +13,14 @@ public sealed class RoutineRunner
 {
     private readonly Clock _clock;
     private readonly Log _log;
+    private readonly ScriptFailureReporter _failures;
     private readonly List<Routine> _routines = new();
 
-    internal RoutineRunner(Clock clock, Log log)
+    internal RoutineRunner(Clock clock, Log log, ScriptFailureReporter failures)
     {
         _clock = clock;
         _log = log;
+        _failures = failures;
     }
 
     public int Count => _routines.Count;
@@ -41,7 +43,7 @@ public sealed class RoutineRunner
         }
         IEnumerator body;
         try { body = (IEnumerator)method.Invoke(owner, null)!; }
-        catch (TargetInvocationException e) { Report(owner, operation, e.InnerException ?? e); return null; }
+        catch (Exception e) { _failures.Report(owner, ScriptStep.Routine(operation), e); return null; }
         return Start(owner, body, operation);
     }
 
@@ -87,7 +89,7 @@ public sealed class RoutineRunner
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Report(r.Owner, r.Name, e);
+                _failures.Report(r.Owner, ScriptStep.Routine(r.Name), e);
                 r.IsFinished = true;
                 return;
             }
@@ -118,7 +120,4 @@ public sealed class RoutineRunner
         }
         r.IsFinished = true;
     }
-
-    private void Report(Component owner, string name, Exception e) =>
-        _log.Error($"{owner.GetType().Name} on '{owner.Object.Name}' failed in routine '{name}': {e.GetType().Name}: {e.Message}");
 }

@@ -12,14 +12,16 @@ public sealed class TimerQueue
 {
     private readonly Clock _clock;
     private readonly Log _log;
+    private readonly ScriptFailureReporter _failures;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
     private long _sequence;
 
-    internal TimerQueue(Clock clock, Log log)
+    internal TimerQueue(Clock clock, Log log, ScriptFailureReporter failures)
     {
         _clock = clock;
         _log = log;
+        _failures = failures;
     }
 
     public int Count => _entries.Count;
@@ -66,14 +68,10 @@ public sealed class TimerQueue
         {
             if (e.Owner.IsRemoved) continue;
             try { e.Method.Invoke(e.Owner, null); }
-            catch (TargetInvocationException t) { Report(e, t.InnerException ?? t); }
-            catch (Exception x) { Report(e, x); }
+            catch (Exception x) { _failures.Report(e.Owner, ScriptStep.Timer(e.Operation), x); }
         }
         _due.Clear();
     }
-
-    private void Report(Entry e, Exception x) =>
-        _log.Error($"{e.Owner.GetType().Name} on '{e.Owner.Object.Name}' failed in scheduled call '{e.Operation}': {x.GetType().Name}: {x.Message}");
 
     private sealed record Entry(double Due, long Sequence, Component Owner, string Operation, MethodInfo Method);
 }

@@ -1,3 +1,4 @@
+using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Runtime.Widgets;
@@ -51,12 +52,12 @@ public sealed class ButtonWidget : Widget, IPointerHandler
         foreach (var b in _bindings.ToArray())
         {
             try { b.Invoke(); }
-            catch (Exception e) { Log.Error($"Button '{Name}' failed calling {b.Target.GetType().Name}.{b.Operation}: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Runtime.ScriptFailures.Report(b.Target, ScriptStep.Click(Name, b.Operation), e); }
         }
         foreach (var l in _listeners.ToArray())
         {
             try { l(); }
-            catch (Exception e) { Log.Error($"A click listener of button '{Name}' failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Runtime.ScriptFailures.Report(l, ScriptStep.Click(Name), e); }
         }
     }
 

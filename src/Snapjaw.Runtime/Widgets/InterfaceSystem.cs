@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
 
 namespace Snapjaw.Runtime.Widgets;
@@ -6,19 +7,30 @@ namespace Snapjaw.Runtime.Widgets;
 /// <summary>
 /// Keeps the live widgets in drawing order (tree by tree, by <see cref="InterfaceRoot.SortOrder"/>, then
 /// depth first) and routes the pointer to them: the topmost widget under a press that handles the
-/// pointer, or the nearest handler above it, keeps the pointer until release.
+/// pointer, or the nearest handler above it, keeps the pointer until release. Routing runs at the
+/// start of the frame, before any script starts or steps, so scripts see this frame's
+/// <see cref="PointerOverWidget"/>.
 /// </summary>
-public sealed class InterfaceSystem
+public sealed class InterfaceSystem : IRuntimeSystem
 {
     private readonly HashSet<Widget> _live = new();
     private readonly List<Widget> _ordered = new();
     private readonly List<SceneObject> _roots = new();
-    private readonly ScreenInfo _screen;
+    private readonly GameRuntime _runtime;
     private bool _dirty;
     private IPointerHandler? _captured;
     private Vector2 _pressPosition;
 
-    internal InterfaceSystem(ScreenInfo screen) => _screen = screen;
+    private InterfaceSystem(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Registers the interface of <paramref name="runtime"/>, or returns the one registered; <c>runtime.Interface</c> calls it on first use.</summary>
+    public static InterfaceSystem Install(GameRuntime runtime)
+    {
+        if (runtime.Services.Get<InterfaceSystem>() is { } installed) return installed;
+        var system = new InterfaceSystem(runtime);
+        runtime.Services.Set(system, SystemOrder.Input);
+        return system;
+    }
 
     /// <summary>True when the pointer is over a widget that blocks it, so 3D picking can ignore the press.</summary>
     public bool PointerOverWidget { get; private set; }
@@ -44,6 +56,8 @@ public sealed class InterfaceSystem
     /// <summary>Marks the order stale; widgets moved between parents call it.</summary>
     public void Invalidate() => _dirty = true;
 
+    void IRuntimeSystem.OnFrameStart() => ProcessPointer(_runtime.Input, _runtime.Clock.FrameCount);
+
     internal void ProcessPointer(InputState input, long frame)
     {
         ProcessShortcuts(input);
@@ -54,18 +68,25 @@ public sealed class InterfaceSystem
         {
             _captured = HandlerFor(top);
             _pressPosition = position;
-            _captured?.OnPointerDown(new PointerEvent(position, position, Vector2.Zero, frame));
+            if (_captured is { } pressed)
+            {
+                try { pressed.OnPointerDown(new PointerEvent(position, position, Vector2.Zero, frame)); }
+                catch (Exception e) { ReportFailure(pressed, ScriptStep.PointerPress, e); }
+            }
         }
         else if (_captured is not null && input.IsMouseHeld(MouseButton.Left) && input.MouseDelta != Vector2.Zero)
         {
-            _captured.OnPointerDrag(new PointerEvent(position, _pressPosition, input.MouseDelta, frame));
+            var dragged = _captured;
+            try { dragged.OnPointerDrag(new PointerEvent(position, _pressPosition, input.MouseDelta, frame)); }
+            catch (Exception e) { ReportFailure(dragged, ScriptStep.PointerDrag, e); }
         }
         if (_captured is not null && input.MouseWentUp(MouseButton.Left))
         {
             var handler = _captured;
             _captured = null;
             var over = handler is Widget w && w.IsActiveAndEnabled && w.ScreenRect.Contains(position);
-            handler.OnPointerUp(new PointerEvent(position, _pressPosition, input.MouseDelta, frame), over);
+            try { handler.OnPointerUp(new PointerEvent(position, _pressPosition, input.MouseDelta, frame), over); }
+            catch (Exception e) { ReportFailure(handler, ScriptStep.PointerRelease, e); }
         }
     }
 
@@ -129,5 +150,10 @@ public sealed class InterfaceSystem
         foreach (var child in o.Transform.Children) Collect(child.Owner);
     }
 
-    internal ScreenInfo Screen => _screen;
+    internal ScreenInfo Screen => _runtime.Screen;
+
+    // A handler that throws loses this event only; the pointer and the other widgets go on.
+    // Handlers are always components: they are found among the components of the widget's objects.
+    private void ReportFailure(IPointerHandler handler, string step, Exception e) =>
+        _runtime.ScriptFailures.Report((Component)handler, step, e);
 }

@@ -62,6 +62,6 @@ public class TimerTests
         probe.ScheduleCall(nameof(Probe.Ping), 0.1f);
         world.Host.AdvanceSeconds(0.2f);
         Assert.Contains("p:ping", probe.Journal);
-        Assert.True(world.Log.Contains("scheduled call 'Fail'"));
+        Assert.True(world.Log.Contains("Probe on 'p' failed in one-shot timer 'Fail'"));
     }
 }

@@ -9,6 +9,15 @@ public sealed class NavigationSystem
 
     public IReadOnlyList<NavigationSurface> Surfaces => _surfaces;
 
+    /// <summary>Registers the navigation of <paramref name="runtime"/>, or returns the one registered; <c>runtime.Navigation</c> calls it on first use.</summary>
+    public static NavigationSystem Install(GameRuntime runtime)
+    {
+        if (runtime.Services.Get<NavigationSystem>() is { } installed) return installed;
+        var system = new NavigationSystem();
+        runtime.Services.Set(system);
+        return system;
+    }
+
     internal void Register(NavigationSurface s) { if (!_surfaces.Contains(s)) _surfaces.Add(s); }
     internal void Unregister(NavigationSurface s) => _surfaces.Remove(s);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Runtime.Diagnostics;
 
 namespace Snapjaw.Runtime.Physics;
 
@@ -21,6 +22,18 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     }
 
     public PhysicsSpace Space { get; }
+
+    /// <summary>
+    /// Starts the physics of <paramref name="runtime"/> and registers it, or returns the one already
+    /// running. <c>runtime.Physics</c> calls it on first use, so scenes without bodies pay nothing.
+    /// </summary>
+    public static PhysicsSystem Install(GameRuntime runtime)
+    {
+        if (runtime.Services.Get<PhysicsSystem>() is { } running) return running;
+        var system = new PhysicsSystem(runtime, runtime.DeterministicPhysics);
+        runtime.Services.Set(system, SystemOrder.Physics);
+        return system;
+    }
 
     public Vector3 Gravity { get => Space.Gravity; set => Space.Gravity = value; }
 
@@ -195,30 +208,31 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
             if (e.ColliderA.Owner is not ColliderComponent a || e.ColliderB.Owner is not ColliderComponent b) continue;
             switch (e.Kind)
             {
-                case PhysicsEventKind.TriggerEnter: Tell(a, b, static (l, other) => ((ITriggerListener)l).OnTriggerEnter(other), typeof(ITriggerListener)); break;
-                case PhysicsEventKind.TriggerExit: Tell(a, b, static (l, other) => ((ITriggerListener)l).OnTriggerExit(other), typeof(ITriggerListener)); break;
+                case PhysicsEventKind.TriggerEnter: Tell(a, b, static (l, other) => ((ITriggerListener)l).OnTriggerEnter(other), ScriptStep.TriggerEnter); break;
+                case PhysicsEventKind.TriggerExit: Tell(a, b, static (l, other) => ((ITriggerListener)l).OnTriggerExit(other), ScriptStep.TriggerExit); break;
                 case PhysicsEventKind.ContactBegin: TellContact(a, b, e.Point, e.Normal, begin: true); break;
                 case PhysicsEventKind.ContactEnd: TellContact(a, b, e.Point, e.Normal, begin: false); break;
             }
         }
     }
 
-    private void Tell(ColliderComponent a, ColliderComponent b, Action<Component, ColliderComponent> call, Type listener)
+    private void Tell(ColliderComponent a, ColliderComponent b, Action<Component, ColliderComponent> call, string step)
     {
-        Deliver(a, listener, l => call(l, b));
-        Deliver(b, listener, l => call(l, a));
+        Deliver(a, typeof(ITriggerListener), step, l => call(l, b));
+        Deliver(b, typeof(ITriggerListener), step, l => call(l, a));
     }
 
     private void TellContact(ColliderComponent a, ColliderComponent b, Vector3 point, Vector3 normal, bool begin)
     {
         var forA = new Contact(a, b, point, normal);
         var forB = new Contact(b, a, point, -normal);
-        Deliver(a, typeof(IContactListener), l => { if (begin) ((IContactListener)l).OnContactBegin(forA); else ((IContactListener)l).OnContactEnd(forA); });
-        Deliver(b, typeof(IContactListener), l => { if (begin) ((IContactListener)l).OnContactBegin(forB); else ((IContactListener)l).OnContactEnd(forB); });
+        var step = begin ? ScriptStep.ContactBegin : ScriptStep.ContactEnd;
+        Deliver(a, typeof(IContactListener), step, l => { if (begin) ((IContactListener)l).OnContactBegin(forA); else ((IContactListener)l).OnContactEnd(forA); });
+        Deliver(b, typeof(IContactListener), step, l => { if (begin) ((IContactListener)l).OnContactBegin(forB); else ((IContactListener)l).OnContactEnd(forB); });
     }
 
     /// <summary>Calls every live listener on the collider's object and, when it differs, on its body's object.</summary>
-    private void Deliver(ColliderComponent side, Type listener, Action<Component> call)
+    private void Deliver(ColliderComponent side, Type listener, string step, Action<Component> call)
     {
         _listeners.Clear();
         Collect(side.Object, listener);
@@ -226,7 +240,7 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
         foreach (var l in _listeners)
         {
             try { call(l); }
-            catch (Exception e) { _runtime.Lifecycle.Report(l, "a physics report", e); }
+            catch (Exception e) { _runtime.ScriptFailures.Report(l, step, e); }
         }
         _listeners.Clear();
     }

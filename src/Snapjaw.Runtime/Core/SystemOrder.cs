@@ -2,7 +2,8 @@ namespace Snapjaw.Runtime;
 
 /// <summary>
 /// Where a frame-loop system's hooks run among the others (lowest first; systems in one slot run in
-/// the order they were registered). The gaps leave room for systems placed between two slots.
+/// the order they were registered). The gaps leave room for a system that has to sit between two
+/// slots, e.g. <c>SystemOrder.Physics + 50</c>.
 /// </summary>
 public enum SystemOrder
 {
@@ -12,12 +13,6 @@ public enum SystemOrder
     /// <summary>The solver and its contact and trigger reports, first of every physics-step hook.</summary>
     Physics = 200,
 
-    /// <summary>Walkable maps and agents.</summary>
-    Navigation = 300,
-
-    /// <summary>Clip players and state machines.</summary>
-    Animation = 400,
-
     /// <summary>What changes only how the frame looks (camera shake); after everything that moves things.</summary>
-    Presentation = 500,
+    Presentation = 300,
 }

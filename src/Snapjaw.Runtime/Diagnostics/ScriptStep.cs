@@ -19,6 +19,7 @@ public static class ScriptStep
     public const string ContactBegin = "contact begin";
     public const string ContactEnd = "contact end";
     public const string PostedCallback = "posted callback";
+    public const string SceneActivated = "scene activated";
     public const string PointerPress = "pointer press";
     public const string PointerDrag = "pointer drag";
     public const string PointerRelease = "pointer release";

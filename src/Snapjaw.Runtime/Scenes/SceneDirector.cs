@@ -151,8 +151,19 @@ public sealed class SceneDirector
         _runtime.Lifecycle.ActivateTrees(scene.Roots.ToList());
         h.State = SceneLoadState.Done;
         _log.Info($"Scene '{scene.Name}' is active.");
-        SceneActivated?.Invoke(scene);
+        TellActivated(scene);
         return true;
+    }
+
+    // Runs at the end of the frame, outside every step: a listener that throws must not stop the others or the host.
+    private void TellActivated(Scene scene)
+    {
+        if (SceneActivated is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try { ((Action<Scene>)listener)(scene); }
+            catch (Exception e) { _runtime.ScriptFailures.Report(listener, ScriptStep.SceneActivated, e); }
+        }
     }
 
     private SceneLoadHandle Failed(string name) => new(name, -1, _ => { }) { State = SceneLoadState.Failed };

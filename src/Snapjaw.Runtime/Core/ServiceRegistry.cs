@@ -18,6 +18,7 @@ public sealed class ServiceRegistry
     private object?[] _slots = new object?[16];
     private readonly List<LoopEntry> _loop = new();
     private IRuntimeSystem[] _systems = [];
+    private IReadOnlyList<IRuntimeSystem> _systemsView = Array.AsReadOnly(Array.Empty<IRuntimeSystem>());
     private long _sequence;
 
     /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/>, replacing (and taking out of the frame loop) any registered before.</summary>
@@ -52,7 +53,7 @@ public sealed class ServiceRegistry
 
     /// <summary>The frame-loop systems in their order. A new array whenever the set changes, so a pass
     /// over it is never disturbed by a system installed during the pass (that one joins the next pass).</summary>
-    public IReadOnlyList<IRuntimeSystem> Systems => _systems;
+    public IReadOnlyList<IRuntimeSystem> Systems => _systemsView;
 
     internal IRuntimeSystem[] SystemsSnapshot => _systems;
 
@@ -68,6 +69,7 @@ public sealed class ServiceRegistry
         var systems = new IRuntimeSystem[_loop.Count];
         for (var i = 0; i < systems.Length; i++) systems[i] = _loop[i].System;
         _systems = systems;
+        _systemsView = Array.AsReadOnly(systems);
     }
 
     private readonly record struct LoopEntry(Type Key, IRuntimeSystem System, SystemOrder Order, long Sequence);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Snapjaw.Runtime.Diagnostics;
 
 namespace Snapjaw.Runtime.Timing;

@@ -31,4 +31,28 @@ public sealed record QuadrupedLook(
         Coat: new Color(244, 242, 236, 255), Belly: new Color(236, 232, 226, 255), Hoof: new Color(48, 44, 40, 255), Muzzle: new Color(236, 160, 160, 255),
         BodyLength: 1.6f, BodyWidth: 0.7f, BodyHeight: 0.68f, LegLength: 0.75f, NeckLength: 0.36f, HeadLength: 0.5f,
         WalkPeriod: 1.45f, RunPeriod: 0.62f, Antlers: false, Horns: true, Spots: true);
+
+    /// <summary>A lean grey wolf, long-legged and long-headed.</summary>
+    public static QuadrupedLook Wolf { get; } = new(
+        Coat: new Color(128, 128, 134, 255), Belly: new Color(214, 210, 204, 255), Hoof: new Color(52, 50, 50, 255), Muzzle: new Color(40, 38, 40, 255),
+        BodyLength: 1.1f, BodyWidth: 0.36f, BodyHeight: 0.4f, LegLength: 0.62f, NeckLength: 0.3f, HeadLength: 0.42f,
+        WalkPeriod: 0.9f, RunPeriod: 0.4f, Antlers: false, Horns: false, Spots: false);
+
+    /// <summary>A tawny lion with a heavy chest and a dark muzzle.</summary>
+    public static QuadrupedLook Lion { get; } = new(
+        Coat: new Color(214, 160, 80, 255), Belly: new Color(238, 208, 150, 255), Hoof: new Color(90, 60, 40, 255), Muzzle: new Color(120, 70, 40, 255),
+        BodyLength: 1.5f, BodyWidth: 0.5f, BodyHeight: 0.55f, LegLength: 0.66f, NeckLength: 0.34f, HeadLength: 0.46f,
+        WalkPeriod: 1.1f, RunPeriod: 0.46f, Antlers: false, Horns: false, Spots: false);
+
+    /// <summary>An orange tiger with a white belly, long and low.</summary>
+    public static QuadrupedLook Tiger { get; } = new(
+        Coat: new Color(236, 128, 36, 255), Belly: new Color(246, 240, 228, 255), Hoof: new Color(40, 34, 30, 255), Muzzle: new Color(40, 30, 26, 255),
+        BodyLength: 1.65f, BodyWidth: 0.48f, BodyHeight: 0.5f, LegLength: 0.6f, NeckLength: 0.3f, HeadLength: 0.44f,
+        WalkPeriod: 1.15f, RunPeriod: 0.48f, Antlers: false, Horns: false, Spots: false);
+
+    /// <summary>A heavy brown bear on short thick legs.</summary>
+    public static QuadrupedLook Bear { get; } = new(
+        Coat: new Color(112, 74, 44, 255), Belly: new Color(92, 60, 36, 255), Hoof: new Color(40, 30, 24, 255), Muzzle: new Color(176, 136, 96, 255),
+        BodyLength: 1.55f, BodyWidth: 0.8f, BodyHeight: 0.8f, LegLength: 0.55f, NeckLength: 0.28f, HeadLength: 0.44f,
+        WalkPeriod: 1.4f, RunPeriod: 0.6f, Antlers: false, Horns: false, Spots: false);
 }

@@ -30,6 +30,7 @@ public sealed class ProceduralModels
         Register("lion", new QuadrupedModel(QuadrupedLook.Lion));
         Register("tiger", new QuadrupedModel(QuadrupedLook.Tiger));
         Register("bear", new QuadrupedModel(QuadrupedLook.Bear));
+        Register("panther", new QuadrupedModel(QuadrupedLook.Panther));
         Register("shark", new SharkModel());
         Register("boat", new BoatModel());
         Register("palm", new PalmModel());

@@ -30,7 +30,7 @@ public static class ChoosePlayerLayout
         new("Lion", "The king of the beach.", "lion", new Color(255, 255, 255), 1.1f, null, 2000, 0.75f, 0.8f, 0.7f, 0.2f),
         new("Tiger", "Striped, strong and a good swimmer.", "tiger", new Color(255, 255, 255), 1.05f, null, 3500, 0.8f, 0.85f, 0.75f, 0.6f),
         new("Bear", "Slow to start, impossible to stop.", "bear", new Color(255, 255, 255), 1.1f, null, 5000, 0.45f, 0.9f, 0.95f, 0.5f),
-        new("Golden Croc", "A legend of the river, armoured in gold.", "crocodile", new Color(255, 205, 70), 1.1f, "idleStand", 9000, 0.65f, 1f, 1f, 1f),
+        new("Panther", "A shadow that strikes from nowhere.", "panther", new Color(255, 255, 255), 1.1f, null, 9000, 0.95f, 0.8f, 0.6f, 0.4f),
     ];
 
     public static readonly Vector3 DisplayCentre = new(0f, 0f, 0f);

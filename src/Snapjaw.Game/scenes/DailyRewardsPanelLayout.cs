@@ -34,6 +34,7 @@ public static class DailyRewardsPanelLayout
     private static readonly Color Dim = new(8, 14, 24, 190);
     private static readonly Color Green = new(70, 190, 90);
     private static readonly Color Gold = new(255, 200, 50);
+    private static readonly Color Opaque = Ui.PanelColor with { A = 255 };
 
     /// <param name="parent">An interface object of the menu (a root or a hub panel).</param>
     /// <param name="highlightHover">False when the menu already has a <see cref="HoverHighlighter"/>.</param>
@@ -51,7 +52,7 @@ public static class DailyRewardsPanelLayout
         calendar.ClaimHandler = () => IntegrationDailyRewards.Instance;
         handler.calendar = calendar;
 
-        var box = Ui.Panel(panel.Object, "Calendar", Ui.PanelColor);
+        var box = Ui.Panel(panel.Object, "Calendar", Opaque);
         box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160, 560), new Vector2(0.5f, 0.5f));
         box.Outline = Gold;
         var title = Ui.Label(box.Object, "Title", "DAILY REWARDS", 46);
@@ -106,7 +107,7 @@ public static class DailyRewardsPanelLayout
         card.StateLabel.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(width, 26), new Vector2(0.5f, 0.5f));
         card.StateIcon = Ui.Panel(background.Object, "State icon", Color.Clear);
         card.StateIcon.BlocksPointer = false;
-        card.StateIcon.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(30, 30), new Vector2(1f, 0f));
+        card.StateIcon.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(34, 34), new Vector2(0.5f, 0.5f));
         return card;
     }
 
@@ -121,12 +122,12 @@ public static class DailyRewardsPanelLayout
     {
         var dim = Ui.Panel(parent, "RewardPanel", Dim, ImageShape.Rectangle);
         dim.Rect.Stretched();
-        var box = Ui.Panel(dim.Object, "Box", Ui.PanelColor);
+        var box = Ui.Panel(dim.Object, "Box", Opaque);
         box.Outline = Gold;
         box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 360), new Vector2(0.5f, 0.5f));
         var title = Ui.Label(box.Object, "Title", "YOU GOT", 34);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(500, 46), new Vector2(0.5f, 0.5f));
-        var star = Ui.Panel(box.Object, "Star", Gold, ImageShape.Circle);
+        var star = Ui.Panel(box.Object, "Star", new Color(90, 170, 235), ImageShape.Circle);
         star.Icon = "star";
         star.BlocksPointer = false;
         star.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(74, 74), new Vector2(0.5f, 0.5f));

@@ -48,9 +48,8 @@ public sealed class DailyRewardCard : Component
         {
             StateIcon.Icon = state switch
             {
-                DailyRewardDayState.Claimed => "star",
-                DailyRewardDayState.Today => "",
-                _ => "lock",
+                DailyRewardDayState.Locked => "lock",
+                _ => "",
             };
         }
     }

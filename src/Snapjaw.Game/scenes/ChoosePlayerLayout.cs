@@ -247,12 +247,12 @@ public static class ChoosePlayerLayout
     {
         var dialog = Ui.Panel(parent, "Insufficient funds", Dim, ImageShape.Rectangle);
         dialog.Rect.Stretched();
-        var box = Ui.Panel(dialog.Object, "Box", Ui.PanelColor);
-        box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 330), new Vector2(0.5f, 0.5f));
+        var box = Ui.Panel(dialog.Object, "Box", Ui.PanelColor with { A = 255 });
+        box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 330), new Vector2(0.5f, 0.5f));
         box.Outline = Buy;
-        var title = Ui.Label(box.Object, "Title", "NOT ENOUGH COINS", 44);
+        var title = Ui.Label(box.Object, "Title", "NOT ENOUGH COINS", 40);
         title.Bold = true;
-        title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(560, 60), new Vector2(0.5f, 0.5f));
+        title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(520, 60), new Vector2(0.5f, 0.5f));
         Ui.Label(box.Object, "Message", "This predator costs more than you have.\nWin missions and claim daily rewards to earn coins.", 24)
             .Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(560, 90), new Vector2(0.5f, 0.5f));
         // Back to the browsing panel, which the dialog hid when it opened.

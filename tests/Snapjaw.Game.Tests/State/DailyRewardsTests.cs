@@ -213,4 +213,18 @@ public class DailyRewardsTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Without_a_handler_to_pay_it_the_prize_stays_for_later()
+    {
+        var run = new DailyRewardsRun();
+        run.Calendar.ClaimHandler = () => null;
+
+        run.ClaimWithButton();
+
+        Assert.Equal(0, run.Calendar.NextDay);
+        Assert.True(run.Calendar.CanClaimToday);
+        Assert.Equal(0, run.Store.GetInt(PlainKeys.TotalEarning));
+        Assert.Contains(run.Host.LogSink.Entries, e => e.Level == LogLevel.Warning);
+    }
 }

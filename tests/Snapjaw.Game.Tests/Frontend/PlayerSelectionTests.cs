@@ -194,6 +194,22 @@ public class PlayerSelectionTests
     }
 
     [Fact]
+    public void Escape_over_the_dialog_closes_the_dialog_and_stays_on_the_screen()
+    {
+        var run = new CharacterScreenRun();
+        run.Screen.NextPlayer();
+        run.Host.AdvanceFrames(2);
+        run.Host.Tap(Key.Enter);
+        Assert.True(run.Screen.insuficientCash!.ActiveSelf);
+
+        run.Host.Tap(Key.Escape);
+
+        Assert.False(run.Screen.insuficientCash.ActiveSelf);
+        Assert.True(run.Screen.PlayerSelectionPanel!.ActiveSelf);
+        Assert.Equal(SceneNames.ChoosePlayer, run.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void Enter_on_a_locked_character_buys_it()
     {
         var run = new CharacterScreenRun((PlainKeys.TotalEarning, 600));

@@ -32,6 +32,7 @@ public static class GameSetup
     private static SceneLayout LayoutFor(string name) => name switch
     {
         SceneNames.Gameplay => GameplayLayout.Build,
+        SceneNames.ChoosePlayer => ChoosePlayerLayout.Build,
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

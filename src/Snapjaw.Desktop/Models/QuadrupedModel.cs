@@ -48,6 +48,12 @@ public sealed class QuadrupedModel : IProceduralModel
         Matrix4x4 body = Matrix4x4.CreateRotationZ(j.Roll) * Joint(V(0f, height, 0f), pitch: j.BodyPitch) * world;
         parts.Box3(V(look.BodyWidth, look.BodyHeight, look.BodyLength), V(0f, 0f, 0f), body, coat);
         parts.Box3(V(look.BodyWidth * 0.8f, 0.06f, look.BodyLength * 0.7f), V(0f, -look.BodyHeight * 0.5f, 0f), body, look.Belly);
+        if (look.Stripes is Color stripe)
+        {
+            // Bands a hair wider than the body show as stripes over the back and both flanks.
+            for (int k = 0; k < 4; k++)
+                parts.Box3(V(look.BodyWidth * 1.03f, look.BodyHeight * 1.03f, 0.07f), V(0f, 0.01f, look.BodyLength * (-0.33f + 0.2f * k)), body, stripe);
+        }
         if (look.Spots)
         {
             // Patches poke out of one side only, so each flank gets its own pattern.
@@ -62,8 +68,9 @@ public sealed class QuadrupedModel : IProceduralModel
         DrawHead(parts, body, j, coat, patch);
 
         Matrix4x4 tail = Joint(V(0f, look.BodyHeight * 0.35f, -look.BodyLength * 0.5f), pitch: -0.3f, yaw: j.Tail) * body;
-        float tailLength = look.Spots ? 0.6f : 0.18f;
-        parts.Box3(V(0.07f, 0.05f, tailLength), V(0f, 0f, -tailLength * 0.5f), Matrix4x4.CreateRotationX(look.Spots ? -1.1f : 0.5f) * tail, look.Spots ? coat : look.Belly);
+        float tailLength = look.TailLength > 0f ? look.TailLength : look.Spots ? 0.6f : 0.18f;
+        bool hangingTail = look.Spots || look.TailLength > 0.3f;
+        parts.Box3(V(0.07f, 0.05f, tailLength), V(0f, 0f, -tailLength * 0.5f), Matrix4x4.CreateRotationX(hangingTail ? -1.1f : 0.5f) * tail, hangingTail ? coat : look.Belly);
 
         for (int leg = 0; leg < 4; leg++)
         {
@@ -77,6 +84,8 @@ public sealed class QuadrupedModel : IProceduralModel
         Matrix4x4 neck = Joint(V(0f, look.BodyHeight * 0.2f, look.BodyLength * 0.45f), pitch: j.NeckPitch) * body;
         float neckWidth = look.BodyWidth * 0.55f;
         parts.Box3(V(neckWidth, look.NeckLength, neckWidth * 1.1f), V(0f, look.NeckLength * 0.5f, 0f), neck, coat);
+        if (look.Mane is Color mane)
+            parts.Box3(V(neckWidth * 2.2f, look.NeckLength + neckWidth * 1.5f, neckWidth * 0.9f), V(0f, look.NeckLength * 0.6f, -0.08f), neck, mane);
 
         Matrix4x4 head = Joint(V(0f, look.NeckLength, 0.02f), pitch: j.HeadPitch - j.NeckPitch, yaw: j.HeadYaw) * neck;
         float hw = neckWidth * 1.05f;
@@ -111,7 +120,7 @@ public sealed class QuadrupedModel : IProceduralModel
         int side = leg % 2 == 0 ? 1 : -1;
         bool front = leg < 2;
         float upper = look.LegLength * 0.5f;
-        float thick = look.BodyWidth * (look.Spots ? 0.28f : 0.22f);
+        float thick = look.BodyWidth * (look.LegThickness > 0f ? look.LegThickness : look.Spots ? 0.28f : 0.22f);
         var hipAt = V((look.BodyWidth * 0.5f - thick * 0.5f) * side, -look.BodyHeight * 0.3f, (look.BodyLength * 0.5f - thick * 0.7f) * (front ? 1f : -1f));
 
         // Hanging limbs swing forward with negative pitch; the knee folds the shin backward.

@@ -29,5 +29,6 @@ public static class PlaceholderLayout
             .Bind(screen, nameof(PlaceholderScreen.PlayCrocodileLevel));
         Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.76f), new Vector2(460, 80))
             .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.MainMenu);
+        if (scene.Name == SceneNames.MainMenu) MainMenuStandIn.Add(ui.Object, screen);
     }
 }

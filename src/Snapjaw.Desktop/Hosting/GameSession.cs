@@ -2,6 +2,7 @@ using Snapjaw.Game;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Storage;
+using Snapjaw.Sandbox;
 
 namespace Snapjaw.Desktop.Hosting;
 
@@ -49,7 +50,15 @@ public sealed class GameSession : IDisposable
     public ProgressStore Store { get; }
     public GameRuntime Runtime { get; }
 
-    public static GameSession Open(HostOptions options) => new(options, GameSetup.CreateRuntime);
+    public static GameSession Open(HostOptions options) => new(options, CreateGameRuntime);
+
+    /// <summary>The game's runtime with the demo scene added, so that <c>--scene Sandbox</c> opens it.</summary>
+    public static GameRuntime CreateGameRuntime(ProgressStore store, Log log, int seed, string dataFolder)
+    {
+        var runtime = GameSetup.CreateRuntime(store, log, seed, dataFolder);
+        SandboxScenes.AddTo(runtime.Scenes.Registry);
+        return runtime;
+    }
 
     /// <summary>A session over a runtime of the caller's making (its own scenes), for tools and visual checks.</summary>
     public static GameSession Open(HostOptions options, RuntimeFactory createRuntime) => new(options, createRuntime);

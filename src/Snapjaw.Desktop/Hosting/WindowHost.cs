@@ -48,9 +48,10 @@ public sealed class WindowHost(GameSession session)
         var input = new RaylibInput();
         var flusher = new StoreFlusher(session.Store);
         var stats = options.FrameStats ? new FrameStats() : null;
+        using var signals = new StopSignals();
         if (!session.StartFirstScene()) return 2;
         long frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Requested)
         {
             frame++;
             stats?.Tick();
@@ -79,6 +80,7 @@ public sealed class WindowHost(GameSession session)
             flusher.Advance(dt);
             if (options.Frames is { } limit && frame >= limit) break;
         }
+        signals.Report(log);
         stats?.Report(log, renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");
         return 0;
     }

@@ -25,6 +25,7 @@ public sealed class WindowHost(GameSession session)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
         Raylib.SetExitKey(KeyboardKey.Null);
+        BuiltInCaptureBlocker.Install();
         // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
         var targetFps = ApplyTargetFps(options.FrameStats ? 0 : runtime.Clock.TargetFrameRate);
 

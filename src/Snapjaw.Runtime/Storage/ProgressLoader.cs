@@ -58,10 +58,10 @@ internal sealed class ProgressLoader(ProgressFiles files, Log log, ProgressStore
         {
             backupNote = $" The backup '{files.Backup}' could not be read ({backup.Error}).";
         }
-        string restored = fromBackup > 0 ? $", took {fromBackup} from the backup '{files.Backup}'" : string.Empty;
+        string restored = fromBackup > 0 ? $" Took {fromBackup} values from the backup '{files.Backup}'." : string.Empty;
         log.Warning(
-            $"Saved progress '{files.Main}' has {result.Describe()}. Kept the {result.Values.Count - fromBackup} other values{restored} and {aside}; " +
-            $"the next save writes a clean file.{backupNote}");
+            $"Saved progress '{files.Main}' has {result.Describe()}. Kept the {result.Values.Count - fromBackup} other values and {aside}.{restored} " +
+            $"The next save writes a clean file.{backupNote}");
         return new ProgressLoadOutcome(values, needsRewrite: values.Count > 0, unreadableReason: null);
     }
 

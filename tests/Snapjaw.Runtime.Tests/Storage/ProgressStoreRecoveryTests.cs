@@ -131,7 +131,7 @@ public sealed class ProgressStoreRecoveryTests : IDisposable
         Assert.Equal(1, store.GetInt("Bike"));    // missing from the main file
         Assert.Equal(1f, store.GetFloat("Sounds"));
         LogEntry warning = Assert.Single(_sink.Entries);
-        Assert.Contains("took 3 from the backup", warning.Message);
+        Assert.Contains("Took 3 values from the backup", warning.Message);
 
         // The save writes the merged values, and the backup it keeps is that same good save.
         store.Flush();

@@ -8,7 +8,7 @@ using Snapjaw.Runtime.Storage;
 
 namespace Snapjaw.Game;
 
-/// <summary>Puts the game together: its scenes in build order, the demo scenes beside them, and a runtime to play them.</summary>
+/// <summary>Puts the game together: its scenes in build order and a runtime to play them.</summary>
 public static class GameSetup
 {
     public static SceneRegistry CreateRegistry()
@@ -16,7 +16,6 @@ public static class GameSetup
         var registry = new SceneRegistry();
         foreach (var name in SceneNames.BuildOrder)
             registry.Add(name, LayoutFor(name));
-        registry.AddOutsideBuildOrder(SceneNames.Sandbox, SandboxLayout.Build);
         return registry;
     }
 

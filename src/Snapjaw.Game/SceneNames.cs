@@ -1,6 +1,6 @@
 namespace Snapjaw.Game;
 
-/// <summary>The scenes of the game, in build order, and the demo scenes that are loaded only by name.</summary>
+/// <summary>The scenes of the game, in build order.</summary>
 public static class SceneNames
 {
     public const string Splash = "Splash";
@@ -15,9 +15,6 @@ public static class SceneNames
     public const string ModeTwo = "Mode2";
     public const string ModeThree = "Mode3";
     public const string Track = "FirstFinalTrack_RGK";
-
-    /// <summary>Every platform service and small behaviour at work together; not in the build order.</summary>
-    public const string Sandbox = "Sandbox";
 
     public static readonly string[] BuildOrder =
     [

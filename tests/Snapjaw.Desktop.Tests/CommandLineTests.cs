@@ -28,21 +28,25 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--fly")]
-    [InlineData("--frames")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "ten")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--set", "coins")]
-    [InlineData("--set", "=5")]
-    [InlineData("--set", "coins=lots")]
-    [InlineData("--set", "coins=99999999999")]
-    [InlineData("--set", "volume=1.2.3")]
-    [InlineData("--scene", "--headless")]
-    public void A_mistake_gives_one_clear_error_instead_of_options(params string[] args)
+    [InlineData("Unknown option '--fly'", "--fly")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("at least 1, not '0'", "--frames", "0")]
+    [InlineData("at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames 99999999999 is too large: at most 2147483647", "--frames", "99999999999")]
+    [InlineData("--screenshot-frame 99999999999999999999999 is too large", "--screenshot-frame", "99999999999999999999999")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--set needs KEY=VALUE", "--set", "coins")]
+    [InlineData("--set needs KEY=VALUE", "--set", "=5")]
+    [InlineData("'lots' is not a whole number", "--set", "coins=lots")]
+    [InlineData("99999999999 is outside the range of a saved whole number", "--set", "coins=99999999999")]
+    [InlineData("'1.2.3' is not a number", "--set", "volume=1.2.3")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--data-dir needs a folder; the value given is empty", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder; the value given is empty", "--data-dir", "  ")]
+    public void A_mistake_gives_one_error_that_names_it_instead_of_options(string expected, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
-        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.Contains(expected, error);
     }
 
     [Theory]

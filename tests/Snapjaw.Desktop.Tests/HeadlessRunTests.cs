@@ -52,7 +52,7 @@ public sealed class HeadlessRunTests : IDisposable
         return crocodile.Transform.Position - SandboxStart;
     }
 
-    private static readonly Vector3 SandboxStart = Snapjaw.Game.Scenes.SandboxWorld.CrocodileSpawn;
+    private static readonly Vector3 SandboxStart = Snapjaw.Sandbox.Scenes.SandboxWorld.CrocodileSpawn;
 
     private int RunHeadless(params string[] args)
     {

@@ -2,6 +2,7 @@ using Snapjaw.Game;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Storage;
+using Snapjaw.Sandbox;
 
 namespace Snapjaw.Desktop.Hosting;
 
@@ -11,7 +12,11 @@ namespace Snapjaw.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly FileSink _fileSink;
+    private readonly FileSink? _fileSink;
+    private readonly DataFolderLock? _folderLock;
+    private readonly GameRuntime? _runtime;
+    // False for a session that never opened its data folder: it has nothing to save and nothing to close.
+    private readonly bool _opened;
 
     private GameSession(HostOptions options, RuntimeFactory createRuntime)
     {
@@ -19,10 +24,24 @@ public sealed class GameSession : IDisposable
         DataFolder = Hosting.DataFolder.Resolve(options.DataDir);
         Log = new Log();
         Log.AddSink(new StandardErrorSink());
+
+        // Taken before the log file is opened: a second copy must not write into the first one's log either.
+        _folderLock = DataFolderLock.TryAcquire(DataFolder, out var inUse, out var lockProblem);
+        if (inUse)
+        {
+            // Nothing of this folder is touched; the caller reports the problem and the run ends.
+            StartupError =
+                $"Snapjaw cannot start: {lockProblem}. Close that copy first, or start this one with --data-dir " +
+                "pointing to another folder.";
+            Store = ProgressStore.InMemory(Log);
+            return;
+        }
+
         _fileSink = new FileSink(Path.Combine(DataFolder, "snapjaw.log"));
         Log.AddSink(_fileSink);
+        if (_folderLock is null) Log.Warning($"The data folder is not locked against a second copy of the game: {lockProblem}.");
 
-        Store = ProgressStore.Open(DataFolder, Log);
+        Store = _folderLock is not null ? ProgressStore.Open(_folderLock, Log) : ProgressStore.Open(DataFolder, Log);
         foreach (var setting in options.Settings)
         {
             setting.ApplyTo(Store);
@@ -30,10 +49,11 @@ public sealed class GameSession : IDisposable
         }
 
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
-        Runtime = createRuntime(Store, Log, seed, DataFolder);
+        _runtime = createRuntime(Store, Log, seed, DataFolder);
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
+        _opened = true;
         // A replay must come out the same every time: the repeatable solver, chosen before physics starts.
         if (Replay?.FixesFrameTime == true) Runtime.DeterministicPhysics = true;
     }
@@ -41,15 +61,25 @@ public sealed class GameSession : IDisposable
     /// <summary>Why the session cannot start, or null.</summary>
     public string? StartupError { get; }
 
+
     public InputReplay? Replay { get; }
 
     public HostOptions Options { get; }
     public string DataFolder { get; }
     public Log Log { get; }
     public ProgressStore Store { get; }
-    public GameRuntime Runtime { get; }
+    /// <summary>The game; there is none when <see cref="StartupError"/> says the data folder is in use.</summary>
+    public GameRuntime Runtime => _runtime ?? throw new InvalidOperationException(StartupError);
 
-    public static GameSession Open(HostOptions options) => new(options, GameSetup.CreateRuntime);
+    public static GameSession Open(HostOptions options) => new(options, CreateGameRuntime);
+
+    /// <summary>The game's runtime with the demo scene added, so that <c>--scene Sandbox</c> opens it.</summary>
+    public static GameRuntime CreateGameRuntime(ProgressStore store, Log log, int seed, string dataFolder)
+    {
+        var runtime = GameSetup.CreateRuntime(store, log, seed, dataFolder);
+        SandboxScenes.AddTo(runtime.Scenes.Registry);
+        return runtime;
+    }
 
     /// <summary>A session over a runtime of the caller's making (its own scenes), for tools and visual checks.</summary>
     public static GameSession Open(HostOptions options, RuntimeFactory createRuntime) => new(options, createRuntime);
@@ -72,9 +102,19 @@ public sealed class GameSession : IDisposable
     /// <summary>Saves progress and closes the log file; the last thing a run does.</summary>
     public void Dispose()
     {
-        Replay?.Finish();
-        Runtime.Shutdown();
-        Log.RemoveSink(_fileSink);
-        _fileSink.Dispose();
+        if (_opened)
+        {
+            Replay?.Finish();
+            Runtime.Shutdown();
+            // Said last, and loudly: whatever the warnings earlier in the log, this is what the player loses.
+            if (Store.IsDirty && Store.SaveProblem is { } problem)
+                Log.Error($"This session's progress could not be saved ({problem}); the changes since the last successful save are lost.");
+        }
+        if (_fileSink is not null)
+        {
+            Log.RemoveSink(_fileSink);
+            _fileSink.Dispose();
+        }
+        _folderLock?.Dispose();
     }
 }

@@ -13,32 +13,24 @@ public sealed class HeadlessRunner(GameSession session)
     {
         var options = session.Options;
         var log = session.Log;
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
-        Console.CancelKeyPress += onCancel;
-        try
+        using var signals = new StopSignals();
+        if (!session.StartFirstScene()) return 2;
+        if (options.ScreenshotPath is not null)
+            log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
+        if (options.Frames is null)
+            log.Info("Running headless until the game asks to quit; pass --frames N to stop after N frames.");
+        var runtime = session.Runtime;
+        var input = new InputFrame();
+        var flusher = new StoreFlusher(session.Store);
+        long frame = 0;
+        while (!signals.Requested && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
-            if (!session.StartFirstScene()) return 2;
-            if (options.ScreenshotPath is not null)
-                log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
-            if (options.Frames is null)
-                log.Info("Running headless until the game asks to quit; pass --frames N to stop after N frames.");
-            var runtime = session.Runtime;
-            var input = new InputFrame();
-            var flusher = new StoreFlusher(session.Store);
-            long frame = 0;
-            while (!stop && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
-            {
-                runtime.Tick(HeadlessHost.DefaultFrameTime, session.Replay!.Next(frame + 1, input, runtime));
-                flusher.Advance(HeadlessHost.DefaultFrameTime);
-                frame++;
-            }
-            log.Info($"Headless run ended after {frame} frames in scene '{runtime.Scenes.ActiveName}'.");
-            return 0;
+            runtime.Tick(HeadlessHost.DefaultFrameTime, session.Replay!.Next(frame + 1, input, runtime));
+            flusher.Advance(HeadlessHost.DefaultFrameTime);
+            frame++;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        signals.Report(log);
+        log.Info($"Headless run ended after {frame} frames in scene '{runtime.Scenes.ActiveName}'.");
+        return 0;
     }
 }

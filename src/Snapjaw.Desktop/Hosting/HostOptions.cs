@@ -63,6 +63,12 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        // Taken as "not given", an empty value would quietly put the saves in the real data folder.
+                        error = "--data-dir needs a folder; the value given is empty.";
+                        return null;
+                    }
                     options.DataDir = dir;
                     break;
                 case "--scene":
@@ -129,7 +135,24 @@ public sealed class HostOptions
     {
         value = 0;
         if (!TakeValue(args, ref i, flag, out var text, out error)) return false;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= minimum) return true;
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        {
+            if (number > int.MaxValue)
+            {
+                error = $"{flag} {text} is too large: at most {int.MaxValue}.";
+                return false;
+            }
+            if (number >= minimum)
+            {
+                value = (int)number;
+                return true;
+            }
+        }
+        else if (System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var huge) && huge > 0)
+        {
+            error = $"{flag} {text} is too large: at most {int.MaxValue}.";
+            return false;
+        }
         error = $"{flag} needs a whole number of at least {minimum}, not '{text}'.";
         return false;
     }

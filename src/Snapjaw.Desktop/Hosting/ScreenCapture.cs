@@ -18,7 +18,7 @@ public static class ScreenCapture
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, full);
+            var saved = BuiltInCaptureBlocker.SaveAsGame(() => Raylib.ExportImage(image, full));
             Raylib.UnloadImage(image);
             if (saved) log.Info($"Screenshot saved to '{full}'.");
             else log.Warning($"Could not save the screenshot to '{full}'.");

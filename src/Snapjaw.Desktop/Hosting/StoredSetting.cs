@@ -27,6 +27,11 @@ public readonly record struct StoredSetting(string Key, int IntValue, float Floa
         }
         if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             return new StoredSetting(key, n, 0f, false);
+        if (System.Numerics.BigInteger.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        {
+            error = $"--set {key}: {value} is outside the range of a saved whole number ({int.MinValue} to {int.MaxValue}).";
+            return null;
+        }
         error = $"--set {key}: '{value}' is not a whole number (write a decimal point for a float).";
         return null;
     }

@@ -25,6 +25,7 @@ public sealed class WindowHost(GameSession session)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
         Raylib.SetExitKey(KeyboardKey.Null);
+        BuiltInCaptureBlocker.Install();
         // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
         var targetFps = ApplyTargetFps(options.FrameStats ? 0 : runtime.Clock.TargetFrameRate);
 
@@ -48,9 +49,10 @@ public sealed class WindowHost(GameSession session)
         var input = new RaylibInput();
         var flusher = new StoreFlusher(session.Store);
         var stats = options.FrameStats ? new FrameStats() : null;
+        using var signals = new StopSignals();
         if (!session.StartFirstScene()) return 2;
         long frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Requested)
         {
             frame++;
             stats?.Tick();
@@ -79,6 +81,7 @@ public sealed class WindowHost(GameSession session)
             flusher.Advance(dt);
             if (options.Frames is { } limit && frame >= limit) break;
         }
+        signals.Report(log);
         stats?.Report(log, renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");
         return 0;
     }

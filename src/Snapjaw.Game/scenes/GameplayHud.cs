@@ -11,7 +11,8 @@ namespace Snapjaw.Game.Scenes;
 /// The interface of a crocodile level: the kill counter and the pause button over the play, and the
 /// objective, pause and success panels, each on a dimmed backdrop that keeps presses off the game.
 /// Later panels are drawn over earlier ones, which also decides who takes a shared shortcut key:
-/// Esc pauses during play, resumes on the pause panel, and leaves for the main menu on the success panel.
+/// Esc pauses during play, resumes on the pause panel, leaves for the main menu on the success panel,
+/// and does nothing on the objective panel.
 /// </summary>
 public static class GameplayHud
 {
@@ -85,6 +86,12 @@ public static class GameplayHud
         var play = CaptionedButton(card.Object, "PlayButton", "Play", new Vector2(0.5f, 0.8f), new Vector2(300, 90), Go, "play");
         play.Shortcut = Key.Enter;
         play.Bind(manager, nameof(GameManager_KT42.OnPlay));
+        // The panel holds Esc so it does not reach the pause button beneath, which would open the pause
+        // panel over the objective with the level not yet started; the level starts with Play (Enter).
+        var escape = Ui.Button(card.Object, "EscapeHolder", "", Centre, Vector2.Zero, Color.Clear);
+        escape.Shortcut = Key.Escape;
+        escape.Interactable = false;
+        escape.Object.Get<ImageWidget>()!.BlocksPointer = false;
         return panel;
     }
 

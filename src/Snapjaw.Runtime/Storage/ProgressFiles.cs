@@ -9,7 +9,6 @@ internal sealed class ProgressFiles
     {
         Folder = folder;
         Main = Path.Combine(folder, MainFileName);
-        Temporary = Main + ".tmp";
         Backup = Main + ".bak";
     }
 
@@ -18,8 +17,15 @@ internal sealed class ProgressFiles
     /// <summary>The current saved progress.</summary>
     public string Main { get; }
 
-    /// <summary>The next version, written in full before it replaces <see cref="Main"/>.</summary>
-    public string Temporary { get; }
+    /// <summary>A new name for the next version, written in full before it replaces <see cref="Main"/>.
+    /// Unique per save, so a failed save only ever removes its own file.</summary>
+    public string NewTemporary() =>
+        $"{Main}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}{TemporarySuffix}";
+
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>Matches the temporary files of any save, for clearing those a crashed save left behind.</summary>
+    public const string TemporaryPattern = MainFileName + ".*" + TemporarySuffix;
 
     /// <summary>The version <see cref="Main"/> held before the last successful save.</summary>
     public string Backup { get; }

@@ -37,14 +37,32 @@ internal sealed class ProgressLoader(ProgressFiles files, Log log, ProgressStore
         return RecoverWithBackup(main);
     }
 
-    /// <summary>The document was whole but some entries were unusable: keep the rest.</summary>
+    /// <summary>The document was whole but some entries were unusable: keep the rest, and take what the
+    /// damage cost (a bad or missing entry) from the backup, which is the previous good save.</summary>
     private ProgressLoadOutcome KeepReadableEntries(ProgressReadResult result)
     {
         string aside = MoveAside(files.Main);
+        var values = result.Values;
+        int fromBackup = 0;
+        string backupNote = string.Empty;
+        Candidate backup = ReadCandidate(files.Backup);
+        if (backup.State == FileState.Read)
+        {
+            foreach (var (key, value) in backup.Result!.Values)
+            {
+                if (values.TryAdd(key, value)) fromBackup++;
+            }
+            if (!backup.Result.IsClean) backupNote = $" The backup was damaged too ({backup.Result.Describe()}); {MoveAside(files.Backup)}.";
+        }
+        else if (backup.State == FileState.Unreadable)
+        {
+            backupNote = $" The backup '{files.Backup}' could not be read ({backup.Error}).";
+        }
+        string restored = fromBackup > 0 ? $" Took {fromBackup} values from the backup '{files.Backup}'." : string.Empty;
         log.Warning(
-            $"Saved progress '{files.Main}' has {result.Describe()}. Kept the {result.Values.Count} other values and {aside}; " +
-            "the next save writes a clean file.");
-        return new ProgressLoadOutcome(result.Values, needsRewrite: result.Values.Count > 0, unreadableReason: null);
+            $"Saved progress '{files.Main}' has {result.Describe()}. Kept the {result.Values.Count - fromBackup} other values and {aside}.{restored} " +
+            $"The next save writes a clean file.{backupNote}");
+        return new ProgressLoadOutcome(values, needsRewrite: values.Count > 0, unreadableReason: null);
     }
 
     /// <summary>The main file is missing or broken: start from the backup, then lay over it whatever the

@@ -43,6 +43,15 @@ public sealed class ProgressStore
     /// Never throws: problems are logged and the store starts with whatever could be recovered.</summary>
     public static ProgressStore Open(string dataFolder, Log log) => Open(dataFolder, log, ProgressStoreEnvironment.Default);
 
+    /// <summary>Loads the progress of a folder this process has locked. No other copy of the game can be
+    /// saving there, so the temporary files that crashed saves left behind are cleared first.</summary>
+    public static ProgressStore Open(DataFolderLock folderLock, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(folderLock);
+        AtomicFileWriter.DeleteLeftoverTemporaries(new ProgressFiles(folderLock.Folder));
+        return Open(folderLock.Folder, log, ProgressStoreEnvironment.Default);
+    }
+
     internal static ProgressStore Open(string dataFolder, Log log, ProgressStoreEnvironment environment)
     {
         log ??= new Log();
@@ -69,6 +78,10 @@ public sealed class ProgressStore
         }
 
         var files = new ProgressFiles(folder);
+        if (Directory.Exists(files.Main))
+        {
+            log.Warning($"Saved progress cannot be loaded or saved: {AtomicFileWriter.FolderInTheWay(files)}.");
+        }
         var loader = new ProgressLoader(files, log, environment);
         ProgressLoadOutcome loaded = loader.Load();
         if (loaded.UnreadableReason is not null)
@@ -88,6 +101,10 @@ public sealed class ProgressStore
 
     /// <summary>The keys that hold a value, of either type. A live view: it changes as values are written.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>Why the last save failed; null when it succeeded or none was tried. With <see cref="IsDirty"/>
+    /// after the last save of a run, it tells the host what the player is about to lose.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>The file this store saves to; null for an in-memory store.</summary>
     public string? FilePath => _files?.Main;
@@ -137,12 +154,12 @@ public sealed class ProgressStore
         }
         catch (Exception e)
         {
-            AtomicFileWriter.TryDeleteTemporary(_files);
-            ReportSaveFailure($"{e.GetType().Name}: {e.Message}");
+            ReportSaveFailure(Directory.Exists(_files.Main) ? AtomicFileWriter.FolderInTheWay(_files) : $"{e.GetType().Name}: {e.Message}");
             return;
         }
 
         IsDirty = false;
+        SaveProblem = null;
         if (_saveFailureReported)
         {
             _saveFailureReported = false;
@@ -181,6 +198,7 @@ public sealed class ProgressStore
 
     private void ReportSaveFailure(string reason)
     {
+        SaveProblem = reason;
         if (_saveFailureReported) return;
         _saveFailureReported = true;
         _log.Warning(

@@ -74,8 +74,9 @@ public class DepthOfFieldFocusTests
         wall.Attach(new BoxCollider { Size = new Vector3(4, 4, 1) });
         camera.Attach(new AutoDOF { delay = 10f });
 
-        world.Host.AdvanceFrame();
-        Assert.InRange(dof.FocalDistance, 2f, 9f);   // eased, not jumped
+        // The first physics step moves the focus a fifth (10 × 0.02 s) of the way to the wall at 9.5, not all of it.
+        world.Host.AdvanceUntil(() => dof.FocalDistance != 2f, 10, "the first physics step");
+        Assert.Equal(2f + (9.5f - 2f) * 0.2f, dof.FocalDistance, 3);
         world.Host.AdvanceSeconds(1f);
         Assert.Equal(9.5f, dof.FocalDistance, 3);
 

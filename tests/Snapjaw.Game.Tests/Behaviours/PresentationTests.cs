@@ -26,25 +26,37 @@ public class PresentationTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Tag_and_active_if_keep_their_values_and_never_show_or_hide_the_panel(bool panelShown)
+    public void Copies_of_a_template_carry_Tag_and_active_if_which_touch_neither_the_objects_tag_nor_the_panel(bool panelShown)
     {
         var world = new BehaviourWorld();
-        var panel = world.Create("pausePanel");
+        // Kept under a hidden parent, as scenes keep their templates, so only the copy comes alive.
+        var templates = world.Create("templates");
+        templates.SetActive(false);
+        var template = world.Create("template", templates);
+        var panel = world.Create("pausePanel", template);
         panel.SetActive(panelShown);
-        var holder = world.Create("holder");
+        var holder = world.Create("holder", template);
+        holder.Tag = "Human";
         holder.Add<Tag>().tag = "shark";
         holder.Add<active_if>().panel_ = panel;
         holder.Add<UnderWaterCamera>();
         holder.Add<MenuAni>();
         holder.Add<csAnimationPlay>();
 
+        var copy = world.Runtime.Copy(template);
         world.Host.AdvanceFrames(3);
-        holder.Hide();
-        holder.Show();
+        var copiedHolder = copy.FindChild("holder")!;
+        copiedHolder.Hide();
+        copiedHolder.Show();
         world.Host.AdvanceFrames(3);
 
-        Assert.Equal("shark", holder.Get<Tag>()!.tag);
-        Assert.Same(panel, holder.Get<active_if>()!.panel_);
-        Assert.Equal(panelShown, panel.ActiveSelf);
+        Assert.Equal("shark", copiedHolder.Get<Tag>()!.tag);
+        Assert.Equal("Human", copiedHolder.Tag); // the label text is the component's own, never the object's tag
+        var copiedPanel = copiedHolder.Get<active_if>()!.panel_;
+        Assert.Same(copy.FindChild("pausePanel"), copiedPanel); // points into the copy, as scene references do
+        Assert.Equal(panelShown, copiedPanel!.ActiveSelf);
+        Assert.NotNull(copiedHolder.Get<UnderWaterCamera>());
+        Assert.NotNull(copiedHolder.Get<MenuAni>());
+        Assert.NotNull(copiedHolder.Get<csAnimationPlay>());
     }
 }

@@ -87,6 +87,24 @@ public sealed class CrocodileLevelManagerTests
         Assert.Equal(1200, run.Store.GetInt(Coins));
     }
 
+    [Theory]
+    [InlineData(3, "2", "1")]
+    [InlineData(10, "9", "8")]
+    [InlineData(17, "1", "1")] // the second kill wins the level: the label keeps its last count behind the success panel
+    public void The_kill_label_counts_each_kill_down(int number, string afterOne, string afterTwo)
+    {
+        var run = GameplayRun.AtLevel(number);
+        var label = run.Manager.killText!;
+
+        run.KillPedestrians(1);
+        run.Host.AdvanceFrame();
+        Assert.Equal(afterOne, label.Text);
+
+        run.KillPedestrians(1);
+        run.Host.AdvanceFrames(2);
+        Assert.Equal(afterTwo, label.Text);
+    }
+
     [Fact]
     public void Two_deaths_in_one_frame_for_the_last_kill_win_one_frame_later()
     {

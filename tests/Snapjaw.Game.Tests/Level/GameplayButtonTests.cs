@@ -14,46 +14,45 @@ public sealed class GameplayButtonTests
         return run;
     }
 
-    [Fact]
-    public void Pause_freezes_play_behind_its_panel_and_resume_lets_it_run_again()
+    [Theory]
+    [InlineData("PauseButton", "ResumeButton")]
+    [InlineData("PauseButton", "CloseButton")]
+    [InlineData("Escape", "Escape")]
+    [InlineData("Escape", "ResumeButton")]
+    [InlineData("PauseButton", "Escape")]
+    public void Pausing_freezes_play_behind_its_panel_and_each_way_back_lets_it_run_again(string pause, string resume)
     {
         var run = Playing();
         var pausePanel = run.Manager.pausePanel!;
 
-        run.Host.Click(run.HudButton("PauseButton"));
+        if (pause == "Escape") run.Host.Tap(Key.Escape);
+        else run.Host.Click(run.HudButton(pause));
         Assert.True(pausePanel.ActiveSelf);
         Assert.Equal(0f, run.Runtime.Clock.TimeScale);
 
-        run.Host.Click(GameplayRun.Button(pausePanel, "ResumeButton"));
+        if (resume == "Escape") run.Host.Tap(Key.Escape);
+        else run.Host.Click(GameplayRun.Button(pausePanel, resume));
         Assert.False(pausePanel.ActiveSelf);
         Assert.Equal(1f, run.Runtime.Clock.TimeScale);
     }
 
     [Fact]
-    public void Closing_the_pause_panel_with_its_cross_resumes_the_clock()
+    public void Escape_on_the_objective_panel_leaves_it_alone_and_Enter_starts_the_level()
     {
-        var run = Playing();
-        var pausePanel = run.Manager.pausePanel!;
-        run.Host.Click(run.HudButton("PauseButton"));
-
-        run.Host.Click(GameplayRun.Button(pausePanel, "CloseButton"));
-
-        Assert.False(pausePanel.ActiveSelf);
-        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
-    }
-
-    [Fact]
-    public void Escape_pauses_during_play_and_resumes_on_the_pause_panel()
-    {
-        var run = Playing();
+        var run = GameplayRun.AtLevel(2);
+        var objectivePanel = run.Manager.objectivePanel!;
+        var timeScale = run.Runtime.Clock.TimeScale;
 
         run.Host.Tap(Key.Escape);
-        Assert.True(run.Manager.pausePanel!.ActiveSelf);
-        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
 
+        Assert.True(objectivePanel.ActiveSelf);
+        Assert.False(run.Manager.pausePanel!.ActiveSelf);
+        Assert.Equal(timeScale, run.Runtime.Clock.TimeScale);
+
+        run.Host.Tap(Key.Enter);
+        Assert.False(objectivePanel.ActiveSelf);
         run.Host.Tap(Key.Escape);
-        Assert.False(run.Manager.pausePanel.ActiveSelf);
-        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.True(run.Manager.pausePanel.ActiveSelf); // in play, Esc pauses again
     }
 
     [Fact]

@@ -118,5 +118,30 @@ public sealed class ProgressStoreRecoveryTests : IDisposable
         Assert.Empty(_sink.Entries);
     }
 
+    [Fact]
+    public void AnEntryTheMainFileLostOrSpoiltIsTakenFromTheBackup()
+    {
+        File.WriteAllText(_folder.Backup, """{ "version": 1, "ints": { "Coins": 300, "Level": 2, "Bike": 1 }, "floats": { "Sounds": 1.0 } }""");
+        File.WriteAllText(_folder.Main, """{ "version": 1, "ints": { "Coins": "lots", "Level": 5 }, "floats": {} }""");
+
+        var store = Open();
+
+        Assert.Equal(300, store.GetInt("Coins")); // spoilt in the main file: the backup's good value
+        Assert.Equal(5, store.GetInt("Level"));   // good in the main file: newer than the backup
+        Assert.Equal(1, store.GetInt("Bike"));    // missing from the main file
+        Assert.Equal(1f, store.GetFloat("Sounds"));
+        LogEntry warning = Assert.Single(_sink.Entries);
+        Assert.Contains("Took 3 values from the backup", warning.Message);
+
+        // The save writes the merged values, and the backup it keeps is that same good save.
+        store.Flush();
+        store.SetInt("Level", 6);
+        store.Flush();
+        var reopened = ProgressStore.Open(_folder.Path, new Log());
+        Assert.Equal(300, reopened.GetInt("Coins"));
+        File.Delete(_folder.Main);
+        Assert.Equal(300, ProgressStore.Open(_folder.Path, new Log()).GetInt("Coins"));
+    }
+
     private ProgressStore Open() => ProgressStore.Open(_folder.Path, _log, _environment);
 }

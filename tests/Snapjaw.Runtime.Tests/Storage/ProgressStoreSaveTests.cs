@@ -61,7 +61,7 @@ public sealed class ProgressStoreSaveTests : IDisposable
 
         Assert.Equal(2, IntInFile(_folder.Main, "Coins"));
         Assert.Equal(1, IntInFile(_folder.Backup, "Coins"));
-        Assert.False(File.Exists(_folder.Temporary));
+        Assert.Empty(_folder.Temporaries());
     }
 
     [Fact]
@@ -79,26 +79,77 @@ public sealed class ProgressStoreSaveTests : IDisposable
     }
 
     [Fact]
-    public void FailedSaveKeepsValuesWarnsOnceAndRetries()
+    public void AFolderInThePlaceOfTheFileIsNamedAsTheProblemAndSavingResumesOnceItIsGone()
     {
+        Directory.CreateDirectory(_folder.Main);
         var store = ProgressStore.Open(_folder.Path, _log);
         store.SetInt("Coins", 5);
-        Directory.CreateDirectory(_folder.Temporary); // the temporary file cannot be created while this is here
 
         store.Flush();
         store.Flush();
 
         Assert.True(store.IsDirty);
         Assert.Equal(5, store.GetInt("Coins"));
-        Assert.Equal(1, _sink.Count(LogLevel.Warning));
-        Assert.True(_sink.Contains(_folder.Main));
-        Assert.False(File.Exists(_folder.Main));
+        Assert.Equal(2, _sink.Count(LogLevel.Warning)); // one on opening, one for the failed saves
+        Assert.All(_sink.Entries, e => Assert.Contains("is a folder, not a file", e.Message));
+        Assert.Contains("is a folder, not a file", store.SaveProblem);
+        Assert.Empty(_folder.Temporaries());
 
-        Directory.Delete(_folder.Temporary);
+        Directory.Delete(_folder.Main);
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(5, IntInFile(_folder.Main, "Coins"));
+    }
+
+    [Fact]
+    public void AFailedSaveRemovesOnlyItsOwnTemporaryFile()
+    {
+        // Another process's save in progress, which a failing save here must not touch.
+        string theirs = _folder.File("progress.json.999-abcdef01.tmp");
+        File.WriteAllText(theirs, "half written");
+        Directory.CreateDirectory(_folder.Main);
+        var store = ProgressStore.Open(_folder.Path, _log);
+        store.SetInt("Coins", 5);
+
+        store.Flush();
+
+        Assert.Equal([theirs], _folder.Temporaries());
+    }
+
+    [Fact]
+    public void OpeningALockedFolderClearsTheTemporaryFilesOfCrashedSaves()
+    {
+        string leftover = _folder.File("progress.json.999-abcdef01.tmp");
+        File.WriteAllText(leftover, "half written");
+        File.WriteAllText(_folder.Main, """{ "version": 1, "ints": { "Coins": 50 }, "floats": {} }""");
+
+        using var folderLock = DataFolderLock.TryAcquire(_folder.Path, out _, out string? problem);
+        Assert.True(folderLock is not null, problem);
+        var store = ProgressStore.Open(folderLock!, _log);
+
+        Assert.Empty(_folder.Temporaries());
+        Assert.Equal(50, store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void OnlyOneHolderAtATimeLocksAFolder()
+    {
+        var first = DataFolderLock.TryAcquire(_folder.Path, out bool firstInUse, out _);
+        Assert.NotNull(first);
+        Assert.False(firstInUse);
+
+        var second = DataFolderLock.TryAcquire(_folder.Path, out bool inUse, out string? problem);
+
+        Assert.Null(second);
+        Assert.True(inUse);
+        Assert.Contains("another copy of Snapjaw is using the data folder", problem);
+        Assert.Contains(_folder.Path, problem);
+
+        first!.Dispose();
+        using var third = DataFolderLock.TryAcquire(_folder.Path, out _, out _);
+        Assert.NotNull(third);
     }
 
     [Fact]

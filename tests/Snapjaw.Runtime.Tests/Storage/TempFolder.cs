@@ -15,7 +15,8 @@ internal sealed class TempFolder : IDisposable
 
     public string Backup => File("progress.json.bak");
 
-    public string Temporary => File("progress.json.tmp");
+    /// <summary>The temporary files of saves (each save names its own).</summary>
+    public string[] Temporaries() => Directory.GetFiles(Path, "progress.json.*.tmp");
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 

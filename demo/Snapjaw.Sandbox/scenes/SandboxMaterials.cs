@@ -1,6 +1,7 @@
+using Snapjaw.Game.Scenes;
 using Snapjaw.Runtime.Rendering;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// The colours of the sandbox: the gameplay beach's palette, so the sandbox looks like the game, and the

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Navigation;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// The land and water of the sandbox: sand, wet sand round the bay, meadows, the sea, the trigger volumes

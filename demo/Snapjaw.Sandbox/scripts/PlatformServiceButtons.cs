@@ -3,7 +3,7 @@ using Snapjaw.Kit.Application;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Sandbox;
 
 /// <summary>
 /// The platform services as a player can try them: buttons bound to <see cref="Vibrate"/>, the two web

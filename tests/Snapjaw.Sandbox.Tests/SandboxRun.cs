@@ -1,5 +1,7 @@
 using System.Numerics;
+using Snapjaw.Game;
 using Snapjaw.Game.Characters;
+using Snapjaw.Sandbox;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Diagnostics;
@@ -9,7 +11,7 @@ using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Storage;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Tests.Sandbox;
+namespace Snapjaw.Sandbox.Tests;
 
 /// <summary>The game set up as the window sets it up, started headless in the sandbox and run for one frame.</summary>
 internal sealed class SandboxRun
@@ -18,8 +20,9 @@ internal sealed class SandboxRun
     {
         var log = new Log();
         Runtime = GameSetup.CreateRuntime(ProgressStore.InMemory(log), log, seed: 7);
+        SandboxScenes.AddTo(Runtime.Scenes.Registry);
         Host = new HeadlessHost(Runtime);
-        Assert.True(Host.Start(SceneNames.Sandbox));
+        Assert.True(Host.Start(SandboxScenes.Sandbox));
         Host.AdvanceFrame();
     }
 

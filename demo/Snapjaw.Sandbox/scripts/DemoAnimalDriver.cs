@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Game.Characters;
 using Snapjaw.Kit.Application;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
@@ -7,7 +8,7 @@ using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Sandbox;
 
 /// <summary>
 /// A plain driver for an animal the player steers in a demo scene. "Vertical" walks it forward and back,

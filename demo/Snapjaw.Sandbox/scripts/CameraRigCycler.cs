@@ -2,7 +2,7 @@ using Snapjaw.Kit.Cameras;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Sandbox;
 
 /// <summary>
 /// Switches the main camera between its rigs, one at a time, in the order given; a button calls

@@ -1,8 +1,9 @@
 using Snapjaw.Game.Characters;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Audio;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>What the sandbox builders hand on to each other: the HUD wires its buttons and map to these.</summary>
 public sealed class SandboxParts

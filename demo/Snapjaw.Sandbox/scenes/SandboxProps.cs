@@ -1,13 +1,14 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Kit;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// The things to try on the sandbox's sand: a turning totem and crates the paint buttons colour, a crate on

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Kit;
 using Snapjaw.Kit.Cameras;
 using Snapjaw.Kit.Input;
@@ -10,7 +11,7 @@ using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// The sandbox's interface. Top left: the music volume and the buttons for the camera, the focus, a

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
+using Snapjaw.Sandbox;
 using Snapjaw.Runtime.Animation;
 
-namespace Snapjaw.Game.Tests.Sandbox;
+namespace Snapjaw.Sandbox.Tests;
 
 /// <summary>The people and animals of the sandbox, strolling between their points.</summary>
 public sealed class DemoWandererTests

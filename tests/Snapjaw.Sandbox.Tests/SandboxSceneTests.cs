@@ -2,7 +2,7 @@ using System.Numerics;
 using Snapjaw.Kit.Cameras;
 using Snapjaw.Runtime.Rendering;
 
-namespace Snapjaw.Game.Tests.Sandbox;
+namespace Snapjaw.Sandbox.Tests;
 
 /// <summary>The sandbox as a whole: it runs clean, the ball lands, the camera and paint buttons do what they say.</summary>
 public sealed class SandboxSceneTests

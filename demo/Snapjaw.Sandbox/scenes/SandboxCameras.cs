@@ -1,13 +1,14 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Kit;
 using Snapjaw.Kit.Cameras;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// The sandbox's one main camera and its three rigs, switched by the HUD: a follow rig behind the

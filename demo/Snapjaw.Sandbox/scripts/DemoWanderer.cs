@@ -2,7 +2,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Navigation;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Sandbox;
 
 /// <summary>
 /// Walks a navigation agent from one point of a list to another at random, never the same point twice

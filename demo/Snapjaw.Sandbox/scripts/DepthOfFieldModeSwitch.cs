@@ -3,7 +3,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Sandbox;
 
 /// <summary>
 /// Lets the player choose how the camera's depth of field is focused: on whatever the camera looks at

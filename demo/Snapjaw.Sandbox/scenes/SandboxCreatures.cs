@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Audio;
@@ -9,7 +10,7 @@ using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// Everything alive in the sandbox: the crocodile the player drives, people strolling between points on

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// The demo scene "Sandbox", outside the build order: a beach where every platform service and small

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Snapjaw.Game.Scenes;
 
-namespace Snapjaw.Game.Scenes;
+namespace Snapjaw.Sandbox.Scenes;
 
 /// <summary>
 /// Where things are in the sandbox. It is a sand peninsula with the sea to the north and east and a

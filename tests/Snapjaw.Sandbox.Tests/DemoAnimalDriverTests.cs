@@ -1,9 +1,10 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
+using Snapjaw.Sandbox;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;
 
-namespace Snapjaw.Game.Tests.Sandbox;
+namespace Snapjaw.Sandbox.Tests;
 
 /// <summary>The sandbox crocodile under the player's keys and the bite button.</summary>
 public sealed class DemoAnimalDriverTests

@@ -32,6 +32,8 @@ public static class GameSetup
     private static SceneLayout LayoutFor(string name) => name switch
     {
         SceneNames.Gameplay => GameplayLayout.Build,
+        SceneNames.TruckSelection => TruckSelectionLayout.Build,
+        SceneNames.CrocodileLevelSelection => CrocodileLevelSelectionLayout.Build,
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

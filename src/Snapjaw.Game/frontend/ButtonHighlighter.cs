@@ -24,18 +24,25 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     private Color _litOutline;
     private ButtonWidget? _focus;
 
+    // The last device used wins: an arrow key moves the highlight off the button the pointer rests on.
+    private bool _keysLead;
+
     public ButtonWidget? Highlighted => _lit;
 
     void IFrameStep.OnFrame()
     {
         var input = Runtime.Input;
         var hovered = Reachable(ButtonAt(input.MousePosition));
-        if (hovered is not null && input.MouseDelta != Vector2.Zero) _focus = hovered;
+        if (input.MouseDelta != Vector2.Zero)
+        {
+            _keysLead = false;
+            if (hovered is not null) _focus = hovered;
+        }
         if (_focus is not null && Reachable(_focus) is null) _focus = null;
 
         if (KeyboardFocus) Navigate(input);
 
-        Light(hovered ?? (KeyboardFocus ? _focus : null));
+        Light(!KeyboardFocus ? hovered : _keysLead ? _focus : hovered ?? _focus);
     }
 
     protected override void OnDisabled() => Light(null);
@@ -47,7 +54,12 @@ public sealed class ButtonHighlighter : Component, IFrameStep
             : input.WentDown(Key.Up) ? -Vector2.UnitY
             : input.WentDown(Key.Down) ? Vector2.UnitY
             : Vector2.Zero;
-        if (direction != Vector2.Zero) _focus = _focus is null ? First() : Nearest(_focus, direction) ?? _focus;
+        if (direction != Vector2.Zero)
+        {
+            _focus ??= Reachable(ButtonAt(input.MousePosition));
+            _focus = _focus is null ? First() : Nearest(_focus, direction) ?? _focus;
+            _keysLead = true;
+        }
         if (input.WentDown(Key.Enter) && _focus is not null) _focus.Click();
     }
 

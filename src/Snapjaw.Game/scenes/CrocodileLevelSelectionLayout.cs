@@ -56,8 +56,8 @@ public static class CrocodileLevelSelectionLayout
     /// <summary>The crocodile basking on the sand beside the cards; purely for looks.</summary>
     private static void Lounger(Scene scene)
     {
-        var croc = scene.CreateObject("BaskingCrocodile").At(new Vector3(3.4f, 0f, 2.5f));
-        croc.Transform.LocalRotation = Rotations.Yaw(-120f);
+        var croc = scene.CreateObject("BaskingCrocodile").At(new Vector3(2.2f, 0f, -1.4f));
+        croc.Transform.LocalRotation = Rotations.Yaw(-110f);
         MeshRenderer.On(croc, MeshShape.Model, Vector3.One, CrocodileSkins.Material()).ModelKind = CrocodileSkins.All[0].ModelKind;
     }
 
@@ -128,6 +128,9 @@ public static class CrocodileLevelSelectionLayout
         var columns = Math.Min(5, count);
         var rows = (count + columns - 1) / columns;
         const float cell = 176f;
+        var tray = Ui.Panel(panel, "Tray", Dark);
+        tray.Outline = new Color(255, 255, 255, 50);
+        tray.Rect.Anchored(Centre, new Vector2(0, 40f), new Vector2(columns * cell + 40f, rows * cell + 40f), Centre);
         for (var k = 0; k < count; k++)
         {
             var number = first + k;
@@ -154,7 +157,7 @@ public static class CrocodileLevelSelectionLayout
 
     private static void LoadingOverlay(SceneObject ui, LevelSelection_KT42 screen)
     {
-        var overlay = Ui.Panel(ui, "LoadingImage", new Color(10, 24, 38, 240), ImageShape.Rectangle);
+        var overlay = Ui.Panel(ui, "LoadingImage", new Color(12, 28, 44), ImageShape.Rectangle);
         overlay.Rect.Stretched();
         var title = Ui.Label(overlay.Object, "Title", "Loading the hunt...", 54);
         title.Bold = true;

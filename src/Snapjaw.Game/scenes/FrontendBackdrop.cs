@@ -13,8 +13,8 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class FrontendBackdrop
 {
-    public static readonly Vector3 CameraPosition = new(0f, 2.6f, -7.2f);
-    public static readonly Vector3 CameraLooksAt = new(0f, 0.9f, 0f);
+    public static readonly Vector3 CameraPosition = new(0f, 2.1f, -5.4f);
+    public static readonly Vector3 CameraLooksAt = new(0f, 0.75f, 0.4f);
 
     public static AudioSource Build(Scene scene)
     {
@@ -53,8 +53,8 @@ public static class FrontendBackdrop
         p.Umbrella("Umbrella1", new Vector2(-9f, 19f), m.White, m.Canopies[2]);
         p.Box(p.Decor, "Towel0", new Vector2(6.5f, 13.5f), new Vector3(1.2f, 0.04f, 2.2f), m.Towels[0], 0f, 15f);
         p.Box(p.Decor, "Towel1", new Vector2(-8f, 17.5f), new Vector3(1.2f, 0.04f, 2.2f), m.Towels[1], 0f, -20f);
-        p.Hut("Hut", new Vector2(-16f, 30f - 16f), new Vector3(5f, 3f, 4f), 25f, m.HutWalls, m.Thatch);
-        p.Rock("Rock0", new Vector2(9.5f, 3f), 1.6f, m.Rock);
+        p.Hut("Hut", new Vector2(-19f, 24f), new Vector3(5f, 3f, 4f), 25f, m.HutWalls, m.Thatch);
+        p.Rock("Rock0", new Vector2(7.5f, 9f), 1.6f, m.Rock);
         p.Rock("Rock1", new Vector2(-6f, 1.5f), 1.1f, m.Rock);
         p.Model(p.Decor, "Boat", "boat", new Vector3(14f, -0.3f, 52f), 70f, 1f, m.Boats[1]);
 

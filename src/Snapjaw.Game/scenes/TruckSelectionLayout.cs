@@ -20,6 +20,9 @@ public static class TruckSelectionLayout
     public const float StandTop = 0.4f;
     public const float FirstYaw = 215f;
 
+    /// <summary>The skin is shown a little larger than life, so its markings read from the camera.</summary>
+    public const float ShowScale = 1.3f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Go = new(70, 190, 95);
     private static readonly Color Leave = new(70, 130, 220);
@@ -68,6 +71,7 @@ public static class TruckSelectionLayout
         turner.Transform.RotateLocal(new Vector3(0f, 0f, FirstYaw));
         var model = animals.Scene.CreateObject("Model", turner);
         model.Transform.LocalRotation = Rotations.FromEulerDegrees(90f, 0f, 0f);
+        model.Transform.LocalScale = new Vector3(ShowScale);
         MeshRenderer.On(model, MeshShape.Model, Vector3.One, CrocodileSkins.Material()).ModelKind = skin.ModelKind;
         turner.SetActive(shown);
         return turner;

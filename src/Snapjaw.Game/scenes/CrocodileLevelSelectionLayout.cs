@@ -53,12 +53,16 @@ public static class CrocodileLevelSelectionLayout
         LoadingOverlay(ui.Object, screen);
     }
 
-    /// <summary>The crocodile basking on the sand beside the cards; purely for looks.</summary>
+    /// <summary>The crocodile basking on the sand beside the cards, in the skin the player chose.</summary>
     private static void Lounger(Scene scene)
     {
-        var croc = scene.CreateObject("BaskingCrocodile").At(new Vector3(2.2f, 0f, -1.4f));
-        croc.Transform.LocalRotation = Rotations.Yaw(-110f);
-        MeshRenderer.On(croc, MeshShape.Model, Vector3.One, CrocodileSkins.Material()).ModelKind = CrocodileSkins.All[0].ModelKind;
+        var croc = scene.CreateObject("BaskingCrocodile").At(new Vector3(3.9f, 0f, -1.0f));
+        croc.Transform.LocalRotation = Rotations.Yaw(-150f);
+        var model = MeshRenderer.On(croc, MeshShape.Model, Vector3.One, CrocodileSkins.Material());
+        model.ModelKind = CrocodileSkins.All[0].ModelKind;
+        var dress = croc.Add<ChosenSkinModel>();
+        dress.model = model;
+        dress.modelKinds = CrocodileSkins.All.Select(s => s.ModelKind).ToArray();
     }
 
     private static void Wallet(SceneObject ui)

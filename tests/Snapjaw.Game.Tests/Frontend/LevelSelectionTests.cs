@@ -36,6 +36,22 @@ public sealed class LevelSelectionTests
         Assert.Equal(1f, run.Runtime.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(2, "crocodile.tiger")]
+    [InlineData(9, "crocodile")]
+    public void The_screen_runs_the_clock_plays_its_music_at_the_saved_volume_and_shows_the_chosen_skin(int bike, string shownKind)
+    {
+        var run = new FrontendRun().With(CrocodileKeys.Bike, bike);
+        run.Store.SetFloat(CrocodileKeys.Sounds, 0.4f);
+        run.Runtime.Clock.TimeScale = 0f;
+        run.Start(SceneNames.CrocodileLevelSelection);
+
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(0.4f, Screen(run).bgmusic!.Volume);
+        Assert.True(Screen(run).bgmusic!.IsPlaying);
+        Assert.Equal(shownKind, run.Object("BaskingCrocodile").Get<Runtime.Rendering.MeshRenderer>()!.ModelKind);
+    }
+
     [Fact]
     public void The_level_buttons_sit_on_their_environments_panels_and_carry_their_numbers()
     {

@@ -52,6 +52,20 @@ public sealed class SkinSelectionTests
     }
 
     [Fact]
+    public void The_screen_runs_the_clock_and_plays_its_music_at_the_saved_volume()
+    {
+        var run = new FrontendRun();
+        run.Store.SetFloat(CrocodileKeys.Sounds, 0.4f);
+        run.Runtime.Clock.TimeScale = 0f;
+        run.Start(SceneNames.TruckSelection);
+
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(0.4f, Screen(run).Music!.Volume);
+        Assert.True(Screen(run).Music!.IsPlaying);
+        Assert.True(Screen(run).Animals!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_screen_opens_on_the_first_skin_owned_with_only_the_way_right()
     {
         var run = Open();

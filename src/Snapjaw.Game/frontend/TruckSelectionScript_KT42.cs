@@ -82,6 +82,8 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
         if (coins < price)
         {
             InsufficientCashDialogue?.Show();
+            // Counted from this opening: an earlier opening's timer must not cut this one short.
+            CancelScheduledCall(nameof(offPanel));
             ScheduleCall(nameof(offPanel), DialogSeconds);
             return;
         }

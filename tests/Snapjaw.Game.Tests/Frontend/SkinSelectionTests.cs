@@ -182,7 +182,16 @@ public sealed class SkinSelectionTests
         run.Click("OkButton");
         Assert.False(s.InsufficientCashDialogue.ActiveSelf);
         run.Host.AdvanceSeconds(6f);
+        Assert.False(s.InsufficientCashDialogue.ActiveSelf);
 
+        // Opened again three seconds after the first opening: it gets its own full five seconds.
+        run.Click("BuyButton");
+        run.Host.AdvanceSeconds(3f);
+        run.Click("OkButton");
+        run.Click("BuyButton");
+        run.Host.AdvanceSeconds(4.5f);
+        Assert.True(s.InsufficientCashDialogue.ActiveSelf);
+        run.Host.AdvanceSeconds(1f);
         Assert.False(s.InsufficientCashDialogue.ActiveSelf);
         Assert.Equal(1, s.counter);
         Assert.DoesNotContain(run.Host.LogSink.Entries, e => e.Level == Runtime.Diagnostics.LogLevel.Error);

@@ -32,6 +32,9 @@ public static class GameSetup
     {
         SceneNames.Gameplay => GameplayLayout.Build,
         SceneNames.ChoosePlayer => ChoosePlayerLayout.Build,
+
+        SceneNames.TruckSelection => TruckSelectionLayout.Build,
+        SceneNames.CrocodileLevelSelection => CrocodileLevelSelectionLayout.Build,
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

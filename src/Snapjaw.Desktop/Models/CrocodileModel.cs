@@ -7,10 +7,15 @@ namespace Snapjaw.Desktop.Models;
 /// <summary>
 /// The player: a 3 m crocodile with a hinged lower jaw (pink mouth and teeth show when it
 /// opens), bulging yellow eyes, back ridges, sprawling legs and a four-segment tail that
-/// swings as a travelling wave. The tint multiplies the skin (white keeps it green).
+/// swings as a travelling wave. Its <see cref="CrocodileLook"/> gives the skin colours, markings and
+/// an accessory; the tint multiplies the skin on top (white keeps the look's own colours).
 /// </summary>
-public sealed class CrocodileModel : IProceduralModel
+public sealed class CrocodileModel(CrocodileLook look) : IProceduralModel
 {
+    public CrocodileModel() : this(CrocodileLook.Classic) { }
+
+    public CrocodileLook Look { get; } = look;
+
     private const int Idle = 0, Walk = 1, Run = 2, Swim = 3, BiteHigh = 4, Eat = 5, Dead = 6;
 
     private const float StandHeight = 0.34f;
@@ -35,9 +40,9 @@ public sealed class CrocodileModel : IProceduralModel
         var (from, fromTime) = ClipNames.ResolveFrom(pose, Idle);
         var j = CrocodileJoints.Lerp(Evaluate(from, fromTime), Evaluate(clip, pose.ClipTime), pose.Weight);
 
-        Color skin = Palette.Multiply(Palette.CrocGreen, tint);
-        Color dark = Palette.Multiply(Palette.CrocDark, tint);
-        Color belly = Palette.CrocBelly;
+        Color skin = Palette.Multiply(Look.Skin, tint);
+        Color dark = Palette.Multiply(Look.Dark, tint);
+        Color belly = Look.Belly;
 
         Matrix4x4 root = Matrix4x4.CreateScale(Size) * world;
         parts.Shadow(root, 1.1f, 3.4f, shadow);
@@ -56,16 +61,79 @@ public sealed class CrocodileModel : IProceduralModel
             parts.Box3(V(0.1f, 0.07f, 0.2f), V(0.13f, 0.2f, z), body, dark);
             parts.Box3(V(0.1f, 0.07f, 0.2f), V(-0.13f, 0.2f, z), body, dark);
         }
+        DrawBodyPattern(parts, body);
 
-        DrawHead(parts, body, j, skin, dark, belly);
-        DrawTail(parts, body, j, skin, dark);
+        DrawHead(parts, body, j, skin, dark, belly, Look);
+        DrawTail(parts, body, j, skin, dark, Look);
         for (int leg = 0; leg < 4; leg++)
         {
             DrawLeg(parts, body, leg, j, skin, dark);
         }
     }
 
-    private static void DrawHead(SharedParts parts, in Matrix4x4 body, in CrocodileJoints j, Color skin, Color dark, Color belly)
+    /// <summary>Markings sit just proud of the hide so they read from any side without z-fighting.</summary>
+    private void DrawBodyPattern(SharedParts parts, in Matrix4x4 body)
+    {
+        switch (Look.Pattern)
+        {
+            case CrocodilePattern.Spots:
+                for (int i = 0; i < 3; i++)
+                {
+                    float z = -0.4f + i * 0.4f;
+                    parts.Box3(V(0.14f, 0.02f, 0.14f), V(0.2f, 0.175f, z + 0.1f), body, Look.PatternColor);
+                    parts.Box3(V(0.14f, 0.02f, 0.14f), V(-0.2f, 0.175f, z - 0.06f), body, Look.PatternColor);
+                    parts.Box3(V(0.02f, 0.12f, 0.14f), V(0.325f, 0.02f, z), body, Look.PatternColor);
+                    parts.Box3(V(0.02f, 0.12f, 0.14f), V(-0.325f, 0.02f, z + 0.14f), body, Look.PatternColor);
+                }
+                break;
+            case CrocodilePattern.Stripes:
+                for (int i = 0; i < 4; i++)
+                {
+                    float z = -0.5f + i * 0.32f;
+                    // A band over the back and down both flanks.
+                    parts.Box3(V(0.66f, 0.02f, 0.1f), V(0f, 0.175f, z), body, Look.PatternColor);
+                    parts.Box3(V(0.02f, 0.24f, 0.1f), V(0.325f, 0.03f, z), body, Look.PatternColor);
+                    parts.Box3(V(0.02f, 0.24f, 0.1f), V(-0.325f, 0.03f, z), body, Look.PatternColor);
+                }
+                break;
+        }
+    }
+
+    private static void DrawAccessory(SharedParts parts, in Matrix4x4 head, CrocodileLook look)
+    {
+        var c = look.AccessoryColor;
+        switch (look.Accessory)
+        {
+            case CrocodileAccessory.Crown:
+                parts.Box3(V(0.3f, 0.08f, 0.24f), V(0f, 0.23f, 0.05f), head, c);
+                for (int x = -1; x <= 1; x++)
+                {
+                    for (int z = -1; z <= 1; z += 2)
+                    {
+                        parts.Place(parts.Cone, Part(V(0.07f, 0.12f, 0.07f), V(0.11f * x, 0.33f, 0.05f + 0.1f * z)), head, c);
+                    }
+                }
+                parts.Box3(V(0.06f, 0.06f, 0.03f), V(0f, 0.24f, 0.175f), head, new Color(220, 30, 60, 255));
+                break;
+            case CrocodileAccessory.TopHat:
+                parts.Place(parts.Hex, Part(V(0.42f, 0.03f, 0.42f), V(0f, 0.2f, 0.05f)), head, c);
+                parts.Place(parts.Hex, Part(V(0.26f, 0.3f, 0.26f), V(0f, 0.36f, 0.05f)), head, c);
+                parts.Place(parts.Hex, Part(V(0.27f, 0.05f, 0.27f), V(0f, 0.25f, 0.05f)), head, new Color(200, 40, 60, 255));
+                break;
+        }
+    }
+
+    private static void DrawNeckwear(SharedParts parts, in Matrix4x4 body, CrocodileLook look)
+    {
+        if (look.Accessory != CrocodileAccessory.Bandana) return;
+        var c = look.AccessoryColor;
+        // A scarf round the neck with its knot and tails hanging at the left side.
+        parts.Box3(V(0.7f, 0.38f, 0.1f), V(0f, 0.0f, BodyLength / 2f - 0.08f), body, c);
+        parts.Place(parts.Wedge, Part(V(0.04f, 0.22f, 0.22f), V(0.35f, -0.04f, BodyLength / 2f - 0.2f)), body, c);
+        parts.Box3(V(0.06f, 0.08f, 0.08f), V(0.36f, 0.08f, BodyLength / 2f - 0.08f), body, Palette.White);
+    }
+
+    private static void DrawHead(SharedParts parts, in Matrix4x4 body, in CrocodileJoints j, Color skin, Color dark, Color belly, CrocodileLook look)
     {
         // The head joint is the jaw hinge; raising the head (negative pitch) also opens the upper jaw.
         Matrix4x4 head = Joint(V(0f, 0.0f, BodyLength / 2f + 0.02f), pitch: j.HeadPitch, yaw: j.HeadYaw) * body;
@@ -76,7 +144,7 @@ public sealed class CrocodileModel : IProceduralModel
         // Eyes sit high on the skull, as on a real crocodile, so they read from above.
         for (int side = -1; side <= 1; side += 2)
         {
-            parts.Box3(V(0.12f, 0.1f, 0.12f), V(0.13f * side, 0.2f, 0.12f), head, Palette.EyeYellow);
+            parts.Box3(V(0.12f, 0.1f, 0.12f), V(0.13f * side, 0.2f, 0.12f), head, look.Eye);
             parts.Box3(V(0.04f, 0.07f, 0.04f), V(0.15f * side, 0.22f, 0.18f), head, Palette.Pupil);
             for (int t = 0; t < 4; t++)
             {
@@ -84,6 +152,9 @@ public sealed class CrocodileModel : IProceduralModel
                 parts.Place(parts.Cone, tooth, head, Palette.Tooth);
             }
         }
+
+        DrawAccessory(parts, head, look);
+        DrawNeckwear(parts, body, look);
 
         // The mouth lining tapers like the snout so it only shows when the jaw opens.
         parts.Place(parts.Taper, Part(V(0.32f, 0.02f, 0.6f), V(0f, -0.045f, 0.58f)), head, Palette.MouthPink);
@@ -101,7 +172,7 @@ public sealed class CrocodileModel : IProceduralModel
         }
     }
 
-    private static void DrawTail(SharedParts parts, in Matrix4x4 body, in CrocodileJoints j, Color skin, Color dark)
+    private static void DrawTail(SharedParts parts, in Matrix4x4 body, in CrocodileJoints j, Color skin, Color dark, CrocodileLook look)
     {
         Matrix4x4 joint = body;
         var pivot = V(0f, 0.02f, -BodyLength / 2f + 0.02f);
@@ -114,6 +185,14 @@ public sealed class CrocodileModel : IProceduralModel
             var segment = Matrix4x4.CreateRotationY(MathF.PI) * Part(V(width, width * 0.62f, length + 0.04f), V(0f, -0.02f, -length / 2f));
             parts.Place(parts.Taper, segment, joint, skin);
             parts.Box3(V(0.05f, 0.07f + 0.02f * (3 - i), length * 0.7f), V(0f, width * 0.3f + 0.02f, -length / 2f), joint, dark);
+            if (look.Pattern == CrocodilePattern.Stripes)
+            {
+                parts.Box3(V(width * 0.86f, width * 0.5f, 0.07f), V(0f, -0.01f, -length * 0.45f), joint, look.PatternColor);
+            }
+            else if (look.Pattern == CrocodilePattern.Spots && i < 3)
+            {
+                parts.Box3(V(0.08f, 0.02f, 0.08f), V(width * 0.22f * (i % 2 == 0 ? 1 : -1), width * 0.33f, -length * 0.5f), joint, look.PatternColor);
+            }
             pivot = V(0f, 0f, -length);
         }
     }

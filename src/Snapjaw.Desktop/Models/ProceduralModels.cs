@@ -22,7 +22,7 @@ public sealed class ProceduralModels
         Batch = new ShadedBatch();
         _parts = new SharedParts(Batch);
 
-        Register("crocodile", new CrocodileModel());
+        foreach (var look in CrocodileLook.All) Register(look.Kind, new CrocodileModel(look));
         Register("person", _person);
         Register("deer", new QuadrupedModel(QuadrupedLook.Deer));
         Register("cow", new QuadrupedModel(QuadrupedLook.Cow));

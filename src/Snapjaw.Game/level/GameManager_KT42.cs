@@ -131,15 +131,24 @@ public sealed class GameManager_KT42 : Component, IFrameStep
         if (instance == this) instance = null;
     }
 
+    /// <summary>
+    /// A saved choice with no animal behind it (a damaged save, a skin list that shrank) must not leave
+    /// the level without a player: it is reported and the first animal plays instead.
+    /// </summary>
     private void ShowChosenAnimal(int index)
     {
-        if (index is < 0 or > HighestHonouredAnimal) return;
-        if (index >= Animals.Length)
+        if (index is >= 0 and <= HighestHonouredAnimal && index < Animals.Length && Animals[index] is { } chosen)
         {
-            Log.Info($"GameManager_KT42: \"{BikeKey}\" chooses animal {index}, but the scene has {Animals.Length}; none is shown.");
+            chosen.Show();
             return;
         }
-        Animals[index]?.Show();
+        if (Animals.Length == 0 || Animals[0] is not { } fallback)
+        {
+            Log.Info($"GameManager_KT42: \"{BikeKey}\" chooses animal {index}, but the scene has no animals; none is shown.");
+            return;
+        }
+        Log.Info($"GameManager_KT42: \"{BikeKey}\" chooses animal {index}, which the level does not have (it plays 0 to {Math.Min(HighestHonouredAnimal, Animals.Length - 1)}); '{fallback.Name}' plays instead.");
+        fallback.Show();
     }
 
     private void SetUp(CrocodileLevel level)

@@ -45,9 +45,7 @@ public static class GameplayLayout
 
         manager.Animals = BuildAnimals(scene, m);
         manager.crocodileModel = manager.Animals[0];
-        manager.jetSki = manager.Animals[2];
-        manager.quadBike = manager.Animals[3];
-        manager.crocodileMaterials = [m.CrocodileGreen, m.CrocodileGold];
+        manager.crocodileMaterials = [m.CrocodileSkin];
         manager.bikes = manager.Animals.Length;
 
         var music = scene.CreateObject("BackgroundMusic").Add<AudioSource>();
@@ -67,26 +65,18 @@ public static class GameplayLayout
         return root;
     }
 
-    /// <summary>Entry k is what the skin selection's choice k plays as; all wait hidden at the start spot.</summary>
+    /// <summary>Entry k is the skin the skin selection's choice k plays as; all wait hidden at the start spot.</summary>
     private static SceneObject[] BuildAnimals(Scene scene, GameplayMaterials m)
     {
         var group = scene.CreateObject("Animals");
-        (string Name, string Model, Material Material, float Scale)[] entries =
-        [
-            ("Crocodile", "crocodile", m.CrocodileGreen, 1f),
-            ("GoldenCrocodile", "crocodile", m.CrocodileGold, 1.1f),
-            ("JetSki", "jetski", m.JetSki, 1f),
-            ("QuadBike", "quadbike", m.QuadBike, 1f),
-        ];
-        var animals = new SceneObject[entries.Length];
-        for (var i = 0; i < entries.Length; i++)
+        var skins = CrocodileSkins.All;
+        var animals = new SceneObject[skins.Length];
+        for (var i = 0; i < skins.Length; i++)
         {
-            var (name, model, material, scale) = entries[i];
-            var animal = scene.CreateObject(name, group).At(GameplayWorld.AnimalSpawn);
+            var animal = scene.CreateObject(skins[i].Name, group).At(GameplayWorld.AnimalSpawn);
             animal.Tag = "Player";
             animal.Transform.LocalRotation = Rotations.Yaw(GameplayWorld.AnimalSpawnYaw);
-            animal.Transform.LocalScale = new Vector3(scale);
-            MeshRenderer.On(animal, MeshShape.Model, Vector3.One, material).ModelKind = model;
+            MeshRenderer.On(animal, MeshShape.Model, Vector3.One, m.CrocodileSkin).ModelKind = skins[i].ModelKind;
             animal.SetActive(false);
             animals[i] = animal;
         }

@@ -70,6 +70,8 @@ public sealed class GameplayMaterials
         new("shirt white", new Color(240, 240, 240)), new("shirt pink", new Color(240, 120, 170)),
     ];
 
+    /// <summary>White, so each crocodile skin keeps its own colours.</summary>
+    public readonly Material CrocodileSkin = CrocodileSkins.Material();
     public readonly Material CrocodileGreen = new("crocodile green", new Color(74, 140, 62), SurfaceKind.Skin);
     public readonly Material CrocodileGold = new("crocodile gold", new Color(214, 176, 88), SurfaceKind.Skin);
     public readonly Material JetSki = new("jet ski", new Color(240, 90, 30));

@@ -25,9 +25,12 @@ public static class PlaceholderLayout
         Ui.Label(ui.Object, "Title", scene.Name, 64).Rect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 90), new Vector2(0.5f, 0.5f));
         Ui.Label(ui.Object, "Note", "This screen is a placeholder: it arrives in a later update.", 30)
             .Rect.Anchored(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0.5f));
-        Ui.Button(ui.Object, "PlayLevel", "Play the crocodile level", new Vector2(0.5f, 0.62f), new Vector2(460, 80))
+        // The crocodile family's own road: skins, then levels, then the hunt.
+        Ui.Button(ui.Object, "ChooseSkin", "Choose a crocodile skin", new Vector2(0.5f, 0.58f), new Vector2(460, 76))
+            .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.TruckSelection);
+        Ui.Button(ui.Object, "PlayLevel", "Play the crocodile level", new Vector2(0.5f, 0.7f), new Vector2(460, 76))
             .Bind(screen, nameof(PlaceholderScreen.PlayCrocodileLevel));
-        Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.76f), new Vector2(460, 80))
+        Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.82f), new Vector2(460, 76))
             .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.MainMenu);
         if (scene.Name == SceneNames.MainMenu) MainMenuStandIn.Add(ui.Object, screen);
     }

@@ -21,4 +21,16 @@ public static class CrocodileKeys
 
     /// <summary>int: the highest level open on the environment level selection.</summary>
     public const string Level = "level";
+
+    /// <summary>
+    /// The skin screen refills the wallet to at least this on every visit; a richer wallet is left as it is.
+    /// </summary>
+    public const int SkinScreenWallet = 100000;
+
+    /// <summary>
+    /// int: 1 (or any non-zero value) when the skin laid out as <paramref name="skinObjectName"/> is owned.
+    /// The key is the skin object's own name, so names in the skin screen's layout must stay distinct
+    /// and must never be renamed once shipped, or players lose what they bought.
+    /// </summary>
+    public static string SkinOwned(string skinObjectName) => skinObjectName;
 }

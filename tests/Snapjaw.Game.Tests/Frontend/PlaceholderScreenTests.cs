@@ -25,3 +25,27 @@ public class PlaceholderScreenTests
         Assert.Equal(target, run.Manager.target);
     }
 }
+
+public class CrocodileRoadTests
+{
+    [Fact]
+    public void A_player_walks_from_the_first_screen_through_skins_and_levels_into_the_hunt()
+    {
+        var run = new FrontendRun().Start(SceneNames.Splash);
+
+        run.Click("ChooseSkin");
+        Assert.Equal(SceneNames.TruckSelection, run.ActiveScene);
+        run.Host.AdvanceFrame();
+        run.Click("SelectButton");
+        Assert.Equal(SceneNames.CrocodileLevelSelection, run.ActiveScene);
+        run.Host.AdvanceFrame();
+        run.Click("BeachButton");
+        run.Click("Level7");
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.Gameplay, 15 * 60, "the level");
+        run.Host.AdvanceFrame();
+
+        Assert.Equal(7, run.Store.GetInt(GameManager_KT42.LevelSelectedKey));
+        Assert.Equal(2, GameManager_KT42.instance!.target);
+        Assert.Equal("Crocodile", GameManager_KT42.instance.Animals.Single(a => a.ActiveSelf).Name);
+    }
+}

@@ -159,18 +159,19 @@ public sealed class CrocodileLevelManagerTests
     [InlineData(1, 1)]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
-    [InlineData(4, -1)]
-    [InlineData(-1, -1)]
-    [InlineData(40, -1)]
-    public void The_saved_choice_shows_that_animal_alone(int bike, int shown)
+    [InlineData(4, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(40, 0)]
+    public void The_saved_choice_shows_that_animal_alone_and_a_choice_without_one_the_first(int bike, int shown)
     {
         var run = new GameplayRun().With(GameManager_KT42.BikeKey, bike).With(GameManager_KT42.LevelSelectedKey, 3).Start();
 
         var active = run.Manager.Animals.Select((a, i) => (a, i)).Where(x => x.a.ActiveSelf).Select(x => x.i).ToArray();
 
         Assert.Equal(4, run.Manager.Animals.Length);
-        int[] expected = shown < 0 ? [] : [shown];
-        Assert.Equal(expected, active);
+        Assert.Equal([shown], active);
+        var fellBack = run.Host.LogSink.Entries.Any(e => e.Message.Contains("plays instead"));
+        Assert.Equal(bike is < 0 or > 3, fellBack);
     }
 
     [Theory]

@@ -17,15 +17,15 @@ public sealed class GameplayLayoutTests
     [Fact]
     public void Everything_the_manager_switches_on_starts_hidden()
     {
-        // A "Bike" outside 0..3 and no level number: the manager leaves the layout as it was built.
-        var run = new GameplayRun().With(GameManager_KT42.BikeKey, -1).Start();
+        // No level number: the manager leaves the layout as it was built, but for the chosen animal.
+        var run = new GameplayRun().With(GameManager_KT42.BikeKey, 2).Start();
         var manager = run.Manager;
 
         Assert.Equal(20, manager.levels.Length);
         Assert.All(manager.levels, root => Assert.False(root.ActiveSelf));
         Assert.All(new[] { manager.Island_1, manager.Island_2, manager.Island_3, manager.CityEnvironment, manager.Beach },
             root => Assert.False(root!.ActiveSelf));
-        Assert.All(manager.Animals, animal => Assert.False(animal.ActiveSelf));
+        Assert.All(manager.Animals.Where((_, i) => i != 2), animal => Assert.False(animal.ActiveSelf));
         Assert.False(manager.pausePanel!.ActiveSelf);
         Assert.False(manager.successPanel!.ActiveSelf);
         Assert.Equal(GameplayRun.EnvironmentNames, new[] { manager.Island_1!, manager.Island_2!, manager.Island_3!, manager.CityEnvironment!, manager.Beach! }.Select(e => e.Name));

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Globalization;
+using Snapjaw.Game.State;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Audio;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Frontend;
+
+/// <summary>
+/// The crocodile family's level selection: an environment chooser (Beach, City, Island), one panel of
+/// level buttons per environment, and a loading overlay that fills its bar while "gameplay" loads.
+/// Every visit opens all twenty levels. Level numbers are 1-based; array entries are number minus one.
+/// </summary>
+public sealed class LevelSelection_KT42 : Component
+{
+    public const int LevelCount = 20;
+    public const float BarRatePerSecond = 0.1f;
+    public const string ProgressLogPrefix = "Pro :";
+
+    // Scene references, set by the scene layout; the order is part of the scene contract.
+    public SliderWidget? loadingSlider;
+    public bool loadCheck;
+    public TextLabel? loadingText;
+    public ButtonWidget[] LevelButtons = [];
+    public SceneObject[] LockImages = [];
+    public SceneObject? CityLock;
+    public SceneObject? IslandLock;
+    public SceneObject? LoadingImage;
+    public SceneObject? BeachLevels;
+    public SceneObject? CityLevels;
+    public SceneObject? IslandLevels;
+    public SceneObject? MissionSelection;
+    public AudioSource? bgmusic;
+
+    protected override void OnStarted()
+    {
+        // A level left paused may have frozen the clock.
+        Clock.TimeScale = 1f;
+        if (bgmusic is not null) bgmusic.Volume = Store.GetFloat(CrocodileKeys.Sounds);
+
+        Store.SetInt(CrocodileKeys.Level, LevelCount);
+        Log.Info(Store.GetInt(CrocodileKeys.Level).ToString(CultureInfo.InvariantCulture));
+
+        var open = Store.GetInt(CrocodileKeys.Level);
+        if (open is < 1 or > LevelCount) return;
+        for (var i = 0; i < open; i++)
+        {
+            if (i < LevelButtons.Length && LevelButtons[i] is { } button) button.Interactable = true;
+            if (i < LockImages.Length) LockImages[i]?.Hide();
+        }
+    }
+
+    /// <summary>Bound to each level button with its number.</summary>
+    public void SelectLevel(int x)
+    {
+        LoadingImage?.Show();
+        Store.SetInt(CrocodileKeys.LevelSelected, x);
+        StartRoutine(LoadScene());
+    }
+
+    /// <summary>Leaves at once, without the overlay.</summary>
+    public void BackButton() => Scenes.Load(SceneNames.TruckSelection);
+
+    public void OnBeachLevel()
+    {
+        BeachLevels?.Show();
+        MissionSelection?.Hide();
+        CityLevels?.Hide();
+        IslandLevels?.Hide();
+    }
+
+    public void OnCityLevel()
+    {
+        CityLevels?.Show();
+        MissionSelection?.Hide();
+        BeachLevels?.Hide();
+        IslandLevels?.Hide();
+    }
+
+    public void OnIslandLevel()
+    {
+        IslandLevels?.Show();
+        MissionSelection?.Hide();
+        BeachLevels?.Hide();
+        CityLevels?.Hide();
+    }
+
+    public void OnLevelsBack()
+    {
+        MissionSelection?.Show();
+        BeachLevels?.Hide();
+        CityLevels?.Hide();
+        IslandLevels?.Hide();
+    }
+
+    /// <summary>Loads the level scene behind the overlay; at least ten seconds from an empty bar.</summary>
+    public IEnumerator LoadScene() =>
+        ProgressLoading.Run(this, static () => SceneNames.Gameplay, new ProgressLoading.SliderBar(loadingSlider), loadingText, BarRatePerSecond, ProgressLogPrefix);
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Snapjaw.Game.Frontend;
+using Snapjaw.Game.State;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Scenes;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Scenes;
+
+/// <summary>
+/// The crocodile family's level selection "lvlselection": over the beach, a chooser of three
+/// environments (Beach, City, Island), a panel of level buttons for each (1–10 on the beach, 11–15 in
+/// the city, 16–20 on the islands), every level locked until the screen opens it, and the loading
+/// overlay with its bar and percentage. Arrow keys move between buttons, Enter presses, Esc goes back.
+/// </summary>
+public static class CrocodileLevelSelectionLayout
+{
+    public const int LevelCount = LevelSelection_KT42.LevelCount;
+
+    /// <summary>Where the bar starts: empty, so the overlay stays up for the full ten seconds.</summary>
+    public const float BarStart = 0f;
+
+    public static readonly (string Name, string Title, int First, int Last, Color Color)[] Environments =
+    [
+        ("BeachLevels", "Beach", 1, 10, new Color(236, 176, 70)),
+        ("CityLevels", "City", 11, 15, new Color(90, 130, 200)),
+        ("IslandLevels", "Island", 16, 20, new Color(70, 170, 100)),
+    ];
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Leave = new(70, 130, 220);
+    private static readonly Color Dark = new(18, 32, 48, 210);
+    private static readonly Color Gold = new(255, 214, 70);
+
+    public static void Build(Scene scene)
+    {
+        var music = FrontendBackdrop.Build(scene);
+        Lounger(scene);
+        var screen = scene.CreateObject("LevelSelection").Add<LevelSelection_KT42>();
+        screen.bgmusic = music;
+        screen.LevelButtons = new ButtonWidget[LevelCount];
+        screen.LockImages = new SceneObject[LevelCount];
+
+        var ui = Ui.Root(scene, "Interface");
+        ui.Object.Add<ButtonHighlighter>().KeyboardFocus = true;
+        Wallet(ui.Object);
+        screen.MissionSelection = Chooser(ui.Object, screen);
+        screen.BeachLevels = LevelPanel(ui.Object, screen, 0);
+        screen.CityLevels = LevelPanel(ui.Object, screen, 1);
+        screen.IslandLevels = LevelPanel(ui.Object, screen, 2);
+        LoadingOverlay(ui.Object, screen);
+    }
+
+    /// <summary>The crocodile basking on the sand beside the cards, in the skin the player chose.</summary>
+    private static void Lounger(Scene scene)
+    {
+        var croc = scene.CreateObject("BaskingCrocodile").At(new Vector3(3.9f, 0f, -1.0f));
+        croc.Transform.LocalRotation = Rotations.Yaw(-150f);
+        var model = MeshRenderer.On(croc, MeshShape.Model, Vector3.One, CrocodileSkins.Material());
+        model.ModelKind = CrocodileSkins.All[0].ModelKind;
+        var dress = croc.Add<ChosenSkinModel>();
+        dress.model = model;
+        dress.modelKinds = CrocodileSkins.All.Select(s => s.ModelKind).ToArray();
+    }
+
+    private static void Wallet(SceneObject ui)
+    {
+        var wallet = Ui.Panel(ui, "Wallet", Dark);
+        wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 74), new Vector2(1f, 0f));
+        var coin = Ui.Panel(wallet.Object, "CoinIcon", Color.Clear);
+        coin.Icon = "coin";
+        coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
+        var coins = Ui.Label(wallet.Object, "CoinText", "0", 36, TextAlignment.Right);
+        coins.Bold = true;
+        coins.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(170, 50), new Vector2(1f, 0.5f));
+        var label = wallet.Object.Add<WalletLabel>();
+        label.key = CrocodileKeys.Coins;
+        label.label = coins;
+    }
+
+    private static SceneObject Chooser(SceneObject ui, LevelSelection_KT42 screen)
+    {
+        var panel = Group(ui, "MissionSelection");
+        BackButton(panel, nameof(LevelSelection_KT42.BackButton), screen);
+        Title(panel, "CHOOSE A PLACE TO HUNT");
+
+        string[] operations = [nameof(LevelSelection_KT42.OnBeachLevel), nameof(LevelSelection_KT42.OnCityLevel), nameof(LevelSelection_KT42.OnIslandLevel)];
+        for (var e = 0; e < Environments.Length; e++)
+        {
+            var (_, title, first, last, color) = Environments[e];
+            var card = Ui.Button(panel, title + "Button", "", new Vector2(0.22f + 0.28f * e, 0.55f), new Vector2(320, 330), color);
+            card.Object.Get<ImageWidget>()!.Outline = new Color(255, 255, 255, 90);
+            var name = Ui.Label(card.Object, "Name", title, 54);
+            name.Bold = true;
+            name.Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 70), Centre);
+            Ui.Label(card.Object, "Levels", $"Levels {first}–{last}", 30).Rect.Anchored(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(300, 44), Centre);
+            var play = Ui.Panel(card.Object, "PlayIcon", Color.Clear);
+            play.Icon = "play";
+            play.BlocksPointer = false;
+            play.Rect.Anchored(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(54, 54), Centre);
+            card.Bind(screen, operations[e]);
+            if (e == 1) screen.CityLock = LockBadge(card.Object, "CityLock");
+            if (e == 2) screen.IslandLock = LockBadge(card.Object, "IslandLock");
+        }
+        return panel;
+    }
+
+    /// <summary>
+    /// Every level is open on every visit, so the environment locks are laid out hidden: a lock on a
+    /// card the player can open would only mislead. They stay for a layout that sells environments.
+    /// </summary>
+    private static SceneObject LockBadge(SceneObject card, string name)
+    {
+        var badge = Ui.Panel(card, name, new Color(0, 0, 0, 150), ImageShape.Circle);
+        badge.Icon = "lock";
+        badge.BlocksPointer = false;
+        badge.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(60, 60), Centre);
+        badge.Object.SetActive(false);
+        return badge.Object;
+    }
+
+    private static SceneObject LevelPanel(SceneObject ui, LevelSelection_KT42 screen, int environment)
+    {
+        var (name, title, first, last, color) = Environments[environment];
+        var panel = Group(ui, name);
+        BackButton(panel, nameof(LevelSelection_KT42.OnLevelsBack), screen);
+        Title(panel, title.ToUpperInvariant() + " LEVELS");
+
+        var count = last - first + 1;
+        var columns = Math.Min(5, count);
+        var rows = (count + columns - 1) / columns;
+        const float cell = 176f;
+        var tray = Ui.Panel(panel, "Tray", Dark);
+        tray.Outline = new Color(255, 255, 255, 50);
+        tray.Rect.Anchored(Centre, new Vector2(0, 40f), new Vector2(columns * cell + 40f, rows * cell + 40f), Centre);
+        for (var k = 0; k < count; k++)
+        {
+            var number = first + k;
+            var column = k % columns;
+            var row = k / columns;
+            var offset = new Vector2((column - (columns - 1) / 2f) * cell, (row - (rows - 1) / 2f) * cell + 40f);
+            var button = Ui.Button(panel, $"Level{number}", number.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(150, 150), color);
+            button.Rect.Position = offset;
+            button.Object.Get<ImageWidget>()!.Outline = new Color(255, 255, 255, 90);
+            button.Object.FindChild("Caption")!.Get<TextLabel>()!.FontSize = 60;
+            button.Interactable = false;
+            button.Bind(screen, nameof(LevelSelection_KT42.SelectLevel), number);
+
+            var lockImage = Ui.Panel(button.Object, "Lock", new Color(0, 0, 0, 140));
+            lockImage.Icon = "lock";
+            lockImage.BlocksPointer = false;
+            lockImage.Rect.Stretched();
+            screen.LevelButtons[number - 1] = button;
+            screen.LockImages[number - 1] = lockImage.Object;
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void LoadingOverlay(SceneObject ui, LevelSelection_KT42 screen)
+    {
+        var overlay = Ui.Panel(ui, "LoadingImage", new Color(12, 28, 44), ImageShape.Rectangle);
+        overlay.Rect.Stretched();
+        var title = Ui.Label(overlay.Object, "Title", "Loading the hunt...", 54);
+        title.Bold = true;
+        title.Color = Gold;
+        title.Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(900, 80), Centre);
+        Ui.Label(overlay.Object, "Tip", "Tip: people flee when they see you coming. Swim up close.", 28)
+            .Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 44), Centre);
+
+        var slider = overlay.Object.Scene.CreateObject("LoadingBar", overlay.Object);
+        slider.Layer = Layers.Interface;
+        var bar = slider.Add<SliderWidget>();
+        bar.Fill = new Color(255, 170, 40);
+        bar.Background = new Color(255, 255, 255, 40);
+        bar.Value = BarStart;
+        bar.Rect.Anchored(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 36), Centre);
+        var percent = Ui.Label(overlay.Object, "Percent", ProgressLoading.Percentage(BarStart), 28);
+        percent.Bold = true;
+        percent.Rect.Anchored(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(300, 50), Centre);
+
+        screen.loadingSlider = bar;
+        screen.loadingText = percent;
+        screen.LoadingImage = overlay.Object;
+        overlay.Object.SetActive(false);
+    }
+
+    private static SceneObject Group(SceneObject ui, string name)
+    {
+        var o = ui.Scene.CreateObject(name, ui);
+        o.Layer = Layers.Interface;
+        o.Add<WidgetRect>().Stretched();
+        return o;
+    }
+
+    private static void BackButton(SceneObject panel, string operation, LevelSelection_KT42 screen)
+    {
+        var back = Ui.Button(panel, "BackButton", "Back", new Vector2(0f, 0f), new Vector2(190, 74), Leave);
+        back.Rect.Position = new Vector2(125, 62);
+        TruckSelectionLayout.IconAtLeft(back, "back");
+        back.Shortcut = Key.Escape;
+        back.Bind(screen, operation);
+    }
+
+    private static void Title(SceneObject panel, string text)
+    {
+        var title = Ui.Label(panel, "Title", text, 46);
+        title.Bold = true;
+        title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(760, 64), new Vector2(0.5f, 0f));
+    }
+}

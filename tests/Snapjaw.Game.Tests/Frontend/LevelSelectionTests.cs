@@ -1,0 +1,201 @@
+using Snapjaw.Game.Frontend;
+using Snapjaw.Game.Scenes;
+using Snapjaw.Game.State;
+using Snapjaw.Runtime.Input;
+
+namespace Snapjaw.Game.Tests.Frontend;
+
+public sealed class LevelSelectionTests
+{
+    private static FrontendRun Open(int? savedLevel = null)
+    {
+        var run = new FrontendRun();
+        if (savedLevel is { } l) run.With(CrocodileKeys.Level, l);
+        return run.Start(SceneNames.CrocodileLevelSelection);
+    }
+
+    private static LevelSelection_KT42 Screen(FrontendRun run) => run.Screen<LevelSelection_KT42>();
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(4)]
+    [InlineData(-3)]
+    public void Every_visit_opens_all_twenty_levels_whatever_was_saved(int? saved)
+    {
+        var run = Open(saved);
+        var s = Screen(run);
+
+        Assert.Equal(20, run.Store.GetInt(CrocodileKeys.Level));
+        Assert.True(run.Host.LogSink.Contains("20"));
+        Assert.Equal(20, s.LevelButtons.Length);
+        Assert.All(s.LevelButtons, b => Assert.True(b.Interactable));
+        Assert.All(s.LockImages, l => Assert.False(l.ActiveSelf));
+        // The environment locks are the layout's business; opening the levels leaves them alone.
+        Assert.False(s.CityLock!.ActiveSelf);
+        Assert.False(s.IslandLock!.ActiveSelf);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(2, "crocodile.tiger")]
+    [InlineData(9, "crocodile")]
+    public void The_screen_runs_the_clock_plays_its_music_at_the_saved_volume_and_shows_the_chosen_skin(int bike, string shownKind)
+    {
+        var run = new FrontendRun().With(CrocodileKeys.Bike, bike);
+        run.Store.SetFloat(CrocodileKeys.Sounds, 0.4f);
+        run.Runtime.Clock.TimeScale = 0f;
+        run.Start(SceneNames.CrocodileLevelSelection);
+
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(0.4f, Screen(run).bgmusic!.Volume);
+        Assert.True(Screen(run).bgmusic!.IsPlaying);
+        Assert.Equal(shownKind, run.Object("BaskingCrocodile").Get<Runtime.Rendering.MeshRenderer>()!.ModelKind);
+    }
+
+    [Fact]
+    public void The_level_buttons_sit_on_their_environments_panels_and_carry_their_numbers()
+    {
+        var run = Open();
+        var s = Screen(run);
+        (SceneObjectRef Panel, int First, int Last)[] expected =
+        [
+            (new(s.BeachLevels!), 1, 10), (new(s.CityLevels!), 11, 15), (new(s.IslandLevels!), 16, 20),
+        ];
+        foreach (var (panel, first, last) in expected)
+        {
+            for (var n = first; n <= last; n++)
+            {
+                var button = s.LevelButtons[n - 1];
+                Assert.True(button.Transform.IsChildOf(panel.Object.Transform), $"level {n} is not on {panel.Object.Name}");
+                var binding = Assert.Single(button.Bindings);
+                Assert.Equal(nameof(LevelSelection_KT42.SelectLevel), binding.Operation);
+                Assert.Equal(n, binding.Argument);
+                Assert.True(s.LockImages[n - 1].Transform.IsChildOf(button.Transform));
+            }
+        }
+    }
+
+    private sealed record SceneObjectRef(Runtime.SceneObject Object);
+
+    [Theory]
+    [InlineData(nameof(LevelSelection_KT42.OnBeachLevel), "BeachLevels")]
+    [InlineData(nameof(LevelSelection_KT42.OnCityLevel), "CityLevels")]
+    [InlineData(nameof(LevelSelection_KT42.OnIslandLevel), "IslandLevels")]
+    [InlineData(nameof(LevelSelection_KT42.OnLevelsBack), "MissionSelection")]
+    public void Each_panel_switch_leaves_exactly_its_panel_shown(string operation, string shown)
+    {
+        var run = Open();
+        var s = Screen(run);
+        s.OnIslandLevel();
+        typeof(LevelSelection_KT42).GetMethod(operation)!.Invoke(s, null);
+
+        var panels = new[] { s.MissionSelection!, s.BeachLevels!, s.CityLevels!, s.IslandLevels! };
+        Assert.Equal([shown], panels.Where(p => p.ActiveSelf).Select(p => p.Name));
+    }
+
+    [Fact]
+    public void The_chooser_is_shown_first_and_its_cards_open_the_panels()
+    {
+        var run = Open();
+        var s = Screen(run);
+        Assert.True(s.MissionSelection!.ActiveSelf);
+        Assert.False(s.BeachLevels!.ActiveSelf || s.CityLevels!.ActiveSelf || s.IslandLevels!.ActiveSelf);
+
+        run.Click("CityButton");
+        Assert.True(s.CityLevels!.ActiveSelf);
+        Assert.False(s.MissionSelection.ActiveSelf);
+    }
+
+    [Fact]
+    public void Arrows_move_between_the_buttons_Enter_presses_and_Esc_goes_back_a_step()
+    {
+        var run = Open();
+        var s = Screen(run);
+        var highlighter = run.Screen<ButtonHighlighter>();
+        run.Host.MoveMouse(new System.Numerics.Vector2(5, 715));
+        run.Host.AdvanceFrame();
+
+        // The first arrow finds the first button (back, top left); down from there is the first card.
+        run.Tap(Key.Down);
+        Assert.Equal("BackButton", highlighter.Highlighted?.Name);
+        run.Tap(Key.Down);
+        Assert.Equal("BeachButton", highlighter.Highlighted?.Name);
+        run.Tap(Key.Right);
+        Assert.Equal("CityButton", highlighter.Highlighted?.Name);
+        run.Tap(Key.Right);
+        Assert.Equal("IslandButton", highlighter.Highlighted?.Name);
+        run.Tap(Key.Enter);
+        Assert.True(s.IslandLevels!.ActiveSelf);
+
+        run.Tap(Key.Escape);
+        Assert.True(s.MissionSelection!.ActiveSelf);
+        run.Tap(Key.Escape);
+        Assert.Equal(SceneNames.TruckSelection, run.ActiveScene);
+    }
+
+    [Fact]
+    public void The_back_button_leaves_for_the_skin_screen_at_once_without_the_overlay()
+    {
+        var run = Open();
+        var overlay = Screen(run).LoadingImage!;
+
+        run.Click("BackButton");
+
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(SceneNames.TruckSelection, run.ActiveScene);
+    }
+
+    [Fact]
+    public void Choosing_a_level_saves_it_and_the_overlay_fills_for_ten_seconds_before_the_level_opens()
+    {
+        var run = Open();
+        var s = Screen(run);
+        s.OnCityLevel();
+        run.Host.AdvanceFrame();
+
+        run.Click("Level13");
+
+        Assert.Equal(13, run.Store.GetInt(CrocodileKeys.LevelSelected));
+        Assert.True(s.LoadingImage!.ActiveSelf);
+        var labels = new List<string>();
+        var frames = run.Host.AdvanceUntil(() =>
+        {
+            labels.Add(s.loadingText!.Text);
+            return run.ActiveScene == SceneNames.Gameplay;
+        }, 20 * 60, "the level to open");
+
+        // 0.1 of the bar per second: ten seconds at 60 frames a second, give or take the frames of the start.
+        Assert.InRange(frames, 598, 603);
+        Assert.Single(run.Host.LogSink.Entries, e => e.Message.StartsWith(LevelSelection_KT42.ProgressLogPrefix, StringComparison.Ordinal));
+        Assert.Contains("<size=35>50%</size>", labels);
+        Assert.Equal("<size=35>100%</size>", labels[^1]);
+        Assert.All(labels, l => Assert.Matches(@"^<size=35>\d{1,3}%</size>$", l));
+        Assert.Equal(13, run.Store.GetInt(CrocodileKeys.LevelSelected));
+    }
+
+    [Fact]
+    public void A_bar_that_starts_half_full_lets_the_level_in_after_five_seconds()
+    {
+        var run = Open();
+        var s = Screen(run);
+        s.loadingSlider!.Value = 0.5f;
+
+        s.SelectLevel(4);
+        var frames = run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.Gameplay, 20 * 60, "the level to open");
+
+        Assert.InRange(frames, 299, 303);
+    }
+
+    [Fact]
+    public void Without_a_loading_overlay_the_level_still_loads()
+    {
+        var run = Open();
+        var s = Screen(run);
+        s.LoadingImage = null;
+
+        s.SelectLevel(20);
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.Gameplay, 20 * 60, "the level to open");
+
+        Assert.Equal(20, run.Store.GetInt(CrocodileKeys.LevelSelected));
+    }
+}

@@ -10,7 +10,8 @@ namespace Snapjaw.Game.Characters;
 /// object tagged "Human" or "Animal"), steers at them through the same input layers a player's sticks
 /// and keys feed (the turn on the turning layer, forward and run on the motion layer), presses the bite
 /// button when they are within reach, and moves on to the next one when they are gone. Without autoplay
-/// it stays out of the layers, so it never fights a person for the controls.
+/// it stays out of the layers, so it never fights a person for the controls. It closes the level's
+/// objective panel as a player would press Play, so a watched level is not hidden behind it.
 /// </summary>
 public sealed class PredatorBot : Component, IFrameStep, IButtonSource
 {
@@ -81,6 +82,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
             return;
         }
         TakeControls();
+        DismissObjective();
         var dt = Clock.DeltaTime;
         _sinceBite += dt;
         _sinceRethink += dt;
@@ -118,6 +120,12 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
             _sinceBite = 0f;
             BitesPressed++;
         }
+    }
+
+    /// <summary>A person reads the objective and presses Play; the bot has read it already.</summary>
+    private static void DismissObjective()
+    {
+        if (Level.GameManager_KT42.instance is { objectivePanel.ActiveSelf: true } manager) manager.OnPlay();
     }
 
     private SceneObject? NearestPrey()

@@ -32,6 +32,7 @@ public static class GameplayAnimals
     public static readonly Vector3 CameraOffset = new(0f, 4.2f, -7.5f);
     public const float CameraLookHeight = 1.3f;
     public const float CameraSharpness = 4f;
+    private const float WakeHeight = -0.14f;
 
     /// <summary>Degrees per second at full deflection of the turning stick.</summary>
     public const float TurnSpeed = 120f;
@@ -77,6 +78,7 @@ public static class GameplayAnimals
         animal.Attach(new PredatorControls { Animal = controller, Voice = voice });
         animal.Attach(new PredatorBot());
         animal.Attach(new PlayerCameraTarget { Rig = rig });
+        animal.Attach(new SwimSink { Animal = controller });
         // After the controller, so the clip it asks for in a frame is the pose shown in that frame.
         animal.Add<ClipPlayer>()
             .AddClip(AnimalController_KT42.IdleClip, 2.4f)
@@ -99,16 +101,17 @@ public static class GameplayAnimals
     private static void SwimEffect(SceneObject body, Material wake)
     {
         var effect = body.Scene.CreateObject(SwimEffectName, body);
-        var ring = body.Scene.CreateObject("Foam", effect).At(new Vector3(0f, 0.05f, 0.3f));
-        MeshRenderer.On(ring, MeshShape.Cylinder, new Vector3(1.9f, 0.04f, 3.6f), wake).CastsShadow = false;
-        for (var i = 0; i < 4; i++)
+        // Just above the shallows' surface, the highest water an animal swims in.
+        var ring = body.Scene.CreateObject("Foam", effect).At(new Vector3(0f, WakeHeight, 0.3f));
+        MeshRenderer.On(ring, MeshShape.Cylinder, new Vector3(1.5f, 0.02f, 3.1f), wake).CastsShadow = false;
+        for (var i = 0; i < 3; i++)
         {
-            var spread = 0.5f + 0.35f * i;
+            var spread = 0.45f + 0.28f * i;
             foreach (var side in new[] { -1f, 1f })
             {
-                var streak = body.Scene.CreateObject("Wake", effect).At(new Vector3(side * spread, 0.04f, -1.6f - 0.9f * i));
-                streak.Transform.LocalRotation = Rotations.Yaw(side * 22f);
-                MeshRenderer.On(streak, MeshShape.Box, new Vector3(0.22f, 0.03f, 0.9f), wake).CastsShadow = false;
+                var streak = body.Scene.CreateObject("Wake", effect).At(new Vector3(side * spread, WakeHeight, -1.5f - 0.7f * i));
+                streak.Transform.LocalRotation = Rotations.Yaw(side * 20f);
+                MeshRenderer.On(streak, MeshShape.Box, new Vector3(0.1f, 0.02f, 0.55f - 0.1f * i), wake).CastsShadow = false;
             }
         }
         effect.SetActive(false);

@@ -141,6 +141,20 @@ public sealed class GameplayAnimalsTests
     }
 
     [Fact]
+    public void Shift_and_W_run_the_shown_crocodile_at_running_speed()
+    {
+        var run = Level(1);
+        var croc = Crocodile(run);
+        run.Host.Hold(Key.LeftShift);
+        run.Host.Hold(Key.W);
+        run.Host.AdvanceFrame();
+        var from = croc.Transform.Position;
+        run.Host.AdvanceSeconds(1f);
+        Assert.True(croc.Get<AnimalController_KT42>()!.IsRunning);
+        Assert.Equal(3.5f, Vector3.Distance(from, croc.Transform.Position), 1);
+    }
+
+    [Fact]
     public void Without_autoplay_the_bot_leaves_the_controls_alone()
     {
         var run = Level(1);

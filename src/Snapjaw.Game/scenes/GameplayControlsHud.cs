@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
+using Snapjaw.Game.Presentation;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
@@ -34,6 +35,12 @@ public static class GameplayControlsHud
         speed.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         speed.Object.Get<ImageWidget>()!.Outline = new Color(255, 255, 255, 200);
         speed.Rect.Position = new Vector2(-135, -300);
+        speed.Object.Attach(new SpeedButtonLook
+        {
+            Caption = speed.Object.FindChild("Caption")?.Get<TextLabel>(),
+            Face = speed.Object.Get<ImageWidget>(),
+            WalkingColor = SpeedColor,
+        });
         foreach (var animal in animals)
         {
             if (animal.Get<AnimalController_KT42>() is not { } controller) continue;

@@ -28,7 +28,11 @@ public sealed class InputLayerSetup : Component
         _applied.Bindings = Bindings;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => Withdraw();
+
+    protected override void OnRemoved() => Withdraw();
+
+    private void Withdraw()
     {
         if (_applied is not null && ReferenceEquals(_applied.Bindings, Bindings)) _applied.Bindings = InputBindings.None;
         _applied = null;

@@ -110,6 +110,8 @@ public class AnimalControllerTests
         stage.Steps(20);   // 0.4 s
         Assert.True(stage.Controller.isAttack);
         Assert.Equal("biteHigh", stage.Clip);
+        // The walk asked for in every step does not restart the bite: it plays on through its snap.
+        Assert.InRange(stage.Clips.ClipTime, 0.38f, 0.5f);
         stage.Steps(6);
         Assert.False(stage.Controller.isAttack);
         stage.Steps(1);

@@ -35,6 +35,9 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
 
     public float SecondsBetweenBites = 0.6f;
 
+    /// <summary>Forward push while within reach, a fraction of full.</summary>
+    public float CreepIn = 0.3f;
+
     /// <summary>How often, in seconds, it looks again for the nearest person.</summary>
     public float Rethink = 0.5f;
 
@@ -111,9 +114,10 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var error = SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         var turn = Math.Clamp(error / FullTurnAngle, -1f, 1f);
         var close = distance <= BiteReach;
-        var forward = close || MathF.Abs(error) > WalkWithin ? 0f : 1f;
+        // Within reach it keeps creeping in, so its jaws touch the person rather than stop short.
+        var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close ? CreepIn : 1f;
         _turnAndForward = new Vector2(turn, forward);
-        _run = forward > 0f && distance > RunBeyond;
+        _run = !close && forward > 0f && distance > RunBeyond;
         if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites)
         {
             _biteHeld = true;

@@ -38,6 +38,8 @@ public sealed class PredatorControls : Component, IFrameStep
     {
         if (Animal is null) return;
         _sinceBite += Clock.DeltaTime;
+        // Presses made on a paused game belong to its panels; a bite must not wait to fire on resume.
+        if (Clock.TimeScale == 0f) return;
         if (BiteAsked() && _sinceBite >= BiteCooldown) Bite();
         FollowRunHold();
     }

@@ -179,6 +179,19 @@ public class AnimalControllerTests
         Assert.Equal(2, stage.Controls.BiteCount);
     }
 
+    [Fact]
+    public void Presses_on_a_paused_game_do_not_bite()
+    {
+        var stage = new AnimalStage();
+        stage.World.Runtime.Clock.TimeScale = 0f;
+        stage.World.Host.Tap(Key.LeftControl);
+        stage.World.Host.AdvanceFrames(3);
+        stage.World.Runtime.Clock.TimeScale = 1f;
+        stage.World.Host.AdvanceFrames(3);
+        Assert.False(stage.Controller.isAttack);
+        Assert.Equal(0, stage.Controls.BiteCount);
+    }
+
     private static float Signed(float degrees)
     {
         degrees %= 360f;

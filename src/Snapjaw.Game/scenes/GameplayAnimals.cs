@@ -66,8 +66,7 @@ public static class GameplayAnimals
         layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = MoveBindings });
 
         var rig = camera.Attach(new FollowCameraRig { Offset = CameraOffset, LookHeight = CameraLookHeight, Sharpness = CameraSharpness });
-        var wake = new Material("swim wake", new Color(236, 246, 255));
-        foreach (var animal in animals) Wire(animal, rig, wake);
+        foreach (var animal in animals) Wire(animal, rig, m.White);
     }
 
     private static void Wire(SceneObject animal, FollowCameraRig rig, Material wake)

@@ -7,7 +7,7 @@ namespace Snapjaw.Game.Characters;
 
 /// <summary>
 /// Plays the animal when the host runs with autoplay: it picks the nearest living person (an active
-/// object tagged "Human" or "Animal"), steers at them through the same input layers a player's sticks
+/// object tagged "Human" or "Animal" whose <see cref="IKillable"/>, if it has one, is not dead), steers at them through the same input layers a player's sticks
 /// and keys feed (the turn on the turning layer, forward and run on the motion layer), presses the bite
 /// button when they are within reach, and moves on to the next one when they are gone. Without autoplay
 /// it stays out of the layers, so it never fights a person for the controls. It closes the level's
@@ -89,7 +89,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var dt = Clock.DeltaTime;
         _sinceBite += dt;
         _sinceRethink += dt;
-        if (Target is null || !Target.ActiveInScene || Target.IsRemoved || _sinceRethink >= Rethink)
+        if (Target is null || !IsAlive(Target) || _sinceRethink >= Rethink)
         {
             Target = NearestPrey();
             _sinceRethink = 0f;
@@ -132,6 +132,8 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         if (Level.GameManager_KT42.instance is { objectivePanel.ActiveSelf: true } manager) manager.OnPlay();
     }
 
+    private static bool IsAlive(SceneObject o) => o.ActiveInScene && !o.IsRemoved && o.Get<IKillable>() is not { IsDead: true };
+
     private SceneObject? NearestPrey()
     {
         SceneObject? best = null;
@@ -139,7 +141,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         foreach (var tag in PreyTags)
             foreach (var o in Runtime.FindAllByTag(tag))
             {
-                if (o == Object) continue;
+                if (o == Object || !IsAlive(o)) continue;
                 var d = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
                 if (d < bestDistance) { bestDistance = d; best = o; }
             }

@@ -133,10 +133,16 @@ public sealed class GameplayAnimalsTests
         Assert.True(reach <= bot.BiteReach + 0.1f, $"bit from {reach:0.00} units away");
         Assert.True(croc.Get<AnimalController_KT42>()!.isAttack);
 
-        // With the person gone the bot moves on to the next one.
-        target.SetActive(false);
+        // With the person dead the bot moves on to the next one, and again when that one is gone.
+        target.Attach(new Corpse());
+        run.Host.AdvanceFrames(40);
+        var next = bot.Target;
+        Assert.NotNull(next);
+        Assert.NotSame(target, next);
+        next!.SetActive(false);
         run.Host.AdvanceFrames(40);
         Assert.NotNull(bot.Target);
+        Assert.NotSame(next, bot.Target);
         Assert.NotSame(target, bot.Target);
     }
 
@@ -152,6 +158,11 @@ public sealed class GameplayAnimalsTests
         run.Host.AdvanceSeconds(1f);
         Assert.True(croc.Get<AnimalController_KT42>()!.IsRunning);
         Assert.Equal(3.5f, Vector3.Distance(from, croc.Transform.Position), 1);
+    }
+
+    private sealed class Corpse : Component, IKillable
+    {
+        public bool IsDead => true;
     }
 
     [Fact]

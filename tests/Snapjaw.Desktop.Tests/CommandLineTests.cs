@@ -12,13 +12,14 @@ public class CommandLineTests
     {
         var options = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--scene", "gameplay", "--headless", "--frames", "300", "--screenshot", "a.png",
-             "--seed", "7", "--set", "levelselected=3", "--set", "Sounds=0.5", "--input-script", "in.txt", "--record-input", "out.txt"], out var error);
+             "--seed", "7", "--set", "levelselected=3", "--set", "Sounds=0.5", "--input-script", "in.txt", "--record-input", "out.txt", "--autoplay"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal(("/tmp/x", "gameplay", true, 300, "a.png", 7), (options.DataDir, options.Scene, options.Headless, options.Frames, options.ScreenshotPath, options.Seed));
         Assert.Equal(300, options.ScreenshotFrame);
         Assert.Equal(("in.txt", "out.txt"), (options.InputScript, options.RecordInput));
+        Assert.True(options.Autoplay);
 
         var store = ProgressStore.InMemory(new Log());
         foreach (var s in options.Settings) s.ApplyTo(store);

@@ -43,6 +43,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(first, second);
     }
 
+    [Fact]
+    public void With_autoplay_a_headless_level_is_hunted_by_the_bot_through_the_same_controls()
+    {
+        var options = Options("--scene", "gameplay", "--set", "levelselected=1", "--frames", "900", "--seed", "3", "--autoplay");
+        using var session = GameSession.Open(options);
+        Assert.Equal(0, new HeadlessRunner(session).Run());
+
+        var crocodile = session.Runtime.FindObject("Crocodile")!;
+        var bot = crocodile.Get<Snapjaw.Game.Characters.PredatorBot>()!;
+        Assert.True(bot.IsDriving);
+        Assert.True(crocodile.Get<Snapjaw.Game.Characters.PredatorControls>()!.BiteCount > 0, "the bot should have bitten");
+        Assert.False(session.Runtime.ActiveScene!.FindObject("ObjectivePanel")!.ActiveSelf);
+    }
+
     private Vector3 CrocodileAfter(string script)
     {
         var options = Options("--scene", "Sandbox", "--frames", "180", "--seed", "11", "--input-script", script);

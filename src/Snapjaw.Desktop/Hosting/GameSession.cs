@@ -51,6 +51,8 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
         _runtime = createRuntime(Store, Log, seed, DataFolder);
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
+        Runtime.Input.Autoplay = options.Autoplay;
+        if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
         _opened = true;

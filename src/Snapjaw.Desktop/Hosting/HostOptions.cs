@@ -21,6 +21,7 @@ public sealed class HostOptions
           --input-script FILE     replay recorded input from FILE (keys and mouse, frame by frame)
           --record-input FILE     record the keys and mouse of this run into FILE
           --frame-stats           draw as fast as possible and log the frame times at the end
+          --autoplay              a bot plays the level through the same controls as a player
           --help                  show this text
 
         In the window: F11 toggles full screen, F12 saves a screenshot into the data folder.
@@ -38,6 +39,7 @@ public sealed class HostOptions
     public string? RecordInput { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool FrameStats { get; private set; }
+    public bool Autoplay { get; private set; }
 
     /// <summary>The frame to capture: the one asked for, else the last frame of a bounded run, else frame 60.</summary>
     public int ScreenshotFrame => ScreenshotFrameOption ?? Frames ?? 60;
@@ -60,6 +62,9 @@ public sealed class HostOptions
                     break;
                 case "--frame-stats":
                     options.FrameStats = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error)) return null;

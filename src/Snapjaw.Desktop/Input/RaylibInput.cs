@@ -48,13 +48,15 @@ public sealed class RaylibInput
         const int pad = 0;
         if (!Raylib.IsGamepadAvailable(pad))
         {
-            f.PadLeftStick = Vector2.Zero;
+            f.PadLeftStick = f.PadRightStick = Vector2.Zero;
             f.PadRunHeld = f.PadFireHeld = false;
             return;
         }
         // The pad reports down as positive Y; the game's "Vertical" axis is positive forward.
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         f.PadLeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+        var right = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        f.PadRightStick = right.Length() < StickDeadZone ? Vector2.Zero : right;
         f.PadRunHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger1) || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger2)
             || Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceLeft);
         f.PadFireHeld = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger2);

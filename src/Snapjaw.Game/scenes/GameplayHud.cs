@@ -32,6 +32,7 @@ public static class GameplayHud
     public static void Build(SceneObject hud, GameManager_KT42 manager)
     {
         manager.killText = KillCounter(hud);
+        GameplayControlsHud.Build(hud, manager.Animals);
         PauseButton(hud, manager);
         manager.objectivePanel = ObjectivePanel(hud, manager);
         manager.pausePanel = PausePanel(hud, manager);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
@@ -12,12 +13,30 @@ namespace Snapjaw.Kit.Input;
 /// strength as a third axis (a second stick layer can feed "run" or the camera's look axes instead).
 /// It follows only the pointer that went down on it, so two sticks never fight over one pointer, and
 /// the knob springs back to the middle when that pointer is released.
+/// It feeds the input layer named by <see cref="LayerName"/> (the default layer when empty), so two
+/// sticks on two layers can both drive a "Horizontal" of their own.
 /// </summary>
 public sealed class JoystickWidget : Widget, IPointerHandler, IAxisSource
 {
     private float _deadZone = 0.15f;
     private float _knobScale = 0.45f;
     private Vector2 _stick;
+    private string _layerName = "";
+    private InputLayer? _fed;
+
+    /// <summary>The input layer this stick feeds; empty is the default layer that <see cref="InputState.GetAxis"/> reads.</summary>
+    public string LayerName
+    {
+        get => _layerName;
+        set
+        {
+            _layerName = value ?? "";
+            if (_fed is null) return;
+            // Moved while live: leave the old layer at once, so no frame reads the stick on both.
+            Unfeed();
+            Feed();
+        }
+    }
 
     /// <summary>Axis fed by left-right travel; empty feeds none.</summary>
     public string HorizontalAxis { get; set; } = InputState.Horizontal;
@@ -110,14 +129,33 @@ public sealed class JoystickWidget : Widget, IPointerHandler, IAxisSource
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Runtime.Input.AddAxisSource(this);
+        Feed();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        Runtime.Input.RemoveAxisSource(this);
+        Unfeed();
         Release();
+    }
+
+    protected override void OnCopied(CopyMap map)
+    {
+        // A copy starts unplugged; it feeds its layer when it comes alive.
+        _fed = null;
+        Release();
+    }
+
+    private void Feed()
+    {
+        _fed = Runtime.Input.Layer(_layerName);
+        _fed.AddAxisSource(this);
+    }
+
+    private void Unfeed()
+    {
+        _fed?.RemoveAxisSource(this);
+        _fed = null;
     }
 
     private void Release()

@@ -14,6 +14,7 @@ public sealed class InputFrame
 
     /// <summary>Gamepad sticks and buttons, when a pad is present.</summary>
     public Vector2 PadLeftStick { get; set; }
+    public Vector2 PadRightStick { get; set; }
     public bool PadRunHeld { get; set; }
     public bool PadFireHeld { get; set; }
 
@@ -30,6 +31,7 @@ public sealed class InputFrame
         MiddleHeld = other.MiddleHeld;
         Wheel = other.Wheel;
         PadLeftStick = other.PadLeftStick;
+        PadRightStick = other.PadRightStick;
         PadRunHeld = other.PadRunHeld;
         PadFireHeld = other.PadFireHeld;
         LeftClicksWithinFrame = other.LeftClicksWithinFrame;

@@ -5,6 +5,9 @@ namespace Snapjaw.Runtime.Input;
 /// <summary>
 /// Keys, mouse, touch and named axes as seen during one frame. Edges ("went down") are true for
 /// exactly the frame in which the change was first seen. The mouse stands in for the first touch.
+/// Named axes and buttons live in <see cref="InputLayer"/>s, each with its own devices and sources;
+/// <see cref="GetAxis"/> and <see cref="GetButton"/> read the <see cref="Default"/> layer, which
+/// listens to the <see cref="InputBindings.Standard"/> devices.
 /// </summary>
 public sealed class InputState
 {
@@ -12,13 +15,43 @@ public sealed class InputState
     public const string Vertical = "Vertical";
     public const string Run = "run";
     public const string Fire1 = "Fire1";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+
+    /// <summary>The name of the layer that existing callers of <see cref="GetAxis"/> read.</summary>
+    public const string DefaultLayerName = "Default";
 
     private readonly InputFrame _current = new();
     private readonly InputFrame _previous = new();
-    private readonly List<IAxisSource> _axisSources = new();
+    private readonly Dictionary<string, InputLayer> _layers = new();
     private readonly Touch[] _touch = new Touch[1];
     private Vector2 _mouseDelta;
     private bool _leftDown, _leftUp;
+
+    public InputState()
+    {
+        Default = Layer(DefaultLayerName);
+        Default.Bindings = InputBindings.Standard;
+    }
+
+    /// <summary>The layer of the platform's own input manager: keyboard, mouse and gamepad as usual.</summary>
+    public InputLayer Default { get; }
+
+    /// <summary>Set by the host when a bot plays instead of a person; bots that see it take the controls.</summary>
+    public bool Autoplay { get; set; }
+
+    public IEnumerable<InputLayer> Layers => _layers.Values;
+
+    /// <summary>The layer named <paramref name="name"/>, made (with no bindings) the first time it is asked for.</summary>
+    public InputLayer Layer(string name)
+    {
+        if (string.IsNullOrEmpty(name)) name = DefaultLayerName;
+        if (!_layers.TryGetValue(name, out var layer)) _layers[name] = layer = new InputLayer(this, name);
+        return layer;
+    }
+
+    internal InputFrame Current => _current;
+    internal InputFrame Previous => _previous;
 
     public Vector2 MousePosition => _current.MousePosition;
     public Vector2 MouseDelta => _mouseDelta;
@@ -45,30 +78,15 @@ public sealed class InputState
         return _touch[0];
     }
 
-    public void AddAxisSource(IAxisSource source) { if (!_axisSources.Contains(source)) _axisSources.Add(source); }
-    public void RemoveAxisSource(IAxisSource source) => _axisSources.Remove(source);
+    public void AddAxisSource(IAxisSource source) => Default.AddAxisSource(source);
+    public void RemoveAxisSource(IAxisSource source) => Default.RemoveAxisSource(source);
 
-    /// <summary>A named axis in -1..1: the strongest of the keyboard, the gamepad and every axis source.</summary>
-    public float GetAxis(string axis)
-    {
-        var value = axis switch
-        {
-            Horizontal => KeyAxis(Key.D, Key.Right, Key.A, Key.Left) is var k && k != 0 ? k : _current.PadLeftStick.X,
-            Vertical => KeyAxis(Key.W, Key.Up, Key.S, Key.Down) is var k && k != 0 ? k : _current.PadLeftStick.Y,
-            Run => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift) || _current.PadRunHeld ? 1f : 0f,
-            "Mouse X" => _mouseDelta.X * 0.1f,
-            "Mouse Y" => -_mouseDelta.Y * 0.1f,
-            _ => 0f,
-        };
-        foreach (var source in _axisSources)
-            if (source.TryGetAxis(axis, out var v) && MathF.Abs(v) > MathF.Abs(value)) value = v;
-        return Math.Clamp(value, -1f, 1f);
-    }
+    /// <summary>A named axis of the default layer in -1..1: the strongest of the keyboard, the gamepad and its axis sources.</summary>
+    public float GetAxis(string axis) => Default.GetAxis(axis);
 
-    public bool GetButton(string button) => button == Fire1 && (_current.LeftHeld || IsHeld(Key.LeftControl) || _current.PadFireHeld);
+    public bool GetButton(string button) => Default.GetButton(button);
 
-    public bool GetButtonDown(string button) =>
-        button == Fire1 && (_leftDown || WentDown(Key.LeftControl) || (_current.PadFireHeld && !_previous.PadFireHeld));
+    public bool GetButtonDown(string button) => Default.GetButtonDown(button);
 
     /// <summary>Takes the devices' state for the coming frame.</summary>
     public void BeginFrame(InputFrame frame)
@@ -81,17 +99,10 @@ public sealed class InputState
         _leftUp = (!_current.LeftHeld && _previous.LeftHeld) || (quickClick && !_current.LeftHeld);
         var phase = _leftDown ? TouchPhase.Began : _leftUp ? TouchPhase.Ended : _mouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
         _touch[0] = new Touch(0, _current.MousePosition, phase);
+        foreach (var layer in _layers.Values) layer.BeginFrame();
     }
 
-    private float KeyAxis(Key pos1, Key pos2, Key neg1, Key neg2)
-    {
-        var v = 0f;
-        if (IsHeld(pos1) || IsHeld(pos2)) v += 1f;
-        if (IsHeld(neg1) || IsHeld(neg2)) v -= 1f;
-        return v;
-    }
-
-    private static bool Held(InputFrame f, MouseButton b) => b switch
+    internal static bool Held(InputFrame f, MouseButton b) => b switch
     {
         MouseButton.Left => f.LeftHeld,
         MouseButton.Right => f.RightHeld,

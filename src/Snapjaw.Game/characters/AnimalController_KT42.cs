@@ -1,0 +1,158 @@
+using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Animation;
+using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Physics;
+
+namespace Snapjaw.Game.Characters;
+
+/// <summary>
+/// The player's animal in a crocodile level. Every physics step it turns by the joystick-control layer's
+/// "Horizontal", slides forwards and sideways by the cross-platform layer's "Vertical" and "Horizontal"
+/// (writing its transform directly, no forces), and picks its clip: standing, walking, running or
+/// swimming, with the swim effect (first child of the object tagged "Body") shown while it swims and
+/// moves. <see cref="SpeedButton"/> toggles walking and running speed; while <see cref="isAttack"/> is
+/// on, every frame plays the bite and arms the timer that ends it.
+/// The turn runs at a steady <see cref="turnSpeed"/> in the direction the stick points, whatever the
+/// heading: a turn that read the heading's own quaternion parts as angles would speed up, stall and
+/// even turn against the stick at some headings.
+/// Other scripts set <see cref="inWater"/> (the body's water sensor) and <see cref="isAttack"/> (the
+/// bite controls and hits).
+/// </summary>
+public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep
+{
+    public const string IdleClip = "idleStand";
+    public const string WalkClip = "walk";
+    public const string RunClip = "run";
+    public const string SwimClip = "swim";
+    public const string BiteClip = "biteHigh";
+    public const string BodyTag = "Body";
+
+    public const float WalkSpeed = 1.5f;
+    public const float RunSpeed = 3.5f;
+    public const float BiteSeconds = 0.5f;
+
+    // Declaration order is part of the scene contract.
+    private PhysicsBodyComponent? rb;
+    public static AnimalController_KT42? instance;
+    public bool inWater;
+    private float moveSpeed = WalkSpeed;
+#pragma warning disable CS0414 // Kept as a designer value of the scene contract; the turn reads turnSpeed.
+    private float rotSpeed = 900f;
+#pragma warning restore CS0414
+    private bool isRun;
+    public bool isAttack;
+
+    /// <summary>Degrees per second at full deflection of the turning stick.</summary>
+    public float turnSpeed = 120f;
+
+    /// <summary>The layer the turn is read from, and the layer the motion is read from.</summary>
+    public string turnLayer = InputLayerNames.JoystickControl;
+    public string moveLayer = InputLayerNames.CrossPlatform;
+
+    private bool _reportedNoClips;
+    private bool _reportedNoBody;
+
+    /// <summary>The world units per second at full deflection: 1.5 walking, 3.5 running.</summary>
+    public float MoveSpeed => moveSpeed;
+
+    public bool IsRunning => isRun;
+
+    public PhysicsBodyComponent? Body => rb;
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        rb = Get<PhysicsBodyComponent>();
+    }
+
+    protected override void OnRemoved()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OnPhysicsStep()
+    {
+        var dt = Clock.DeltaTime;
+        var turning = Runtime.Input.Layer(turnLayer);
+        var moving = Runtime.Input.Layer(moveLayer);
+
+        CrossFade(IdleClip);
+        var turn = turning.GetAxis(InputState.Horizontal);
+        if (turn != 0f)
+        {
+            CrossFade(WalkClip);
+            Transform.RotateLocal(new System.Numerics.Vector3(0f, turn * turnSpeed * dt, 0f));
+        }
+
+        if (moving.GetAxis(InputState.Horizontal) == 0f && moving.GetAxis(InputState.Vertical) == 0f)
+        {
+            ShowSwimEffect(false);
+            return;
+        }
+        if (inWater)
+        {
+            CrossFade(SwimClip);
+            ShowSwimEffect(true);
+        }
+        else
+        {
+            ShowSwimEffect(false);
+            CrossFade(isRun ? RunClip : WalkClip);
+        }
+        Transform.Position += Transform.Forward * (moving.GetAxis(InputState.Vertical) * dt * moveSpeed);
+        Transform.Position += Transform.Right * (moving.GetAxis(InputState.Horizontal) * dt * moveSpeed);
+    }
+
+    public void OnFrame()
+    {
+        if (!isAttack) return;
+        CrossFade(BiteClip);
+        ScheduleCall(nameof(ATK), BiteSeconds);
+    }
+
+    /// <summary>Bound to the on-screen run button: toggles walking and running speed.</summary>
+    public void SpeedButton()
+    {
+        if (moveSpeed == WalkSpeed)
+        {
+            moveSpeed = RunSpeed;
+            CrossFade(RunClip);
+            isRun = true;
+        }
+        else
+        {
+            moveSpeed = WalkSpeed;
+            CrossFade(WalkClip);
+            isRun = false;
+        }
+    }
+
+    /// <summary>Ends a bite; run by the timer each bite frame arms.</summary>
+    public void ATK() => isAttack = false;
+
+    private void CrossFade(string clip)
+    {
+        var clips = Get<ClipPlayer>();
+        if (clips is not null)
+        {
+            clips.CrossFade(clip);
+            return;
+        }
+        if (!_reportedNoClips) Log.Warning($"{this} has no clip player on its object; the animal moves without changing its pose.");
+        _reportedNoClips = true;
+    }
+
+    private void ShowSwimEffect(bool show)
+    {
+        var body = Runtime.FindByTag(BodyTag);
+        if (body is null || body.Transform.ChildCount == 0)
+        {
+            if (!_reportedNoBody) Log.Warning($"{this} finds no object tagged \"{BodyTag}\" with a swim effect as its first child; the effect is not shown.");
+            _reportedNoBody = true;
+            return;
+        }
+        var effect = body.GetChild(0);
+        if (effect.ActiveSelf != show) effect.SetActive(show);
+    }
+}

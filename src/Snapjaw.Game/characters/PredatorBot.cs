@@ -1,0 +1,201 @@
+using System.Numerics;
+using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Input;
+
+namespace Snapjaw.Game.Characters;
+
+/// <summary>
+/// Plays the animal when the host runs with autoplay: it picks the nearest living person (an active
+/// object tagged "Human" or "Animal" whose <see cref="IKillable"/>, if it has one, is not dead), steers at them through the same input layers a player's sticks
+/// and keys feed (the turn on the turning layer, forward and run on the motion layer), presses the bite
+/// button when they are within reach, and moves on to the next one when they are gone. Without autoplay
+/// it stays out of the layers, so it never fights a person for the controls. It closes the level's
+/// objective panel as a player would press Play, so a watched level is not hidden behind it.
+/// </summary>
+public sealed class PredatorBot : Component, IFrameStep, IButtonSource
+{
+    public static readonly string[] PreyTags = ["Human", "Animal"];
+
+    public string TurnLayer = InputLayerNames.JoystickControl;
+    public string MoveLayer = InputLayerNames.CrossPlatform;
+    public string BiteButton = PredatorControls.BiteButtonName;
+
+    /// <summary>Distance from the animal's middle to a person's at which it bites.</summary>
+    public float BiteReach = 2.2f;
+
+    /// <summary>Beyond this distance it runs.</summary>
+    public float RunBeyond = 8f;
+
+    /// <summary>The heading error, in degrees, that gives a full turn of the stick.</summary>
+    public float FullTurnAngle = 25f;
+
+    /// <summary>It walks on only while the target is within this angle of its heading; else it turns on the spot.</summary>
+    public float WalkWithin = 70f;
+
+    public float SecondsBetweenBites = 0.6f;
+
+    /// <summary>Forward push while within reach, a fraction of full.</summary>
+    public float CreepIn = 0.3f;
+
+    /// <summary>How often, in seconds, it looks again for the nearest person.</summary>
+    public float Rethink = 0.5f;
+
+    private Vector2 _turnAndForward;
+    private bool _run;
+    private bool _biteHeld;
+    private float _sinceBite = float.PositiveInfinity;
+    private float _sinceRethink = float.PositiveInfinity;
+    private bool _driving;
+    private Feed _turnFeed;
+    private Feed _moveFeed;
+
+    public PredatorBot()
+    {
+        _turnFeed = new Feed(this, turning: true);
+        _moveFeed = new Feed(this, turning: false);
+    }
+
+    public SceneObject? Target { get; private set; }
+    public int BitesPressed { get; private set; }
+
+    /// <summary>True while it has taken the controls.</summary>
+    public bool IsDriving => _driving;
+
+    protected override void OnCopied(CopyMap map)
+    {
+        // A copied bot feeds the layers for itself, not for the bot it was copied from.
+        _turnFeed = new Feed(this, turning: true);
+        _moveFeed = new Feed(this, turning: false);
+        _driving = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (Runtime.Input.Autoplay) TakeControls();
+    }
+
+    protected override void OnDisabled() => LeaveControls();
+
+    public void OnFrame()
+    {
+        if (!Runtime.Input.Autoplay)
+        {
+            LeaveControls();
+            return;
+        }
+        TakeControls();
+        DismissObjective();
+        var dt = Clock.DeltaTime;
+        _sinceBite += dt;
+        _sinceRethink += dt;
+        if (Target is null || !IsAlive(Target) || _sinceRethink >= Rethink)
+        {
+            Target = NearestPrey();
+            _sinceRethink = 0f;
+        }
+        Steer();
+    }
+
+    public bool IsButtonHeld(string button) => _driving && _biteHeld && button == BiteButton;
+
+    private void Steer()
+    {
+        _biteHeld = false;
+        if (Target is null)
+        {
+            _turnAndForward = Vector2.Zero;
+            _run = false;
+            return;
+        }
+        var to = Target.Transform.Position - Transform.Position;
+        var flat = new Vector2(to.X, to.Z);
+        var distance = flat.Length();
+        var error = SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
+        var turn = Math.Clamp(error / FullTurnAngle, -1f, 1f);
+        var close = distance <= BiteReach;
+        // Within reach it keeps creeping in, so its jaws touch the person rather than stop short.
+        var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close ? CreepIn : 1f;
+        _turnAndForward = new Vector2(turn, forward);
+        _run = !close && forward > 0f && distance > RunBeyond;
+        if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites)
+        {
+            _biteHeld = true;
+            _sinceBite = 0f;
+            BitesPressed++;
+        }
+    }
+
+    /// <summary>A person reads the objective and presses Play; the bot has read it already.</summary>
+    private static void DismissObjective()
+    {
+        if (Level.GameManager_KT42.instance is { objectivePanel.ActiveSelf: true } manager) manager.OnPlay();
+    }
+
+    private static bool IsAlive(SceneObject o) => o.ActiveInScene && !o.IsRemoved && o.Get<IKillable>() is not { IsDead: true };
+
+    private SceneObject? NearestPrey()
+    {
+        SceneObject? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var tag in PreyTags)
+            foreach (var o in Runtime.FindAllByTag(tag))
+            {
+                if (o == Object || !IsAlive(o)) continue;
+                var d = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
+                if (d < bestDistance) { bestDistance = d; best = o; }
+            }
+        return best;
+    }
+
+    private void TakeControls()
+    {
+        if (_driving) return;
+        _driving = true;
+        Runtime.Input.Layer(TurnLayer).AddAxisSource(_turnFeed);
+        var move = Runtime.Input.Layer(MoveLayer);
+        move.AddAxisSource(_moveFeed);
+        move.AddButtonSource(this);
+        Log.Info($"{this} plays the animal (autoplay).");
+    }
+
+    private void LeaveControls()
+    {
+        if (!_driving) return;
+        _driving = false;
+        Runtime.Input.Layer(TurnLayer).RemoveAxisSource(_turnFeed);
+        var move = Runtime.Input.Layer(MoveLayer);
+        move.RemoveAxisSource(_moveFeed);
+        move.RemoveButtonSource(this);
+    }
+
+    private static float SignedDegrees(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+
+    /// <summary>What the bot pushes into one layer: the turn into the turning layer, forward and run into the motion layer.</summary>
+    private sealed class Feed(PredatorBot bot, bool turning) : IAxisSource
+    {
+        public bool TryGetAxis(string axis, out float value)
+        {
+            value = 0f;
+            if (!bot._driving) return false;
+            if (turning)
+            {
+                if (axis != InputState.Horizontal) return false;
+                value = bot._turnAndForward.X;
+                return true;
+            }
+            switch (axis)
+            {
+                case InputState.Vertical: value = bot._turnAndForward.Y; return true;
+                case InputState.Run: value = bot._run ? 1f : 0f; return true;
+                default: return false;
+            }
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Snapjaw.Game.Characters;
+using Snapjaw.Game.Presentation;
+using Snapjaw.Kit.Cameras;
+using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Animation;
+using Snapjaw.Runtime.Audio;
+using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Physics;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Scenes;
+
+namespace Snapjaw.Game.Scenes;
+
+/// <summary>
+/// Makes the gameplay scene's animals playable: each entry of the manager's animals gets a kinematic
+/// body, the animal controller and its bite and speed controls, the autoplay bot, a clip player, and a
+/// "Body" child (tagged "Body", the collider that meets water, beach and people zones) whose first child
+/// is the swim effect. The follow camera goes behind whichever animal is shown, and the scene hands the
+/// two joystick layers their keys and gamepad sticks.
+/// Contact damage belongs on the animal object and the body's trigger script on its "Body" child; both
+/// hear the body collider's contacts (the runtime reports a child collider to its body's object too).
+/// </summary>
+public static class GameplayAnimals
+{
+    public const string BodyName = "Body";
+    public const string SwimEffectName = "SwimEffect";
+    public const string VoiceClip = PredatorControls.BiteSound;
+
+    /// <summary>Behind and above the animal, as the camera of a third-person hunt sits.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -7.5f);
+    public const float CameraLookHeight = 1.3f;
+    public const float CameraSharpness = 4f;
+    private const float WakeHeight = -0.14f;
+
+    /// <summary>Degrees per second at full deflection of the turning stick.</summary>
+    public const float TurnSpeed = 120f;
+
+    /// <summary>The turning layer: A/D and the arrows, the gamepad's left stick across.</summary>
+    public static readonly InputBindings TurnBindings = new()
+    {
+        Axes = [new(InputState.Horizontal) { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = PadAxis.LeftX }],
+    };
+
+    /// <summary>
+    /// The motion layer: W/S and the arrows forward and back, Q/E and the right stick sidestep, Shift or
+    /// the pad's run button run, Ctrl or the pad's fire button bite. A/D stay off the sidestep, so they
+    /// only turn, as players of a keyboard expect.
+    /// </summary>
+    public static readonly InputBindings MoveBindings = new()
+    {
+        Axes =
+        [
+            new(InputState.Vertical) { Positive = [Key.W, Key.Up], Negative = [Key.S, Key.Down], Pad = PadAxis.LeftY },
+            new(InputState.Horizontal) { Positive = [Key.E], Negative = [Key.Q], Pad = PadAxis.RightX },
+            new(InputState.Run) { Positive = [Key.LeftShift, Key.RightShift], PadButton = PadButton.Run },
+        ],
+        Buttons = [new(PredatorControls.BiteButtonName) { Keys = [Key.LeftControl, Key.RightControl], Pad = PadButton.Fire }],
+    };
+
+    public static void Build(Scene scene, SceneObject[] animals, SceneObject camera, GameplayMaterials m)
+    {
+        var layers = scene.CreateObject("InputLayers");
+        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.JoystickControl, Bindings = TurnBindings });
+        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = MoveBindings });
+
+        var rig = camera.Attach(new FollowCameraRig { Offset = CameraOffset, LookHeight = CameraLookHeight, Sharpness = CameraSharpness });
+        foreach (var animal in animals) Wire(animal, rig, m.White);
+    }
+
+    private static void Wire(SceneObject animal, FollowCameraRig rig, Material wake)
+    {
+        animal.Attach(new PhysicsBodyComponent { Kind = BodyKind.Kinematic, UseGravity = false });
+        var voice = animal.Attach(new AudioSource { Clip = VoiceClip, Volume = 0.9f });
+        var controller = animal.Attach(new AnimalController_KT42 { turnSpeed = TurnSpeed });
+        animal.Attach(new PredatorControls { Animal = controller, Voice = voice });
+        animal.Attach(new PredatorBot());
+        animal.Attach(new PlayerCameraTarget { Rig = rig });
+        animal.Attach(new SwimSink { Animal = controller });
+        // After the controller, so the clip it asks for in a frame is the pose shown in that frame.
+        animal.Add<ClipPlayer>()
+            .AddClip(AnimalController_KT42.IdleClip, 2.4f)
+            .AddClip(AnimalController_KT42.WalkClip, 1.1f)
+            .AddClip(AnimalController_KT42.RunClip, 0.6f)
+            .AddClip(AnimalController_KT42.SwimClip, 1.6f)
+            .AddClip(AnimalController_KT42.BiteClip, 0.5f, loop: false)
+            .AddClip("Crocodile_Eat", 1.2f)
+            .AddClip("dead", 1f, loop: false);
+
+        var body = animal.Scene.CreateObject(BodyName, animal);
+        body.Tag = AnimalController_KT42.BodyTag;
+        // Solid, not a trigger: zones are trigger volumes, and two volumes never report each other.
+        body.Attach(new BoxCollider { Size = new Vector3(1.2f, 0.9f, 3.2f), Centre = new Vector3(0f, 0.45f, 0.2f) });
+        body.Attach(new WaterZoneSensor { Animal = controller });
+        SwimEffect(body, wake);
+    }
+
+    /// <summary>A ring of foam round the animal's middle and a wake trailing behind: hidden until it swims and moves.</summary>
+    private static void SwimEffect(SceneObject body, Material wake)
+    {
+        var effect = body.Scene.CreateObject(SwimEffectName, body);
+        // Just above the shallows' surface, the highest water an animal swims in.
+        var ring = body.Scene.CreateObject("Foam", effect).At(new Vector3(0f, WakeHeight, 0.3f));
+        MeshRenderer.On(ring, MeshShape.Cylinder, new Vector3(1.5f, 0.02f, 3.1f), wake).CastsShadow = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var spread = 0.45f + 0.28f * i;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var streak = body.Scene.CreateObject("Wake", effect).At(new Vector3(side * spread, WakeHeight, -1.5f - 0.7f * i));
+                streak.Transform.LocalRotation = Rotations.Yaw(side * 20f);
+                MeshRenderer.On(streak, MeshShape.Box, new Vector3(0.1f, 0.02f, 0.55f - 0.1f * i), wake).CastsShadow = false;
+            }
+        }
+        effect.SetActive(false);
+    }
+}

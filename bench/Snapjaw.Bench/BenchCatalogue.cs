@@ -16,7 +16,14 @@ public static class BenchCatalogue
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
         new("render_frame_ms", () => RenderLines(frame: true)),
         new("render_bare_ms", () => RenderLines(frame: false)),
+        new("window_frame_alloc_bytes", WindowFrameLines),
     ];
+
+    private static IEnumerable<string> WindowFrameLines()
+    {
+        if (WindowFrameBench.Run() is not { } r) return ["bench window_frame_alloc_bytes skipped (no display)"];
+        return [Line("window_frame_alloc_bytes", r.AllocatedBytes, "B"), Line("window_prepare_us", r.PrepareMicroseconds, "us")];
+    }
 
     // Both render figures come from one window session, so their ratio is measured under the same conditions.
     private static (double FrameMs, double BareMs)? _render;

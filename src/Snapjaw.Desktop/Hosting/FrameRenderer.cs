@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>True when the last frame went through the depth-of-field passes.</summary>
     public bool BlurredLastFrame { get; private set; }
 
+    /// <summary>The CPU work of the frame that needs no GPU: which camera, what it sees, in which order. Call before <c>BeginDrawing</c>.</summary>
+    public void Prepare(GameRuntime runtime) => Scene.Prepare(runtime);
+
     public void Draw(GameRuntime runtime)
     {
         var screen = runtime.Screen;
@@ -41,7 +44,7 @@ public sealed class FrameRenderer : IDisposable
         Scene.Draw(runtime);
         if (BlurredLastFrame)
         {
-            var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height);
+            var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
             _depthOfField.End(effect!, pass.Near, pass.Far);
         }
         Interface.Draw(runtime);

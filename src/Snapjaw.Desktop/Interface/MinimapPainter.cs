@@ -73,8 +73,9 @@ public sealed class MinimapPainter(MarkerPainter markers, MinimapImages? picture
     private static MinimapController? ControllerOf(MinimapView view, GameRuntime runtime)
     {
         if (view.Object.Get<MinimapController>() is { IsActiveAndEnabled: true } own && own.View == view) return own;
-        foreach (var controller in runtime.FindAll<MinimapController>())
-            if (controller.IsActiveAndEnabled && controller.View == view) return controller;
+        var controllers = runtime.Live.Of<MinimapController>();
+        for (var i = 0; i < controllers.Count; i++)
+            if (controllers[i].View == view) return controllers[i];
         return null;
     }
 

@@ -19,6 +19,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly TriangleBatch _opaque = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
     private readonly DrawList _drawList = new();
+    private bool _prepared;
+    private Camera? _camera;
+    private SceneAtmosphere? _atmosphere;
+    private ScenePass _pass;
 
     public SceneRenderer()
     {
@@ -32,18 +36,36 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last main-camera frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
-    public void Draw(GameRuntime runtime)
+    /// <summary>
+    /// Culls and sorts what the main camera sees, without touching the GPU; <see cref="Draw"/> then draws it.
+    /// Draw prepares by itself when this was not called since the last draw.
+    /// </summary>
+    public void Prepare(GameRuntime runtime)
     {
         var screen = runtime.Screen;
-        var camera = Camera.Main(runtime);
-        var atmosphere = FirstEnabled(runtime);
-        SkyBackdrop.Draw(atmosphere, camera, screen);
-        if (camera is null || screen.Width <= 0 || screen.Height <= 0)
+        _camera = Camera.Main(runtime);
+        _atmosphere = FirstEnabled(runtime);
+        _prepared = true;
+        if (_camera is null || screen.Width <= 0 || screen.Height <= 0)
+        {
+            _camera = null;
+            return;
+        }
+        _pass = ScenePass.Through(_camera, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
+        BuildList(runtime, _pass, _atmosphere);
+    }
+
+    public void Draw(GameRuntime runtime)
+    {
+        if (!_prepared) Prepare(runtime);
+        _prepared = false;
+        SkyBackdrop.Draw(_atmosphere, Camera.Main(runtime), runtime.Screen);
+        if (_camera is null)
         {
             Stats = default;
             return;
         }
-        Stats = DrawWorld(runtime, ScenePass.Through(camera, (float)screen.Width / screen.Height), atmosphere);
+        Stats = Submit(runtime, _pass);
     }
 
     /// <summary>
@@ -54,10 +76,20 @@ public sealed class SceneRenderer : IDisposable
 
     private RenderStats DrawWorld(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
     {
+        BuildList(runtime, pass, atmosphere);
+        return Submit(runtime, pass);
+    }
+
+    private void BuildList(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
+    {
         _lighting.Set(atmosphere, pass.Eye, pass.Fog, pass.CameraFill);
-        _emitter.Time = (float)runtime.Clock.Time;
         var frustum = new Frustum(WorldProjection.ViewProjection(pass));
-        _drawList.Build(runtime.FindAll<MeshRenderer>(), frustum, pass.Eye, pass.Far);
+        _drawList.Build(runtime.Live.Of<MeshRenderer>(), runtime.Poses.StepFraction, frustum, pass.Eye, pass.Far);
+    }
+
+    private RenderStats Submit(GameRuntime runtime, in ScenePass pass)
+    {
+        _emitter.Time = (float)runtime.Clock.Time;
         _opaque.ResetStats();
         _transparent.ResetStats();
 
@@ -118,9 +150,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static SceneAtmosphere? FirstEnabled(GameRuntime runtime)
     {
-        foreach (var a in runtime.FindAll<SceneAtmosphere>())
-            if (a.Enabled) return a;
-        return null;
+        var atmospheres = runtime.Live.Of<SceneAtmosphere>();
+        return atmospheres.Count > 0 ? atmospheres[0] : null;
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Runtime;
+using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Kit.Cameras;
 
@@ -9,8 +10,10 @@ namespace Snapjaw.Kit.Cameras;
 /// <see cref="LookHeight"/> above the target. It runs after every frame step so it sees where the target
 /// ended up this frame, and it eases in scaled time so a paused game holds the view still.
 /// </summary>
-public sealed class FollowCameraRig : Component, IAfterFrameStep
+public sealed class FollowCameraRig : Component, IAfterFrameStep, IFollowsTarget
 {
+    Transform? IFollowsTarget.FollowedTarget => Target;
+
     private float _sharpness = 5f;
     private bool _reportedNoTarget;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Runtime;
+using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Input;
 
 namespace Snapjaw.Kit.Cameras;
@@ -14,8 +15,10 @@ namespace Snapjaw.Kit.Cameras;
 /// <see cref="ObstacleTag"/> between the camera and its focus pulls the camera in front of it.
 /// The rig places the camera after every frame step, so it sees where the target ended up.
 /// </summary>
-public sealed class OrbitCameraRig : Component, IFrameStep, IAfterFrameStep, IPhysicsStep
+public sealed class OrbitCameraRig : Component, IFrameStep, IAfterFrameStep, IPhysicsStep, IFollowsTarget
 {
+    Transform? IFollowsTarget.FollowedTarget => Controller.targetObject;
+
     private const float FirstObstacleCastDelay = 1f;
     private const float FallbackRefreshSeconds = 1f;
     private const float ClosestPullIn = 0.5f;

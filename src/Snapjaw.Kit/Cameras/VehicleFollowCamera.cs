@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Runtime;
+using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Kit.Cameras;
 
@@ -9,8 +10,10 @@ namespace Snapjaw.Kit.Cameras;
 /// back the camera hangs, so speed reads on screen. Speed is measured from how far the target moved, so
 /// it works for bodies the solver moves and for objects a script moves alike.
 /// </summary>
-public sealed class VehicleFollowCamera : Component, IAfterFrameStep
+public sealed class VehicleFollowCamera : Component, IAfterFrameStep, IFollowsTarget
 {
+    Transform? IFollowsTarget.FollowedTarget => Target;
+
     private const float SpeedSharpness = 8f;
 
     private float _yaw;

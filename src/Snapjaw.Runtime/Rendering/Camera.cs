@@ -20,9 +20,41 @@ public sealed class Camera : Component
     public static Camera? Main(GameRuntime runtime)
     {
         Camera? best = null;
-        foreach (var c in runtime.FindAll<Camera>())
-            if (c.IsMain && c.Enabled && (best is null || c.Depth > best.Depth)) best = c;
+        var cameras = runtime.Live.Of<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.IsMain && (best is null || c.Depth > best.Depth)) best = c;
+        }
         return best;
+    }
+
+    /// <summary>
+    /// Where the window draws the camera from: its own drawn pose (<see cref="Transform.DrawnPosition"/>),
+    /// moved with the drawn pose of the target its rig follows, if any (<see cref="IFollowsTarget"/>).
+    /// </summary>
+    public Vector3 DrawnPosition(float stepFraction)
+    {
+        var position = Transform.DrawnPosition(stepFraction);
+        if (FollowedTarget() is { } target) position += target.DrawnPosition(stepFraction) - target.Position;
+        return position;
+    }
+
+    /// <summary>The view the window draws through: <see cref="View"/> from <see cref="DrawnPosition"/>.</summary>
+    public Matrix4x4 DrawnView(float stepFraction)
+    {
+        var rotation = Transform.Parent is null ? Transform.DrawnLocalRotation(stepFraction) : Transform.Rotation;
+        var eye = DrawnPosition(stepFraction);
+        return Matrix4x4.CreateLookAtLeftHanded(eye, eye + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Axes.Up, rotation));
+    }
+
+    private Transform? FollowedTarget()
+    {
+        var components = Object.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IFollowsTarget { FollowedTarget: { } target } rig && ((Component)rig).IsActiveAndEnabled)
+                return target;
+        return null;
     }
 
     public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);

@@ -36,8 +36,10 @@ public sealed class InterfaceRenderer : IDisposable
         var screen = runtime.Screen;
         var scale = WidgetRect.ScaleFor(screen);
         var drawn = 0;
-        foreach (var widget in runtime.Interface.DrawOrder)
+        var order = runtime.Interface.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
+            var widget = order[i];
             if (!widget.IsActiveAndEnabled) continue;
             var rect = widget.ScreenRect;
             if (rect.X > screen.Width || rect.Y > screen.Height || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0) continue;

@@ -58,8 +58,10 @@ public sealed class MinimapPainter(MarkerPainter markers, MinimapImages? picture
         }
 
         if (ControllerOf(view, runtime) is not { } controller) return;
-        foreach (var marker in controller.Markers)
+        var marks = controller.Markers;
+        for (var i = 0; i < marks.Count; i++)
         {
+            var marker = marks[i];
             var size = MarkerSize * scale * (marker.OnEdge ? 0.8f : 1f);
             var color = marker.Color.ToRaylib();
             if (marker.OnEdge) color = color.Fade(0.55f);

@@ -18,6 +18,10 @@ public sealed class DrawList
 
     public IReadOnlyList<Entry> Opaque => _opaque;
     public IReadOnlyList<Entry> Transparent => _transparent;
+
+    /// <summary>The opaque queue for drawing: no enumerator, no copies of the entries.</summary>
+    public ReadOnlySpan<Entry> OpaqueSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque);
+    public ReadOnlySpan<Entry> TransparentSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent);
     public int Culled { get; private set; }
 
     /// <summary>Objects moved in physics steps are placed at their drawn pose, <paramref name="stepFraction"/> between their last two steps.</summary>

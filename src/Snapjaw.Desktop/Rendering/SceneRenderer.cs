@@ -97,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
         var models = 0;
         var time = (float)runtime.Clock.Time;
         Models.BeginFrame(pass.Eye, _lighting.TowardSun);
-        foreach (var entry in _drawList.Opaque)
+        foreach (ref readonly var entry in _drawList.OpaqueSpan)
         {
             if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
             else Emit(_opaque, entry);
@@ -110,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
             // Raylib's own batch (models) must reach the target before anything blends over it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var entry in _drawList.Transparent)
+            foreach (ref readonly var entry in _drawList.TransparentSpan)
             {
                 if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
                 else Emit(_transparent, entry);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snapjaw.Runtime;
-using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Kit.Cameras;
 
@@ -10,10 +9,8 @@ namespace Snapjaw.Kit.Cameras;
 /// <see cref="LookHeight"/> above the target. It runs after every frame step so it sees where the target
 /// ended up this frame, and it eases in scaled time so a paused game holds the view still.
 /// </summary>
-public sealed class FollowCameraRig : Component, IAfterFrameStep, IFollowsTarget
+public sealed class FollowCameraRig : Component, IAfterFrameStep
 {
-    Transform? IFollowsTarget.FollowedTarget => Target;
-
     private float _sharpness = 5f;
     private bool _reportedNoTarget;
 
@@ -40,7 +37,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep, IFollowsTarget
     }
 
     /// <summary>The spot the camera is easing towards.</summary>
-    public Vector3 DesiredPosition => Target is null ? Transform.Position : Target.Position + OffsetInWorld(Target);
+    public Vector3 DesiredPosition => Target is null ? Transform.Position : FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target);
 
     // Starting on the target avoids a long swoop in from wherever the camera was placed.
     protected override void OnStarted() => SnapToTarget();
@@ -67,7 +64,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep, IFollowsTarget
     }
 
     private Vector3 OffsetInWorld(Transform target) =>
-        TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(Rotations.YawOf(target.Forward))) : Offset;
+        TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(Rotations.YawOf(FollowedPose.Forward(target, Runtime)))) : Offset;
 
-    private void Aim(Transform target) => Transform.LookAt(target.Position + Axes.Up * LookHeight);
+    private void Aim(Transform target) => Transform.LookAt(FollowedPose.Position(target, Runtime) + Axes.Up * LookHeight);
 }

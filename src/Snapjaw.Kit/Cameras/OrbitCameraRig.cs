@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snapjaw.Runtime;
-using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Input;
 
 namespace Snapjaw.Kit.Cameras;
@@ -15,10 +14,8 @@ namespace Snapjaw.Kit.Cameras;
 /// <see cref="ObstacleTag"/> between the camera and its focus pulls the camera in front of it.
 /// The rig places the camera after every frame step, so it sees where the target ended up.
 /// </summary>
-public sealed class OrbitCameraRig : Component, IFrameStep, IAfterFrameStep, IPhysicsStep, IFollowsTarget
+public sealed class OrbitCameraRig : Component, IFrameStep, IAfterFrameStep, IPhysicsStep
 {
-    Transform? IFollowsTarget.FollowedTarget => Controller.targetObject;
-
     private const float FirstObstacleCastDelay = 1f;
     private const float FallbackRefreshSeconds = 1f;
     private const float ClosestPullIn = 0.5f;
@@ -202,7 +199,7 @@ public sealed class OrbitCameraRig : Component, IFrameStep, IAfterFrameStep, IPh
         Transform.Rotation = rotation;
     }
 
-    private Vector3 FocusOn(Transform target) => target.Position + Axes.Up * LookHeight;
+    private Vector3 FocusOn(Transform target) => FollowedPose.Position(target, Runtime) + Axes.Up * LookHeight;
 
     protected override void OnCopied(CopyMap map)
     {

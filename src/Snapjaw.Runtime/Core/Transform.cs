@@ -59,6 +59,10 @@ public sealed class Transform
     public Vector3 DrawnPosition(float stepFraction) =>
         Parent is null ? DrawnLocalPosition(stepFraction) : Vector3.Transform(DrawnLocalPosition(stepFraction), Parent.DrawnWorldMatrix(stepFraction));
 
+    /// <summary>The world rotation the window draws.</summary>
+    public Quaternion DrawnRotation(float stepFraction) =>
+        Parent is null ? DrawnLocalRotation(stepFraction) : Concatenate(DrawnLocalRotation(stepFraction), Parent.DrawnRotation(stepFraction));
+
     // Any write since the last step means the pose was set on purpose (or jumped): draw the truth, no smear.
     private bool IsBlending => _hasStepPose && LocalPosition == _stepToPosition && LocalRotation == _stepToRotation;
 

@@ -30,31 +30,18 @@ public sealed class Camera : Component
     }
 
     /// <summary>
-    /// Where the window draws the camera from: its own drawn pose (<see cref="Transform.DrawnPosition"/>),
-    /// moved with the drawn pose of the target its rig follows, if any (<see cref="IFollowsTarget"/>).
+    /// Where the window draws the camera from: its drawn pose (<see cref="Transform.DrawnPosition"/>), which
+    /// differs from the true one only when the camera itself is moved in physics steps. Rigs that follow a
+    /// target follow its drawn pose, so the target and the camera move smoothly together.
     /// </summary>
-    public Vector3 DrawnPosition(float stepFraction)
-    {
-        var position = Transform.DrawnPosition(stepFraction);
-        if (FollowedTarget() is { } target) position += target.DrawnPosition(stepFraction) - target.Position;
-        return position;
-    }
+    public Vector3 DrawnPosition(float stepFraction) => Transform.DrawnPosition(stepFraction);
 
-    /// <summary>The view the window draws through: <see cref="View"/> from <see cref="DrawnPosition"/>.</summary>
+    /// <summary>The view the window draws through: <see cref="View"/> at the drawn pose.</summary>
     public Matrix4x4 DrawnView(float stepFraction)
     {
-        var rotation = Transform.Parent is null ? Transform.DrawnLocalRotation(stepFraction) : Transform.Rotation;
+        var rotation = Transform.DrawnRotation(stepFraction);
         var eye = DrawnPosition(stepFraction);
         return Matrix4x4.CreateLookAtLeftHanded(eye, eye + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Axes.Up, rotation));
-    }
-
-    private Transform? FollowedTarget()
-    {
-        var components = Object.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is IFollowsTarget { FollowedTarget: { } target } rig && ((Component)rig).IsActiveAndEnabled)
-                return target;
-        return null;
     }
 
     public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);

@@ -17,7 +17,15 @@ public static class BenchCatalogue
         new("render_frame_ms", () => RenderLines(frame: true)),
         new("render_bare_ms", () => RenderLines(frame: false)),
         new("window_frame_alloc_bytes", WindowFrameLines),
+        new("window_motion_spread", MotionLines),
     ];
+
+    private static IEnumerable<string> MotionLines()
+    {
+        if (WindowMotionCheck.Run() is not { } r) return ["bench window_motion_spread skipped (no display)"];
+        return [Line("window_motion_true_spread", r.TrueSpreadPercent, "%"), Line("window_motion_drawn_spread", r.DrawnSpreadPercent, "%"),
+            Line("window_motion_m_per_frame", r.MetresPerFrame, "m")];
+    }
 
     private static IEnumerable<string> WindowFrameLines()
     {

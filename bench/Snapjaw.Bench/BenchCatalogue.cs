@@ -34,7 +34,7 @@ public static class BenchCatalogue
     }
 
     // Both render figures come from one window session, so their ratio is measured under the same conditions.
-    private static (double FrameMs, double BareMs)? _render;
+    private static RenderBench.Result? _render;
     private static bool _renderRan;
 
     private static IEnumerable<string> RenderLines(bool frame)
@@ -46,7 +46,9 @@ public static class BenchCatalogue
         }
         var name = frame ? "render_frame_ms" : "render_bare_ms";
         if (_render is not { } r) return [$"bench {name} skipped (no display)"];
-        return [Line(name, frame ? r.FrameMs : r.BareMs, "ms")];
+        if (frame) return [Line(name, r.FrameMs, "ms")];
+        return [Line(name, r.BareMs, "ms"), Line("render_frame_bare_ratio", r.FrameMs / r.BareMs, "x"),
+            Line("render_triangles", r.Triangles, "triangles"), Line("render_texts", r.Texts, "texts")];
     }
 
     public static string Line(string name, double value, string unit) =>

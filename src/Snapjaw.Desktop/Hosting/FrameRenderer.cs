@@ -27,6 +27,13 @@ public sealed class FrameRenderer : IDisposable
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>While set, what the frame draws in the main view and the interface's text are written into it.</summary>
+    public FrameCapture? Capture
+    {
+        get => Scene.Capture;
+        set { Scene.Capture = value; Interface.Capture = value; }
+    }
     public InterfaceRenderer Interface { get; }
 
     /// <summary>True when the last frame went through the depth-of-field passes.</summary>

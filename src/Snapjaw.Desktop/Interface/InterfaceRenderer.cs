@@ -29,6 +29,9 @@ public sealed class InterfaceRenderer : IDisposable
 
     public int WidgetsDrawn { get; private set; }
 
+    /// <summary>While set, the interface's text is written into it as it is drawn.</summary>
+    public FrameCapture? Capture { get => _text.Capture; set => _text.Capture = value; }
+
     public void Draw(GameRuntime runtime)
     {
         // Minimap pictures are drawn into their own targets first, so nothing switches targets mid-interface.

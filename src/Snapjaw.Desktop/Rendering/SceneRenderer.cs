@@ -33,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws <see cref="MeshShape.Model"/> renderers; plain stand-in shapes until the procedural models are plugged in.</summary>
     public IModelDrawer Models { get; set; }
 
+    /// <summary>While set, the main view's triangles, sky and camera are written into it as they are drawn.</summary>
+    public FrameCapture? Capture { get; set; }
+
     /// <summary>What the last main-camera frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
@@ -59,13 +62,15 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_prepared) Prepare(runtime);
         _prepared = false;
-        SkyBackdrop.Draw(_atmosphere, Camera.Main(runtime), runtime.Screen);
+        SkyBackdrop.Draw(_atmosphere, Camera.Main(runtime), runtime.Screen, Capture);
         if (_camera is null)
         {
             Stats = default;
             return;
         }
-        Stats = Submit(runtime, _pass);
+        if (Capture is { } capture) StartCapture(capture);
+        try { Stats = Submit(runtime, _pass); }
+        finally { if (Capture is not null) StartCapture(null); }
     }
 
     /// <summary>
@@ -146,6 +151,14 @@ public sealed class SceneRenderer : IDisposable
             runtime.Log.Error($"Drawing model '{r.ModelKind}' of '{r.Name}' failed: {e.GetType().Name}: {e.Message}");
             r.Enabled = false;
         }
+    }
+
+    private void StartCapture(FrameCapture? capture)
+    {
+        if (capture is not null) capture.Pass = _pass;
+        _opaque.Capture = capture?.Opaque;
+        _transparent.Capture = capture?.Transparent;
+        if (Models is ProceduralModelDrawer models) models.Capture = capture?.Models;
     }
 
     private static SceneAtmosphere? FirstEnabled(GameRuntime runtime)

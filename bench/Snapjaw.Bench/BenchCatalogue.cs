@@ -30,7 +30,8 @@ public static class BenchCatalogue
     private static IEnumerable<string> WindowFrameLines()
     {
         if (WindowFrameBench.Run() is not { } r) return ["bench window_frame_alloc_bytes skipped (no display)"];
-        return [Line("window_frame_alloc_bytes", r.AllocatedBytes, "B"), Line("window_prepare_us", r.PrepareMicroseconds, "us")];
+        return [Line("window_frame_alloc_bytes", r.AllocatedBytes, "B"), Line("window_prepare_us", r.PrepareMicroseconds, "us"),
+            Line("window_prepare_host_us", r.HostPrepareMicroseconds, "us")];
     }
 
     // Both render figures come from one window session, so their ratio is measured under the same conditions.

@@ -12,21 +12,23 @@ public static class WindowFrameBench
     private const int WarmUpFrames = 180;
 
     /// <summary>Null without a display.</summary>
-    public static (double AllocatedBytes, double PrepareMicroseconds)? Run(int frames = 600)
+    /// <returns>Bytes per frame; microseconds before the first GPU call; the same less the runtime's own frame (the host's share).</returns>
+    public static (double AllocatedBytes, double PrepareMicroseconds, double HostPrepareMicroseconds)? Run(int frames = 600)
     {
         if (!DisplayProbe.IsAvailable()) return null;
         using var window = new GameplayWindow("Snapjaw window frame bench");
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();
         long bytes = 0;
-        double prepare = 0;
+        double prepare = 0, runtime = 0;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             loop.RunFrame();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             prepare += loop.LastPrepareSeconds;
+            runtime += loop.LastRuntimeSeconds;
         }
-        return ((double)bytes / frames, prepare / frames * 1e6);
+        return ((double)bytes / frames, prepare / frames * 1e6, (prepare - runtime) / frames * 1e6);
     }
 }

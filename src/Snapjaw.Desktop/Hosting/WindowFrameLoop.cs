@@ -49,6 +49,9 @@ public sealed class WindowFrameLoop : IDisposable
     /// <summary>Seconds the last frame spent before its first GPU call: devices, the runtime's frame, sound, the draw list.</summary>
     public double LastPrepareSeconds { get; private set; }
 
+    /// <summary>The part of <see cref="LastPrepareSeconds"/> spent in the runtime's frame (the game's scripts and systems).</summary>
+    public double LastRuntimeSeconds { get; private set; }
+
     /// <summary>Runs one frame; false when the game asked to quit.</summary>
     public bool RunFrame()
     {
@@ -66,7 +69,9 @@ public sealed class WindowFrameLoop : IDisposable
         var replay = _session.Replay!;
         // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
         var dt = replay.FixesFrameTime ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+        var runtimeStarted = Stopwatch.GetTimestamp();
         _runtime.RunFrame(dt, replay.Next(frame, live, _runtime));
+        LastRuntimeSeconds = Stopwatch.GetElapsedTime(runtimeStarted).TotalSeconds;
         _audio.Update(_runtime);
         _sleep.Update(_runtime.Screen.SleepTimeout, Raylib.GetTime());
         _renderer.Prepare(_runtime);

@@ -9,7 +9,8 @@ namespace Snapjaw.Bench;
 /// </summary>
 public static class WindowFrameBench
 {
-    private const int WarmUpFrames = 180;
+    // Long enough for the JIT to settle the frame path at its final tier (its first runs allocate once).
+    private const int WarmUpFrames = 300;
 
     /// <summary>Null without a display.</summary>
     /// <returns>Bytes per frame; microseconds before the first GPU call; the same less the runtime's own frame (the host's share).</returns>

@@ -64,6 +64,7 @@ internal interface ILiveList
 public sealed class LiveList<T> : ILiveList where T : class
 {
     private T?[] _items = new T?[16];
+    private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
     private int _count;
     private int _holes;
 
@@ -89,6 +90,7 @@ public sealed class LiveList<T> : ILiveList where T : class
     {
         if (_holes > 0) Compact();
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        _slots[item] = _count;
         _items[_count++] = item;
     }
 
@@ -99,7 +101,9 @@ public sealed class LiveList<T> : ILiveList where T : class
         for (var r = 0; r < _count; r++)
         {
             var item = _items[r];
-            if (item is not null) _items[w++] = item;
+            if (item is null) continue;
+            if (w != r) _slots[item] = w;
+            _items[w++] = item;
         }
         Array.Clear(_items, w, _count - w);
         _count = w;
@@ -111,12 +115,8 @@ public sealed class LiveList<T> : ILiveList where T : class
     void ILiveList.RemoveComponent(Component c)
     {
         // Keeps the order (drawing order ties are broken by it): a hole now, closed up later.
-        for (var i = _count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(_items[i], c)) continue;
-            _items[i] = null;
-            _holes++;
-            return;
-        }
+        if (!_slots.Remove((T)(object)c, out var slot)) return;
+        _items[slot] = null;
+        _holes++;
     }
 }

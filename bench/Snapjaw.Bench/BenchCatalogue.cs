@@ -16,10 +16,26 @@ public static class BenchCatalogue
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
         new("render_frame_ms", () => RenderLines(frame: true)),
         new("render_bare_ms", () => RenderLines(frame: false)),
+        new("window_frame_alloc_bytes", WindowFrameLines),
+        new("window_motion_spread", MotionLines),
     ];
 
+    private static IEnumerable<string> MotionLines()
+    {
+        if (WindowMotionCheck.Run() is not { } r) return ["bench window_motion_spread skipped (no display)"];
+        return [Line("window_motion_true_spread", r.TrueSpreadPercent, "%"), Line("window_motion_drawn_spread", r.DrawnSpreadPercent, "%"),
+            Line("window_motion_m_per_frame", r.MetresPerFrame, "m")];
+    }
+
+    private static IEnumerable<string> WindowFrameLines()
+    {
+        if (WindowFrameBench.Run() is not { } r) return ["bench window_frame_alloc_bytes skipped (no display)"];
+        return [Line("window_frame_alloc_bytes", r.AllocatedBytes, "B"), Line("window_prepare_us", r.PrepareMicroseconds, "us"),
+            Line("window_prepare_host_us", r.HostPrepareMicroseconds, "us")];
+    }
+
     // Both render figures come from one window session, so their ratio is measured under the same conditions.
-    private static (double FrameMs, double BareMs)? _render;
+    private static RenderBench.Result? _render;
     private static bool _renderRan;
 
     private static IEnumerable<string> RenderLines(bool frame)
@@ -31,7 +47,9 @@ public static class BenchCatalogue
         }
         var name = frame ? "render_frame_ms" : "render_bare_ms";
         if (_render is not { } r) return [$"bench {name} skipped (no display)"];
-        return [Line(name, frame ? r.FrameMs : r.BareMs, "ms")];
+        if (frame) return [Line(name, r.FrameMs, "ms")];
+        return [Line(name, r.BareMs, "ms"), Line("render_frame_bare_ratio", r.FrameMs / r.BareMs, "x"),
+            Line("render_triangles", r.Triangles, "triangles"), Line("render_texts", r.Texts, "texts")];
     }
 
     public static string Line(string name, double value, string unit) =>

@@ -4,144 +4,181 @@ using Raylib_cs;
 using Snapjaw.Desktop.Hosting;
 using Snapjaw.Desktop.Interface;
 using Snapjaw.Desktop.Rendering;
-using Snapjaw.Game.Scenes;
-using Snapjaw.Runtime;
-using Snapjaw.Runtime.Diagnostics;
-using Snapjaw.Runtime.Scenes;
-using Snapjaw.Runtime.Storage;
-using Snapjaw.Runtime.Widgets;
-using Camera = Snapjaw.Runtime.Rendering.Camera;
-using GameColor = Snapjaw.Runtime.Rendering.Color;
-using Material = Snapjaw.Runtime.Rendering.Material;
-using MeshRenderer = Snapjaw.Runtime.Rendering.MeshRenderer;
-using MeshShape = Snapjaw.Runtime.Rendering.MeshShape;
-using SceneAtmosphere = Snapjaw.Runtime.Rendering.SceneAtmosphere;
-using SurfaceKind = Snapjaw.Runtime.Rendering.SurfaceKind;
 
 namespace Snapjaw.Bench;
 
 /// <summary>
-/// What a typical street scene costs to draw in the window: a floor, 50 blocks, 200 people as
-/// capsules, 40 posts and some text, drawn by the game's renderer, against the same count of
-/// raylib's own draw calls in a bare loop. Uncapped frame rate, 1280×720.
+/// What the gameplay scene (level 17) costs to draw in the window, against the same picture drawn with
+/// plain raylib as well as plain raylib allows. The game's side is the window host's real frame loop
+/// (simulation, procedural models, interface). Then one of its frames is captured as it is drawn
+/// (<see cref="FrameCapture"/>) and the bare side redraws exactly those triangles, sky and text: the
+/// opaque primitives (ground, buildings, props) as one mesh uploaded once, the models' faces and the
+/// see-through water in dynamic meshes rewritten every frame, the text with the same TTF fonts.
+/// Uncapped frame rate, 1280×720. The bare side leaves out the interface's panels and icons (flat
+/// rectangles) and the simulation.
 /// </summary>
 public static class RenderBench
 {
-    public const int Boxes = 50, People = 200, Posts = 40, Labels = 8;
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 120;
+    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    /// <summary>Mean milliseconds per frame of the game's renderer and of the bare loop; null without a display.</summary>
-    public static (double FrameMs, double BareMs)? Run(int frames = 300)
+    public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Texts, bool DepthOfField);
+
+    /// <summary>Null without a display.</summary>
+    public static Result? Run(int frames = 300)
     {
         if (!DisplayProbe.IsAvailable()) return null;
         frames = Math.Max(1, frames);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Snapjaw render bench");
-        Raylib.SetTargetFPS(0);
-        try
-        {
-            var frameMs = MeasureRenderer(frames);
-            var bareMs = MeasureBare(frames);
-            return (frameMs, bareMs);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.
+        var shots = Environment.GetEnvironmentVariable("SNAPJAW_BENCH_SHOTS");
+        using var window = new GameplayWindow("Snapjaw render bench",
+            shots is null ? null : Path.Combine(shots, "render-frame.png"), WarmUpFrames + frames + 1);
+        var loop = window.Loop;
+        for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) loop.RunFrame();
+        var frameMs = watch.Elapsed.TotalMilliseconds / frames;
+
+        var capture = new FrameCapture();
+        loop.Renderer.Capture = capture;
+        loop.RunFrame();
+        loop.Renderer.Capture = null;
+        var blurred = loop.Renderer.BlurredLastFrame;
+        if (capture.Pass is null) throw new InvalidOperationException("The gameplay scene drew no main view.");
+
+        var bareMs = MeasureBare(capture, frames, shots is null ? null : Path.Combine(shots, "render-bare.png"));
+        return new Result(frameMs, bareMs, capture.TriangleCount, capture.Texts.Count, blurred);
     }
 
-    private static double MeasureRenderer(int frames)
+    private static double MeasureBare(FrameCapture capture, int frames, string? screenshot)
     {
-        var log = new Log();
-        var registry = new SceneRegistry().Add("bench", BuildScene);
-        var runtime = new GameRuntime(registry, ProgressStore.InMemory(log), log, seed: 1);
-        runtime.Start("bench");
-        using var scene = new SceneRenderer();
-        using var ui = new InterfaceRenderer(log);
-        return Measure(frames, () =>
+        using var fonts = new BareFonts();
+        using var ground = new BareMesh(capture.Opaque);
+        using var models = new BareMesh(capture.Models);
+        using var water = new BareMesh(capture.Transparent);
+        var material = Raylib.LoadMaterialDefault();
+        var pass = capture.Pass!.Value;
+        var texts = capture.Texts.ToArray();
+        void Frame()
         {
-            runtime.Screen.Width = Raylib.GetRenderWidth();
-            runtime.Screen.Height = Raylib.GetRenderHeight();
-            runtime.RunFrame(1f / 60f);
             Raylib.BeginDrawing();
-            scene.Draw(runtime);
-            ui.Draw(runtime);
-            Raylib.EndDrawing();
-            runtime.EndFrame();
-        });
-    }
+            Raylib.ClearBackground(capture.Horizon);
+            if (capture.SkyGradientEnd > 0)
+                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), capture.SkyGradientEnd, capture.Sky, capture.Horizon);
 
-    private static double MeasureBare(int frames)
-    {
-        var items = Layout();
-        var camera = new Camera3D(new Vector3(0, 14, -34), new Vector3(0, 0, 10), Axes.Up, 60f, CameraProjection.Perspective);
-        return Measure(frames, () =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(135, 200, 235, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawPlane(Vector3.Zero, new Vector2(120, 120), new Raylib_cs.Color(230, 210, 160, 255));
-            foreach (var item in items)
+            // The game's left-handed view with Z flipped into OpenGL's eye space, as the host loads it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.SetMatrixProjection(pass.GpuProjection);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View * FlipZ));
+            Rlgl.EnableDepthTest();
+            Rlgl.SetCullFace(0);
+
+            ground.Draw(material);
+            models.Rewrite();
+            models.Draw(material);
+            if (water.Triangles > 0)
             {
-                var c = new Raylib_cs.Color(item.Color.R, item.Color.G, item.Color.B, item.Color.A);
-                switch (item.Shape)
-                {
-                    case MeshShape.Box: Raylib.DrawCube(item.Position + new Vector3(0, item.Size.Y / 2, 0), item.Size.X, item.Size.Y, item.Size.Z, c); break;
-                    case MeshShape.Capsule:
-                        Raylib.DrawCapsule(item.Position + new Vector3(0, item.Size.X / 2, 0), item.Position + new Vector3(0, item.Size.Y - item.Size.X / 2, 0), item.Size.X / 2, 8, 4, c);
-                        break;
-                    case MeshShape.Cylinder: Raylib.DrawCylinder(item.Position, item.Size.X / 2, item.Size.X / 2, item.Size.Y, 8, c); break;
-                }
+                Rlgl.DisableDepthMask();
+                water.Rewrite();
+                water.Draw(material);
+                Rlgl.EnableDepthMask();
             }
             Raylib.EndMode3D();
-            for (var i = 0; i < Labels; i++) Raylib.DrawText($"Label {i}: 46%", 40, 40 + i * 40, 28, Raylib_cs.Color.White);
+            Rlgl.SetCullFace(1);
+
+            foreach (var t in texts) Raylib.DrawTextEx(t.Bold ? fonts.Bold : fonts.Regular, t.Value, t.At, t.Size, t.Spacing, t.Color);
+            if (screenshot is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, screenshot);
+                Raylib.UnloadImage(image);
+                screenshot = null;
+            }
             Raylib.EndDrawing();
-        });
-    }
-
-    private static double Measure(int frames, Action frame)
-    {
-        for (var i = 0; i < WarmUpFrames; i++) frame();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / frames;
-    }
-
-    private readonly record struct Item(MeshShape Shape, Vector3 Position, Vector3 Size, GameColor Color);
-
-    // The same seeded layout for both loops, so they draw the same things.
-    private static List<Item> Layout()
-    {
-        var random = new Random(7);
-        float R(float min, float max) => min + (float)random.NextDouble() * (max - min);
-        var items = new List<Item>();
-        for (var i = 0; i < Boxes; i++)
-            items.Add(new Item(MeshShape.Box, new Vector3(R(-50, 50), 0, R(0, 55)), new Vector3(R(3, 8), R(3, 14), R(3, 8)), new GameColor((byte)R(120, 250), (byte)R(120, 250), (byte)R(120, 250))));
-        for (var i = 0; i < People; i++)
-            items.Add(new Item(MeshShape.Capsule, new Vector3(R(-40, 40), 0, R(-15, 45)), new Vector3(0.5f, 1.8f, 0.5f), new GameColor((byte)R(40, 250), (byte)R(40, 250), (byte)R(40, 250))));
-        for (var i = 0; i < Posts; i++)
-            items.Add(new Item(MeshShape.Cylinder, new Vector3(R(-45, 45), 0, R(-10, 50)), new Vector3(0.3f, 4f, 0.3f), new GameColor(90, 90, 100)));
-        return items;
-    }
-
-    private static void BuildScene(Scene scene)
-    {
-        var camera = scene.CreateObject("Main Camera").At(new Vector3(0, 14, -34));
-        camera.Add<Camera>();
-        camera.Transform.LookAt(new Vector3(0, 0, 10));
-        scene.CreateObject("Atmosphere").Add<SceneAtmosphere>();
-        MeshRenderer.On(scene.CreateObject("Ground"), MeshShape.Plane, new Vector3(120, 1, 120), new Material("sand", new GameColor(230, 210, 160), SurfaceKind.Sand));
-        var materials = new Dictionary<GameColor, Material>();
-        foreach (var item in Layout())
-        {
-            var o = scene.CreateObject(item.Shape.ToString()).At(item.Position);
-            if (!materials.TryGetValue(item.Color, out var material)) materials[item.Color] = material = new Material("bench", item.Color);
-            var r = MeshRenderer.On(o, item.Shape, item.Size, material);
-            r.Offset = new Vector3(0, item.Size.Y / 2, 0);
         }
-        var ui = Ui.Root(scene, "Interface");
-        for (var i = 0; i < Labels; i++)
-            Ui.Label(ui.Object, $"Label {i}", $"Label {i}: <size=35>46%</size>", 28, TextAlignment.Left)
-                .Rect.Anchored(new Vector2(0, 0), new Vector2(40, 40 + i * 40), new Vector2(400, 40));
+        for (var i = 0; i < WarmUpFrames; i++) Frame();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) Frame();
+        var ms = watch.Elapsed.TotalMilliseconds / frames;
+        Raylib.UnloadMaterial(material);
+        return ms;
+    }
+
+    /// <summary>The game's TTF faces at the size the game loads them.</summary>
+    private sealed class BareFonts : IDisposable
+    {
+        public BareFonts()
+        {
+            var codepoints = FontSet.Codepoints();
+            Regular = Raylib.LoadFontEx(FontSet.RegularPath, 64, codepoints, codepoints.Length);
+            Bold = Raylib.LoadFontEx(FontSet.BoldPath, 64, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(Regular.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(Bold.Texture, TextureFilter.Bilinear);
+        }
+
+        public Font Regular { get; }
+        public Font Bold { get; }
+
+        public void Dispose()
+        {
+            Raylib.UnloadFont(Regular);
+            Raylib.UnloadFont(Bold);
+        }
+    }
+
+    /// <summary>Captured triangles in one raylib mesh; <see cref="Rewrite"/> refills its buffers as moving geometry would be each frame.</summary>
+    private sealed unsafe class BareMesh : IDisposable
+    {
+        private readonly Vector3[] _corners;
+        private readonly Raylib_cs.Color[] _colors;
+        private Mesh _mesh;
+
+        public BareMesh(FrameCapture.Triangles triangles)
+        {
+            _corners = triangles.Corners.ToArray();
+            _colors = triangles.Colors.ToArray();
+            Triangles = triangles.Count;
+            if (Triangles == 0) return;
+            var corners = _corners.Length;
+            _mesh = new Mesh(corners, Triangles)
+            {
+                Vertices = (float*)Raylib.MemAlloc((uint)(corners * 3 * sizeof(float))),
+                Colors = (byte*)Raylib.MemAlloc((uint)(corners * 4)),
+            };
+            Fill();
+            Raylib.UploadMesh(ref _mesh, true);
+        }
+
+        public int Triangles { get; }
+
+        public void Rewrite()
+        {
+            if (Triangles == 0) return;
+            Fill();
+            Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _corners.Length * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _corners.Length * 4, 0);
+        }
+
+        public void Draw(Material material)
+        {
+            if (Triangles > 0) Raylib.DrawMesh(_mesh, material, Matrix4x4.Identity);
+        }
+
+        private void Fill()
+        {
+            fixed (Vector3* from = _corners) Buffer.MemoryCopy(from, _mesh.Vertices, _corners.Length * 12L, _corners.Length * 12L);
+            fixed (Raylib_cs.Color* from = _colors) Buffer.MemoryCopy(from, _mesh.Colors, _colors.Length * 4L, _colors.Length * 4L);
+        }
+
+        public void Dispose()
+        {
+            if (Triangles > 0) Raylib.UnloadMesh(_mesh);
+        }
     }
 }

@@ -66,11 +66,11 @@ public sealed class AudioOutput : IDisposable
         // The game's own mixer settings rule: scripts set them, the output follows.
         Volume = runtime.Audio.Volume;
         Paused = runtime.Audio.Paused;
-        var sources = runtime.FindAll<AudioSource>();
+        var sources = runtime.Live.Of<AudioSource>();
         foreach (var t in _tracked.Values) t.Seen = false;
-        foreach (var source in sources)
+        for (var i = 0; i < sources.Count; i++)
         {
-            if (!source.Enabled) continue;
+            var source = sources[i];
             if (!_tracked.TryGetValue(source, out var tracked))
                 _tracked[source] = tracked = new Tracked();
             tracked.Seen = true;

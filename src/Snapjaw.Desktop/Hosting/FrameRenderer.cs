@@ -27,10 +27,20 @@ public sealed class FrameRenderer : IDisposable
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>While set, what the frame draws in the main view and the interface's text are written into it.</summary>
+    public FrameCapture? Capture
+    {
+        get => Scene.Capture;
+        set { Scene.Capture = value; Interface.Capture = value; }
+    }
     public InterfaceRenderer Interface { get; }
 
     /// <summary>True when the last frame went through the depth-of-field passes.</summary>
     public bool BlurredLastFrame { get; private set; }
+
+    /// <summary>The CPU work of the frame that needs no GPU: which camera, what it sees, in which order. Call before <c>BeginDrawing</c>.</summary>
+    public void Prepare(GameRuntime runtime) => Scene.Prepare(runtime);
 
     public void Draw(GameRuntime runtime)
     {
@@ -41,7 +51,7 @@ public sealed class FrameRenderer : IDisposable
         Scene.Draw(runtime);
         if (BlurredLastFrame)
         {
-            var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height);
+            var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
             _depthOfField.End(effect!, pass.Near, pass.Far);
         }
         Interface.Draw(runtime);

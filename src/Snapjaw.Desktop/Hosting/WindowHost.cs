@@ -1,7 +1,4 @@
 using Raylib_cs;
-using Snapjaw.Desktop.Audio;
-using Snapjaw.Desktop.Input;
-using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 
 namespace Snapjaw.Desktop.Hosting;
@@ -18,7 +15,6 @@ public sealed class WindowHost(GameSession session)
     public int Run()
     {
         var options = session.Options;
-        var runtime = session.Runtime;
         var log = session.Log;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,12 +22,9 @@ public sealed class WindowHost(GameSession session)
         Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
         Raylib.SetExitKey(KeyboardKey.Null);
         BuiltInCaptureBlocker.Install();
-        // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
-        var targetFps = ApplyTargetFps(options.FrameStats ? 0 : runtime.Clock.TargetFrameRate);
-
         try
         {
-            return RunFrames(options, runtime, log, targetFps);
+            return RunFrames(options, log);
         }
         finally
         {
@@ -40,56 +33,21 @@ public sealed class WindowHost(GameSession session)
         }
     }
 
-    private int RunFrames(HostOptions options, GameRuntime runtime, Log log, int targetFps)
+    private int RunFrames(HostOptions options, Log log)
     {
-        using var audio = new AudioOutput(SynthClips.Provider(log), log);
-        using var renderer = new FrameRenderer(log);
-        using var rumble = new RumbleForwarder(log);
-        using var sleep = new ScreenSleepGuard(log);
-        var input = new RaylibInput();
-        var flusher = new StoreFlusher(session.Store);
+        // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
+        using var loop = new WindowFrameLoop(session, drawAsFastAsItGoes: options.FrameStats);
         var stats = options.FrameStats ? new FrameStats() : null;
         using var signals = new StopSignals();
         if (!session.StartFirstScene()) return 2;
-        long frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Requested)
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
-            frame++;
             stats?.Tick();
-            var live = input.Read();
-            if (input.WentDown(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var playerScreenshot = input.WentDown(KeyboardKey.F12);
-            if (!options.FrameStats && runtime.Clock.TargetFrameRate != targetFps) targetFps = ApplyTargetFps(runtime.Clock.TargetFrameRate);
-
-            runtime.Screen.Width = Raylib.GetRenderWidth();
-            runtime.Screen.Height = Raylib.GetRenderHeight();
-            rumble.Follow(runtime);
-            var replay = session.Replay!;
-            // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
-            var dt = replay.FixesFrameTime ? Snapjaw.Runtime.Hosting.HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-            runtime.RunFrame(dt, replay.Next(frame, live, runtime));
-            audio.Update(runtime);
-            sleep.Update(runtime.Screen.SleepTimeout, Raylib.GetTime());
-
-            Raylib.BeginDrawing();
-            renderer.Draw(runtime);
-            if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, log);
-            if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(session.DataFolder), log);
-            Raylib.EndDrawing();
-
-            runtime.EndFrame();
-            flusher.Advance(dt);
-            if (options.Frames is { } limit && frame >= limit) break;
+            if (!loop.RunFrame()) break;
+            if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);
-        stats?.Report(log, renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");
+        stats?.Report(log, loop.Renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");
         return 0;
-    }
-
-    /// <summary>Zero or less means as fast as it goes.</summary>
-    private static int ApplyTargetFps(int fps)
-    {
-        Raylib.SetTargetFPS(Math.Max(0, fps));
-        return fps;
     }
 }

@@ -22,8 +22,9 @@ public sealed class RaylibInput
     {
         var f = Frame;
         f.HeldKeys.Clear();
-        foreach (var (key, raylibKey) in KeyMap.All)
-            if (Raylib.IsKeyDown(raylibKey)) f.HeldKeys.Add(key);
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++)
+            if (Raylib.IsKeyDown(keys[i].Raylib)) f.HeldKeys.Add(keys[i].Key);
         // A key pressed and released between two polls is not "down" any more, but raylib queues the
         // press: holding it for this one frame keeps quick taps from being lost.
         _queuedPresses.Clear();

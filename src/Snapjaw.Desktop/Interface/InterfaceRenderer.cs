@@ -29,6 +29,9 @@ public sealed class InterfaceRenderer : IDisposable
 
     public int WidgetsDrawn { get; private set; }
 
+    /// <summary>While set, the interface's text is written into it as it is drawn.</summary>
+    public FrameCapture? Capture { get => _text.Capture; set => _text.Capture = value; }
+
     public void Draw(GameRuntime runtime)
     {
         // Minimap pictures are drawn into their own targets first, so nothing switches targets mid-interface.
@@ -36,8 +39,10 @@ public sealed class InterfaceRenderer : IDisposable
         var screen = runtime.Screen;
         var scale = WidgetRect.ScaleFor(screen);
         var drawn = 0;
-        foreach (var widget in runtime.Interface.DrawOrder)
+        var order = runtime.Interface.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
+            var widget = order[i];
             if (!widget.IsActiveAndEnabled) continue;
             var rect = widget.ScreenRect;
             if (rect.X > screen.Width || rect.Y > screen.Height || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0) continue;

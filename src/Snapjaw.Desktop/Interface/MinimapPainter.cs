@@ -58,8 +58,10 @@ public sealed class MinimapPainter(MarkerPainter markers, MinimapImages? picture
         }
 
         if (ControllerOf(view, runtime) is not { } controller) return;
-        foreach (var marker in controller.Markers)
+        var marks = controller.Markers;
+        for (var i = 0; i < marks.Count; i++)
         {
+            var marker = marks[i];
             var size = MarkerSize * scale * (marker.OnEdge ? 0.8f : 1f);
             var color = marker.Color.ToRaylib();
             if (marker.OnEdge) color = color.Fade(0.55f);
@@ -73,8 +75,9 @@ public sealed class MinimapPainter(MarkerPainter markers, MinimapImages? picture
     private static MinimapController? ControllerOf(MinimapView view, GameRuntime runtime)
     {
         if (view.Object.Get<MinimapController>() is { IsActiveAndEnabled: true } own && own.View == view) return own;
-        foreach (var controller in runtime.FindAll<MinimapController>())
-            if (controller.IsActiveAndEnabled && controller.View == view) return controller;
+        var controllers = runtime.Live.Of<MinimapController>();
+        for (var i = 0; i < controllers.Count; i++)
+            if (controllers[i].View == view) return controllers[i];
         return null;
     }
 

@@ -39,13 +39,21 @@ public sealed class TextPainter(FontSet fonts)
         }
     }
 
+    /// <summary>While set, every piece of text drawn is written into it.</summary>
+    public Rendering.FrameCapture? Capture { get; set; }
+
     private void DrawPiece(in TextLayout.Piece piece, Vector2 at, RColor color)
     {
         var font = piece.Bold ? fonts.Bold : fonts.Regular;
         var spacing = piece.Size * TextLayout.Spacing;
         Raylib.DrawTextEx(font, piece.Text, at, piece.Size, spacing, color);
+        Capture?.Texts.Add(new Rendering.FrameCapture.Text(piece.Bold, piece.Text, at, piece.Size, spacing, color));
         if (piece.Bold && !fonts.HasRealBold)
-            Raylib.DrawTextEx(font, piece.Text, at + new Vector2(MathF.Max(1f, piece.Size / 30f), 0f), piece.Size, spacing, color);
+        {
+            var thicker = at + new Vector2(MathF.Max(1f, piece.Size / 30f), 0f);
+            Raylib.DrawTextEx(font, piece.Text, thicker, piece.Size, spacing, color);
+            Capture?.Texts.Add(new Rendering.FrameCapture.Text(piece.Bold, piece.Text, thicker, piece.Size, spacing, color));
+        }
     }
 
     // The runs list is replaced by the label whenever its text, size or colour changes, so its identity stands for all three.

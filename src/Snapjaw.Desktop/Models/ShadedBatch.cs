@@ -27,6 +27,9 @@ public sealed class ShadedBatch
 
     public void ResetStats() => FacesDrawn = 0;
 
+    /// <summary>Where the faces are also written down (two triangles each) while a frame is captured; null otherwise.</summary>
+    public Rendering.FrameCapture.Triangles? Capture { get; set; }
+
     public void Begin()
     {
         if (_open)
@@ -86,6 +89,11 @@ public sealed class ShadedBatch
             Rlgl.Vertex3f(c.X, c.Y, c.Z);
             Rlgl.Vertex3f(d.X, d.Y, d.Z);
             FacesDrawn++;
+            if (Capture is { } capture)
+            {
+                capture.Add(a, b, c, lit, lit, lit);
+                capture.Add(a, c, d, lit, lit, lit);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Desktop.Rendering;
@@ -17,9 +18,14 @@ public sealed class DrawList
 
     public IReadOnlyList<Entry> Opaque => _opaque;
     public IReadOnlyList<Entry> Transparent => _transparent;
+
+    /// <summary>The opaque queue for drawing: no enumerator, no copies of the entries.</summary>
+    public ReadOnlySpan<Entry> OpaqueSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque);
+    public ReadOnlySpan<Entry> TransparentSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent);
     public int Culled { get; private set; }
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float farDistance)
+    /// <summary>Objects moved in physics steps are placed at their drawn pose, <paramref name="stepFraction"/> between their last two steps.</summary>
+    public void Build(LiveList<MeshRenderer> renderers, float stepFraction, in Frustum frustum, Vector3 eye, float farDistance)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -27,8 +33,7 @@ public sealed class DrawList
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Enabled) continue;
-            var world = r.Transform.WorldMatrix;
+            var world = r.Transform.DrawnWorldMatrix(stepFraction);
             var (centre, radius) = Bounds(r, world);
             var distanceSquared = Vector3.DistanceSquared(centre, eye);
             var reach = farDistance + radius;

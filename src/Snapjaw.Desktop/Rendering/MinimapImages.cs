@@ -31,9 +31,10 @@ public sealed class MinimapImages(SceneRenderer scene) : IDisposable
     public void Refresh(GameRuntime runtime)
     {
         _frame++;
-        foreach (var widget in runtime.Interface.DrawOrder)
+        var order = runtime.Interface.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
-            if (widget is not MinimapView { IsActiveAndEnabled: true } view) continue;
+            if (order[i] is not MinimapView { IsActiveAndEnabled: true } view) continue;
             var rect = view.ScreenRect;
             if (rect.Width < 1f || rect.Height < 1f) continue;
             var (width, height) = TextureSize(rect);

@@ -16,13 +16,23 @@ namespace Snapjaw.Desktop.Rendering;
 /// </summary>
 public readonly record struct ScenePass(Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 GpuProjection, Vector3 Eye, float Near, float Far, bool Fog, bool CameraFill)
 {
-    /// <summary>Through a perspective camera, as the player sees the world.</summary>
-    public static ScenePass Through(Camera camera, float aspect)
+    /// <summary>Through a perspective camera at its true pose.</summary>
+    public static ScenePass Through(Camera camera, float aspect) =>
+        Through(camera, aspect, camera.View, camera.Transform.Position);
+
+    /// <summary>
+    /// Through a perspective camera as the player sees the world: from its drawn pose, between physics
+    /// steps (<see cref="Camera.DrawnView"/>), so what it follows does not jitter against it.
+    /// </summary>
+    public static ScenePass Through(Camera camera, float aspect, float stepFraction) =>
+        Through(camera, aspect, camera.DrawnView(stepFraction), camera.DrawnPosition(stepFraction));
+
+    private static ScenePass Through(Camera camera, float aspect, in Matrix4x4 view, Vector3 eye)
     {
         var near = MathF.Max(0.01f, camera.Near);
         var far = MathF.Max(near + 0.1f, camera.Far);
         var gpu = Raymath.MatrixPerspective(camera.FieldOfView * Math.PI / 180.0, aspect, near, far);
-        return new ScenePass(camera.View, camera.Projection(aspect), gpu, camera.Transform.Position, near, far, Fog: true, CameraFill: true);
+        return new ScenePass(view, camera.Projection(aspect), gpu, eye, near, far, Fog: true, CameraFill: true);
     }
 
     /// <summary>

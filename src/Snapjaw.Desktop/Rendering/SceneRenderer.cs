@@ -19,6 +19,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly TriangleBatch _opaque = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
     private readonly DrawList _drawList = new();
+    private bool _prepared;
+    private Camera? _camera;
+    private SceneAtmosphere? _atmosphere;
+    private ScenePass _pass;
 
     public SceneRenderer()
     {
@@ -29,21 +33,44 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws <see cref="MeshShape.Model"/> renderers; plain stand-in shapes until the procedural models are plugged in.</summary>
     public IModelDrawer Models { get; set; }
 
+    /// <summary>While set, the main view's triangles, sky and camera are written into it as they are drawn.</summary>
+    public FrameCapture? Capture { get; set; }
+
     /// <summary>What the last main-camera frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
-    public void Draw(GameRuntime runtime)
+    /// <summary>
+    /// Culls and sorts what the main camera sees, without touching the GPU; <see cref="Draw"/> then draws it.
+    /// Draw prepares by itself when this was not called since the last draw.
+    /// </summary>
+    public void Prepare(GameRuntime runtime)
     {
         var screen = runtime.Screen;
-        var camera = Camera.Main(runtime);
-        var atmosphere = FirstEnabled(runtime);
-        SkyBackdrop.Draw(atmosphere, camera, screen);
-        if (camera is null || screen.Width <= 0 || screen.Height <= 0)
+        _camera = Camera.Main(runtime);
+        _atmosphere = FirstEnabled(runtime);
+        _prepared = true;
+        if (_camera is null || screen.Width <= 0 || screen.Height <= 0)
+        {
+            _camera = null;
+            return;
+        }
+        _pass = ScenePass.Through(_camera, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
+        BuildList(runtime, _pass, _atmosphere);
+    }
+
+    public void Draw(GameRuntime runtime)
+    {
+        if (!_prepared) Prepare(runtime);
+        _prepared = false;
+        SkyBackdrop.Draw(_atmosphere, Camera.Main(runtime), runtime.Screen, Capture);
+        if (_camera is null)
         {
             Stats = default;
             return;
         }
-        Stats = DrawWorld(runtime, ScenePass.Through(camera, (float)screen.Width / screen.Height), atmosphere);
+        if (Capture is { } capture) StartCapture(capture);
+        try { Stats = Submit(runtime, _pass); }
+        finally { if (Capture is not null) StartCapture(null); }
     }
 
     /// <summary>
@@ -54,10 +81,20 @@ public sealed class SceneRenderer : IDisposable
 
     private RenderStats DrawWorld(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
     {
+        BuildList(runtime, pass, atmosphere);
+        return Submit(runtime, pass);
+    }
+
+    private void BuildList(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
+    {
         _lighting.Set(atmosphere, pass.Eye, pass.Fog, pass.CameraFill);
-        _emitter.Time = (float)runtime.Clock.Time;
         var frustum = new Frustum(WorldProjection.ViewProjection(pass));
-        _drawList.Build(runtime.FindAll<MeshRenderer>(), frustum, pass.Eye, pass.Far);
+        _drawList.Build(runtime.Live.Of<MeshRenderer>(), runtime.Poses.StepFraction, frustum, pass.Eye, pass.Far);
+    }
+
+    private RenderStats Submit(GameRuntime runtime, in ScenePass pass)
+    {
+        _emitter.Time = (float)runtime.Clock.Time;
         _opaque.ResetStats();
         _transparent.ResetStats();
 
@@ -65,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         var models = 0;
         var time = (float)runtime.Clock.Time;
         Models.BeginFrame(pass.Eye, _lighting.TowardSun);
-        foreach (var entry in _drawList.Opaque)
+        foreach (ref readonly var entry in _drawList.OpaqueSpan)
         {
             if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
             else Emit(_opaque, entry);
@@ -78,7 +115,7 @@ public sealed class SceneRenderer : IDisposable
             // Raylib's own batch (models) must reach the target before anything blends over it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var entry in _drawList.Transparent)
+            foreach (ref readonly var entry in _drawList.TransparentSpan)
             {
                 if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
                 else Emit(_transparent, entry);
@@ -116,11 +153,18 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void StartCapture(FrameCapture? capture)
+    {
+        if (capture is not null) capture.Pass = _pass;
+        _opaque.Capture = capture?.Opaque;
+        _transparent.Capture = capture?.Transparent;
+        if (Models is ProceduralModelDrawer models) models.Capture = capture?.Models;
+    }
+
     private static SceneAtmosphere? FirstEnabled(GameRuntime runtime)
     {
-        foreach (var a in runtime.FindAll<SceneAtmosphere>())
-            if (a.Enabled) return a;
-        return null;
+        var atmospheres = runtime.Live.Of<SceneAtmosphere>();
+        return atmospheres.Count > 0 ? atmospheres[0] : null;
     }
 
     public void Dispose()

@@ -12,20 +12,20 @@ namespace Snapjaw.Desktop.Rendering;
 /// </summary>
 public static class SkyBackdrop
 {
-    public static void Draw(SceneAtmosphere? atmosphere, Camera? camera, ScreenInfo screen)
+    public static void Draw(SceneAtmosphere? atmosphere, Camera? camera, ScreenInfo screen, FrameCapture? capture = null)
     {
         var a = atmosphere ?? SceneLighting.DefaultAtmosphere;
         var sky = a.Sky.ToRaylib();
         var horizon = a.Horizon.ToRaylib();
         Raylib.ClearBackground(horizon);
-        if (camera is null)
+        var gradientEnd = camera is null ? screen.Height : (int)MathF.Min(HorizonLine(camera, screen), screen.Height * 4f);
+        if (capture is not null)
         {
-            Raylib.DrawRectangleGradientV(0, 0, screen.Width, screen.Height, sky, horizon);
-            return;
+            capture.Sky = sky;
+            capture.Horizon = horizon;
+            capture.SkyGradientEnd = Math.Max(0, gradientEnd);
         }
-        var horizonY = HorizonLine(camera, screen);
-        if (horizonY <= 0f) return;
-        var gradientEnd = (int)MathF.Min(horizonY, screen.Height * 4f);
+        if (gradientEnd <= 0) return;
         Raylib.DrawRectangleGradientV(0, 0, screen.Width, gradientEnd, sky, horizon);
     }
 

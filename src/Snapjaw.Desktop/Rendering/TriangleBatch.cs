@@ -33,6 +33,9 @@ public sealed unsafe class TriangleBatch : IDisposable
 
     public void ResetStats() { CornersDrawn = 0; DrawCalls = 0; }
 
+    /// <summary>Where the triangles are also written down while a frame is captured; null otherwise.</summary>
+    public FrameCapture.Triangles? Capture { get; set; }
+
     public void Add(in Vector3 a, in Vector3 b, in Vector3 c, RColor ca, RColor cb, RColor cc)
     {
         if (_count + 3 > _capacity)
@@ -47,6 +50,7 @@ public sealed unsafe class TriangleBatch : IDisposable
         var col = (RColor*)_mesh.Colors + _count;
         col[0] = ca; col[1] = cb; col[2] = cc;
         _count += 3;
+        Capture?.Add(a, b, c, ca, cb, cc);
     }
 
     /// <summary>Draws everything added since the last flush with the current matrices and GL state.</summary>

@@ -37,7 +37,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     }
 
     /// <summary>The spot the camera is easing towards.</summary>
-    public Vector3 DesiredPosition => Target is null ? Transform.Position : Target.Position + OffsetInWorld(Target);
+    public Vector3 DesiredPosition => Target is null ? Transform.Position : FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target);
 
     // Starting on the target avoids a long swoop in from wherever the camera was placed.
     protected override void OnStarted() => SnapToTarget();
@@ -64,7 +64,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     }
 
     private Vector3 OffsetInWorld(Transform target) =>
-        TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(Rotations.YawOf(target.Forward))) : Offset;
+        TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(Rotations.YawOf(FollowedPose.Forward(target, Runtime)))) : Offset;
 
-    private void Aim(Transform target) => Transform.LookAt(target.Position + Axes.Up * LookHeight);
+    private void Aim(Transform target) => Transform.LookAt(FollowedPose.Position(target, Runtime) + Axes.Up * LookHeight);
 }

@@ -199,7 +199,7 @@ public sealed class OrbitCameraRig : Component, IFrameStep, IAfterFrameStep, IPh
         Transform.Rotation = rotation;
     }
 
-    private Vector3 FocusOn(Transform target) => target.Position + Axes.Up * LookHeight;
+    private Vector3 FocusOn(Transform target) => FollowedPose.Position(target, Runtime) + Axes.Up * LookHeight;
 
     protected override void OnCopied(CopyMap map)
     {

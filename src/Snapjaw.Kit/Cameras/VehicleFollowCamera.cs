@@ -59,11 +59,11 @@ public sealed class VehicleFollowCamera : Component, IAfterFrameStep
     public void SnapToTarget()
     {
         if (Target is null) return;
-        _yaw = Rotations.YawOf(Target.Forward);
-        _height = Target.Position.Y + Height;
+        _yaw = Rotations.YawOf(FollowedPose.Forward(Target, Runtime));
+        _height = FollowedPose.Position(Target, Runtime).Y + Height;
         _distance = BaseDistance;
         _speed = 0f;
-        _lastTargetPosition = Target.Position;
+        _lastTargetPosition = FollowedPose.Position(Target, Runtime);
         _hasLast = true;
         Place(Target);
     }
@@ -79,8 +79,8 @@ public sealed class VehicleFollowCamera : Component, IAfterFrameStep
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         MeasureSpeed(Target, dt);
-        _yaw = Easing.Angle(_yaw, Rotations.YawOf(Target.Forward), Easing.Blend(RotationDamping, dt));
-        _height += (Target.Position.Y + Height - _height) * Easing.Blend(HeightDamping, dt);
+        _yaw = Easing.Angle(_yaw, Rotations.YawOf(FollowedPose.Forward(Target, Runtime)), Easing.Blend(RotationDamping, dt));
+        _height += (FollowedPose.Position(Target, Runtime).Y + Height - _height) * Easing.Blend(HeightDamping, dt);
         var wantedDistance = MathF.Min(MaxDistance, BaseDistance + _speed * DistancePerSpeed);
         _distance += (wantedDistance - _distance) * Easing.Blend(DistanceDamping, dt);
         Place(Target);
@@ -88,7 +88,7 @@ public sealed class VehicleFollowCamera : Component, IAfterFrameStep
 
     private void MeasureSpeed(Transform target, float dt)
     {
-        var position = target.Position;
+        var position = FollowedPose.Position(target, Runtime);
         if (_hasLast)
         {
             var flat = position - _lastTargetPosition;
@@ -103,9 +103,9 @@ public sealed class VehicleFollowCamera : Component, IAfterFrameStep
     private void Place(Transform target)
     {
         var behind = Vector3.Transform(-Vector3.UnitZ, Rotations.Yaw(_yaw)) * _distance;
-        var position = target.Position + behind;
+        var position = FollowedPose.Position(target, Runtime) + behind;
         position.Y = _height;
         Transform.Position = position;
-        Transform.LookAt(target.Position + Axes.Up * LookHeight);
+        Transform.LookAt(FollowedPose.Position(target, Runtime) + Axes.Up * LookHeight);
     }
 }

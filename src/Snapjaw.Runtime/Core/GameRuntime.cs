@@ -44,7 +44,15 @@ public sealed class GameRuntime
         Persistent = new Scene(this, "SurvivesSceneLoads", -1) { IsLive = true };
         Random = new Random(seed);
         Seed = seed;
+        Live = new LiveComponents(this);
+        Lifecycle.Listed = Live;
     }
+
+    /// <summary>Live components by type, kept by the lifecycle: what the window host draws and plays each frame.</summary>
+    public LiveComponents Live { get; }
+
+    /// <summary>The poses the window draws for objects moved in physics steps, between their last two steps.</summary>
+    public PoseBlend Poses => Lifecycle.Poses;
 
     public Log Log { get; }
 
@@ -238,14 +246,20 @@ public sealed class GameRuntime
             _physicsOwed -= Clock.FixedStep;
             steps++;
             Clock.InPhysicsStep = true;
+            Lifecycle.Poses.BeginStep();
             try
             {
                 Lifecycle.RunPhysicsSteps();
                 foreach (var s in Services.SystemsSnapshot) s.OnPhysicsStep(Clock.FixedStep);
             }
-            finally { Clock.InPhysicsStep = false; }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+                Lifecycle.Poses.EndStep();
+            }
         }
         if (steps == MaxPhysicsStepsPerFrame) _physicsOwed = 0;
+        Lifecycle.Poses.StepFraction = (float)Math.Clamp(_physicsOwed / Clock.FixedStep, 0.0, 1.0);
     }
 
     private void ApplyDueRemovals()

@@ -7,7 +7,7 @@ namespace Snapjaw.Runtime;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private const int FrameFlag = 1, PhysicsFlag = 2, AfterFrameFlag = 4;
+    private const int FrameFlag = 1, PhysicsFlag = 2, AfterFrameFlag = 4, BlendFlag = 8;
 
     private readonly ScriptFailureReporter _failures;
     private readonly List<Component> _pendingStarts = new();
@@ -27,6 +27,12 @@ internal sealed class Lifecycle
         _physicsError = (c, e) => failures.Report((Component)(object)c, ScriptStep.Physics, e);
         _afterFrameError = (c, e) => failures.Report((Component)(object)c, ScriptStep.AfterFrame, e);
     }
+
+    /// <summary>The drawn poses of objects moved in physics steps.</summary>
+    public PoseBlend Poses { get; } = new();
+
+    /// <summary>Live components the window host lists; set by the runtime.</summary>
+    public LiveComponents? Listed { get; set; }
 
     public DispatchList<IFrameStep> FrameSteps { get; } = new();
     public DispatchList<IPhysicsStep> PhysicsSteps { get; } = new();
@@ -161,6 +167,8 @@ internal sealed class Lifecycle
         if (c is IFrameStep f) { FrameSteps.Add(f); c.DispatchFlags |= FrameFlag; }
         if (c is IPhysicsStep p) { PhysicsSteps.Add(p); c.DispatchFlags |= PhysicsFlag; }
         if (c is IAfterFrameStep a) { AfterFrameSteps.Add(a); c.DispatchFlags |= AfterFrameFlag; }
+        if (c is IPhysicsStep or IMovesInPhysicsStep) { Poses.Track(c.Object.Transform); c.DispatchFlags |= BlendFlag; }
+        Listed?.Register(c);
     }
 
     private void Unregister(Component c)
@@ -168,7 +176,9 @@ internal sealed class Lifecycle
         if ((c.DispatchFlags & FrameFlag) != 0) FrameSteps.Remove((IFrameStep)c);
         if ((c.DispatchFlags & PhysicsFlag) != 0) PhysicsSteps.Remove((IPhysicsStep)c);
         if ((c.DispatchFlags & AfterFrameFlag) != 0) AfterFrameSteps.Remove((IAfterFrameStep)c);
+        if ((c.DispatchFlags & BlendFlag) != 0) Poses.Untrack(c.Object.Transform);
         c.DispatchFlags = 0;
+        Listed?.Unregister(c);
     }
 
     private static void Collect(SceneObject o, List<Component> into)

@@ -12,6 +12,14 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Vector3 _localScale = Vector3.One;
 
+    // The drawn pose: the local pose before and after the last physics step, kept only for objects that
+    // move in physics steps (see PoseBlend), so the window can draw between two steps.
+    private Vector3 _stepFromPosition, _stepToPosition;
+    private Quaternion _stepFromRotation = Quaternion.Identity, _stepToRotation = Quaternion.Identity;
+    private bool _hasStepPose;
+    internal int BlendUsers;
+    internal int BlendIndex = -1;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -24,6 +32,60 @@ public sealed class Transform
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// The local position the window draws, <paramref name="stepFraction"/> (0..1) of the way from the pose
+    /// before the last physics step to the pose after it. Objects that do not move in physics steps, and
+    /// objects written since the last step (a teleport, a move in a frame step), draw where they are.
+    /// Scripts read <see cref="LocalPosition"/>; only drawing reads this.
+    /// </summary>
+    public Vector3 DrawnLocalPosition(float stepFraction) =>
+        IsBlending ? Vector3.Lerp(_stepFromPosition, _stepToPosition, Math.Clamp(stepFraction, 0f, 1f)) : LocalPosition;
+
+    /// <summary>The local rotation the window draws; see <see cref="DrawnLocalPosition"/>.</summary>
+    public Quaternion DrawnLocalRotation(float stepFraction) =>
+        IsBlending ? Quaternion.Slerp(_stepFromRotation, _stepToRotation, Math.Clamp(stepFraction, 0f, 1f)) : LocalRotation;
+
+    /// <summary>The world matrix the window draws: every blended object up the parent chain at its drawn pose.</summary>
+    public Matrix4x4 DrawnWorldMatrix(float stepFraction)
+    {
+        var local = !IsBlending && Parent is null ? LocalMatrix :
+            Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(DrawnLocalRotation(stepFraction)) *
+            Matrix4x4.CreateTranslation(DrawnLocalPosition(stepFraction));
+        return Parent is null ? local : local * Parent.DrawnWorldMatrix(stepFraction);
+    }
+
+    /// <summary>The world position the window draws.</summary>
+    public Vector3 DrawnPosition(float stepFraction) =>
+        Parent is null ? DrawnLocalPosition(stepFraction) : Vector3.Transform(DrawnLocalPosition(stepFraction), Parent.DrawnWorldMatrix(stepFraction));
+
+    /// <summary>The world rotation the window draws.</summary>
+    public Quaternion DrawnRotation(float stepFraction) =>
+        Parent is null ? DrawnLocalRotation(stepFraction) : Concatenate(DrawnLocalRotation(stepFraction), Parent.DrawnRotation(stepFraction));
+
+    // Any write since the last step means the pose was set on purpose (or jumped): draw the truth, no smear.
+    private bool IsBlending => _hasStepPose && LocalPosition == _stepToPosition && LocalRotation == _stepToRotation;
+
+    internal void BeginPhysicsStep()
+    {
+        _stepFromPosition = LocalPosition;
+        _stepFromRotation = LocalRotation;
+    }
+
+    internal void EndPhysicsStep(float largestBlendedMove)
+    {
+        _stepToPosition = LocalPosition;
+        _stepToRotation = LocalRotation;
+        _hasStepPose = true;
+        if (Vector3.DistanceSquared(_stepFromPosition, _stepToPosition) > largestBlendedMove * largestBlendedMove)
+        {
+            // A jump this far in one step is a teleport done inside the step: show it at once.
+            _stepFromPosition = _stepToPosition;
+            _stepFromRotation = _stepToRotation;
+        }
+    }
+
+    internal void ForgetStepPose() => _hasStepPose = false;
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);

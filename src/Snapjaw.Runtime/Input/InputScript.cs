@@ -16,15 +16,8 @@ public sealed class InputScript
     private readonly SortedDictionary<long, List<InputEvent>> _events = new();
 
     /// <summary>The last frame the script drives, counting the release that follows a final click.</summary>
-    public long LastFrame
-    {
-        get
-        {
-            if (_events.Count == 0) return 0;
-            var (last, events) = _events.Last();
-            return events.Exists(static e => e.Kind == InputEventKind.Click) ? last + 1 : last;
-        }
-    }
+    /// <remarks>Kept as events are added: a replay asks every frame.</remarks>
+    public long LastFrame { get; private set; }
     public int EventCount => _events.Values.Sum(l => l.Count);
 
     /// <summary>Reads a script; bad lines are reported with their number and skipped.</summary>
@@ -50,6 +43,7 @@ public sealed class InputScript
     {
         if (!_events.TryGetValue(frame, out var list)) _events[frame] = list = new List<InputEvent>();
         list.Add(e);
+        LastFrame = Math.Max(LastFrame, e.Kind == InputEventKind.Click ? frame + 1 : frame);
     }
 
     /// <summary>Applies the events of <paramref name="frame"/> to the devices' state. Returns false once a quit event is reached.</summary>

@@ -20,9 +20,28 @@ public sealed class Camera : Component
     public static Camera? Main(GameRuntime runtime)
     {
         Camera? best = null;
-        foreach (var c in runtime.FindAll<Camera>())
-            if (c.IsMain && c.Enabled && (best is null || c.Depth > best.Depth)) best = c;
+        var cameras = runtime.Live.Of<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.IsMain && (best is null || c.Depth > best.Depth)) best = c;
+        }
         return best;
+    }
+
+    /// <summary>
+    /// Where the window draws the camera from: its drawn pose (<see cref="Transform.DrawnPosition"/>), which
+    /// differs from the true one only when the camera itself is moved in physics steps. Rigs that follow a
+    /// target follow its drawn pose, so the target and the camera move smoothly together.
+    /// </summary>
+    public Vector3 DrawnPosition(float stepFraction) => Transform.DrawnPosition(stepFraction);
+
+    /// <summary>The view the window draws through: <see cref="View"/> at the drawn pose.</summary>
+    public Matrix4x4 DrawnView(float stepFraction)
+    {
+        var rotation = Transform.DrawnRotation(stepFraction);
+        var eye = DrawnPosition(stepFraction);
+        return Matrix4x4.CreateLookAtLeftHanded(eye, eye + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Axes.Up, rotation));
     }
 
     public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);

@@ -6,7 +6,7 @@ namespace Snapjaw.Runtime.Physics;
 /// Makes its object a physics body: dynamic (moved by the solver), kinematic (moved by scripts through
 /// move requests) or static. Colliders on the object and its children belong to it.
 /// </summary>
-public sealed class PhysicsBodyComponent : Component
+public sealed class PhysicsBodyComponent : Component, IMovesInPhysicsStep
 {
     private BodyKind _kind = BodyKind.Dynamic;
     private float _mass = 1f, _linearDrag, _angularDrag = 0.05f;

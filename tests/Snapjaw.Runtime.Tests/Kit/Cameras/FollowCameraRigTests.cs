@@ -49,4 +49,28 @@ public class FollowCameraRigTests
 
         Assert.Equal(before, camera.Transform.Position);
     }
+
+    private sealed class StepMover : Component, IPhysicsStep
+    {
+        public void OnPhysicsStep() => Transform.LocalPosition += new Vector3(0.1f, 0, 0);
+    }
+
+    [Fact]
+    public void Behind_a_target_moved_in_physics_steps_the_camera_moves_evenly_in_frames_between_steps()
+    {
+        var (world, target, camera, _) = TargetAndRig();
+        target.Add<StepMover>();
+        var x = new List<float>();
+        // Frames twice as often as steps: every other frame runs no step at all.
+        for (var i = 0; i < 240; i++)
+        {
+            world.Runtime.Tick(0.01f);
+            x.Add(camera.Transform.Position.X);
+        }
+        for (var i = 200; i < x.Count; i++)
+            Assert.Equal(0.05f, x[i] - x[i - 1], 3);
+        // Scripts still read the true pose; the drawn one, which the camera follows, lies within the last step.
+        var drawn = target.Transform.DrawnPosition(world.Runtime.Poses.StepFraction).X;
+        Assert.InRange(drawn, target.Transform.Position.X - 0.1f - 1e-4f, target.Transform.Position.X + 1e-4f);
+    }
 }

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Snapjaw.Desktop.Audio;
+using Snapjaw.Desktop.Input;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Hosting;
+
+namespace Snapjaw.Desktop.Hosting;
+
+/// <summary>
+/// One frame of the game in an open window, in order: read the devices, run the runtime's frame, play
+/// its sound, prepare the drawing (the main camera's culled and sorted draw list), draw the scene and the
+/// interface, end the runtime's frame, save now and then. The window host runs it until the window
+/// closes; the benchmarks run the very same frames. After warm-up a frame allocates nothing.
+/// </summary>
+public sealed class WindowFrameLoop : IDisposable
+{
+    private readonly GameSession _session;
+    private readonly GameRuntime _runtime;
+    private readonly AudioOutput _audio;
+    private readonly FrameRenderer _renderer;
+    private readonly RumbleForwarder _rumble;
+    private readonly ScreenSleepGuard _sleep;
+    private readonly RaylibInput _input = new();
+    private readonly StoreFlusher _flusher;
+    private readonly bool _fixedFrameRate;
+    private int _targetFps;
+
+    /// <param name="drawAsFastAsItGoes">Ignore the game's target frame rate (frame time measurements).</param>
+    public WindowFrameLoop(GameSession session, bool drawAsFastAsItGoes)
+    {
+        _session = session;
+        _runtime = session.Runtime;
+        var log = session.Log;
+        _audio = new AudioOutput(SynthClips.Provider(log), log);
+        _renderer = new FrameRenderer(log);
+        _rumble = new RumbleForwarder(log);
+        _sleep = new ScreenSleepGuard(log);
+        _flusher = new StoreFlusher(session.Store);
+        _fixedFrameRate = drawAsFastAsItGoes;
+        _targetFps = ApplyTargetFps(drawAsFastAsItGoes ? 0 : _runtime.Clock.TargetFrameRate);
+    }
+
+    public FrameRenderer Renderer => _renderer;
+
+    /// <summary>Frames run so far.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Seconds the last frame spent before its first GPU call: devices, the runtime's frame, sound, the draw list.</summary>
+    public double LastPrepareSeconds { get; private set; }
+
+    /// <summary>The part of <see cref="LastPrepareSeconds"/> spent in the runtime's frame (the game's scripts and systems).</summary>
+    public double LastRuntimeSeconds { get; private set; }
+
+    /// <summary>Runs one frame; false when the game asked to quit.</summary>
+    public bool RunFrame()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var options = _session.Options;
+        var frame = ++Frame;
+        var live = _input.Read();
+        if (_input.WentDown(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var playerScreenshot = _input.WentDown(KeyboardKey.F12);
+        if (!_fixedFrameRate && _runtime.Clock.TargetFrameRate != _targetFps) _targetFps = ApplyTargetFps(_runtime.Clock.TargetFrameRate);
+
+        _runtime.Screen.Width = Raylib.GetRenderWidth();
+        _runtime.Screen.Height = Raylib.GetRenderHeight();
+        _rumble.Follow(_runtime);
+        var replay = _session.Replay!;
+        // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
+        var dt = replay.FixesFrameTime ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+        var runtimeStarted = Stopwatch.GetTimestamp();
+        _runtime.RunFrame(dt, replay.Next(frame, live, _runtime));
+        LastRuntimeSeconds = Stopwatch.GetElapsedTime(runtimeStarted).TotalSeconds;
+        _audio.Update(_runtime);
+        _sleep.Update(_runtime.Screen.SleepTimeout, Raylib.GetTime());
+        _renderer.Prepare(_runtime);
+        LastPrepareSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(_runtime);
+        if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, _session.Log);
+        if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(_session.DataFolder), _session.Log);
+        Raylib.EndDrawing();
+
+        _runtime.EndFrame();
+        _flusher.Advance(dt);
+        return !_runtime.QuitRequested;
+    }
+
+    /// <summary>Zero or less means as fast as it goes.</summary>
+    private static int ApplyTargetFps(int fps)
+    {
+        Raylib.SetTargetFPS(Math.Max(0, fps));
+        return fps;
+    }
+
+    public void Dispose()
+    {
+        _sleep.Dispose();
+        _rumble.Dispose();
+        _renderer.Dispose();
+        _audio.Dispose();
+    }
+}

@@ -32,6 +32,11 @@ public static class GameSetup
     private static SceneLayout LayoutFor(string name) => name switch
     {
         SceneNames.Gameplay => GameplayLayout.Build,
+        SceneNames.Splash => scene =>
+        {
+            PlaceholderLayout.Build(scene);
+            AdsManagerLayout.Build(scene);
+        },
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

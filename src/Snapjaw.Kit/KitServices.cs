@@ -1,3 +1,4 @@
+using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 
 namespace Snapjaw.Kit;
@@ -11,5 +12,7 @@ public static class KitServices
         // A second install (a test host, a restart path) keeps the services already there and what they hold.
         if (runtime.Services.Get<AnalyticsService>() is null)
             runtime.Services.Set(new AnalyticsService(runtime.Log, dataFolder));
+        if (runtime.Services.Get<AdNetworks>() is null)
+            AdNetworks.Install(runtime, AdSettingsFile.Load(dataFolder, runtime.Log));
     }
 }

@@ -1,4 +1,5 @@
 using Snapjaw.Game;
+using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Storage;
@@ -32,6 +33,8 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
         Runtime = createRuntime(Store, Log, seed, DataFolder);
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
+        if (options.Ads is not null || options.AdsSeed is not null)
+            AdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
         // A replay must come out the same every time: the repeatable solver, chosen before physics starts.

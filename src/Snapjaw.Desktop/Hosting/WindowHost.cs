@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Snapjaw.Desktop.Audio;
 using Snapjaw.Desktop.Input;
+using Snapjaw.Desktop.Interface;
+using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 
@@ -45,6 +47,8 @@ public sealed class WindowHost(GameSession session)
         using var renderer = new FrameRenderer(log);
         using var rumble = new RumbleForwarder(log);
         using var sleep = new ScreenSleepGuard(log);
+        using var adOverlay = new AdOverlayPainter(log);
+        var adInput = new AdCardInput();
         var input = new RaylibInput();
         var flusher = new StoreFlusher(session.Store);
         var stats = options.FrameStats ? new FrameStats() : null;
@@ -65,12 +69,13 @@ public sealed class WindowHost(GameSession session)
             var replay = session.Replay!;
             // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
             var dt = replay.FixesFrameTime ? Snapjaw.Runtime.Hosting.HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-            runtime.RunFrame(dt, replay.Next(frame, live, runtime));
+            runtime.RunFrame(dt, adInput.Route(replay.Next(frame, live, runtime), runtime.Services.Get<AdScreen>(), runtime.Screen));
             audio.Update(runtime);
             sleep.Update(runtime.Screen.SleepTimeout, Raylib.GetTime());
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime);
+            adOverlay.Draw(runtime);
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, log);
             if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(session.DataFolder), log);
             Raylib.EndDrawing();

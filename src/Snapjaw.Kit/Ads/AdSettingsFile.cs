@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Snapjaw.Runtime.Diagnostics;
 
@@ -118,7 +117,4 @@ public static class AdSettingsFile
         value = 0;
         return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out value) && value >= 0 && value <= 1;
     }
-
-    internal static string Describe(AdSettings s) => string.Create(CultureInfo.InvariantCulture,
-        $"fill {AdSettings.NameOf(s.Fill)}, start {s.StartSeconds} s, delay {s.DelaySeconds} s, rewarded video {s.RewardedSeconds} s, shown ads closed by {s.ShownAds}");
 }

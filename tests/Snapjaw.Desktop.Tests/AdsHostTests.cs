@@ -140,7 +140,7 @@ public sealed class AdsHostTests : IDisposable
             var ad = networks.Primary.CreateInterstitial("unit");
             ad.Closed += (_, _) => { lock (closed) closed.Add(true); };
             ad.Load(AdRequest.Build());
-            Assert.True(networks.PrimaryThread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
+            Deliver(networks);
             ad.Show();
         }
         else
@@ -148,16 +148,23 @@ public sealed class AdsHostTests : IDisposable
             var ad = networks.Primary.CreateRewardedVideo("unit");
             ad.Closed += (_, _) => { lock (closed) closed.Add(false); };
             ad.Load(AdRequest.Build());
-            Assert.True(networks.PrimaryThread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
+            Deliver(networks);
             ad.Show();
         }
         // The close events are raised on the network's thread: read them once it has delivered what was due.
         bool[] Closed()
         {
-            Assert.True(networks.PrimaryThread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
+            Deliver(networks);
             lock (closed) return closed.ToArray();
         }
         return (networks.Screen, networks.Screen.Card!, Closed);
+    }
+
+    /// <summary>What the frame loop does after a frame: move the networks' time on and wait for what fell due.</summary>
+    private static void Deliver(AdNetworks networks)
+    {
+        networks.Time.Set(networks.Time.Now + 1);
+        Assert.True(networks.PrimaryThread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
     }
 
     private string[] RunHeadless(params string[] args)

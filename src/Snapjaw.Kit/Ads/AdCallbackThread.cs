@@ -5,15 +5,17 @@ namespace Snapjaw.Kit.Ads;
 /// <summary>
 /// A network's own thread: runs its callbacks once their delay has passed on <see cref="AdTime"/>, in the
 /// order they fell due (and, when due together, in the order they were asked for), as a real network
-/// calls back from a thread of its own. The thread starts with the first callback and ends when it has
-/// had nothing to do for a while.
+/// calls back from a thread of its own. A callback is never due before the time has moved on from when
+/// it was asked for, even with no delay: so callbacks fall due only when the frame loop publishes a new
+/// time, never in the middle of a frame, and every run hands them over in the same frames. The thread
+/// starts with the first callback and ends when it has had nothing to do for a while.
 /// </summary>
 public sealed class AdCallbackThread : IDisposable
 {
     private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(5);
 
     private readonly object _gate = new();
-    private readonly PriorityQueue<Action, (double Due, long Order)> _queue = new();
+    private readonly PriorityQueue<(Action Callback, double AskedAt), (double Due, long Order)> _queue = new();
     private readonly string _name;
     private readonly AdTime _time;
     private readonly Log? _log;
@@ -44,7 +46,8 @@ public sealed class AdCallbackThread : IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            _queue.Enqueue(callback, (_time.Now + seconds, _order++));
+            var now = _time.Now;
+            _queue.Enqueue((callback, now), (now + seconds, _order++));
             if (_thread is null)
             {
                 _thread = new Thread(Run) { IsBackground = true, Name = _name };
@@ -90,7 +93,12 @@ public sealed class AdCallbackThread : IDisposable
         }
     }
 
-    private bool HasDue() => _queue.TryPeek(out _, out var key) && key.Due <= _time.Now;
+    private bool HasDue()
+    {
+        if (!_queue.TryPeek(out var item, out var key)) return false;
+        var now = _time.Now;
+        return key.Due <= now && item.AskedAt < now;
+    }
 
     private void Run()
     {
@@ -116,7 +124,7 @@ public sealed class AdCallbackThread : IDisposable
                     _thread = null;
                     return;
                 }
-                callback = _queue.Dequeue();
+                callback = _queue.Dequeue().Callback;
                 _inFlight = true;
             }
             try { callback(); }

@@ -22,11 +22,12 @@ public sealed class AdsManagerTests
         Assert.Equal(["Admob:Initializing..."], run.Lines());
         Assert.Null(run.Manager.interstitial);
 
+        string[] Primary() => run.Lines().Where(l => l.StartsWith("Admob:", StringComparison.Ordinal)).ToArray();
         run.Host.AdvanceFrame();
-        Assert.Equal(StartRequests, run.Lines().Skip(1).Where(l => l.StartsWith("Admob:", StringComparison.Ordinal)));
+        Assert.Equal(["Admob:Initializing...", .. StartRequests], Primary());
         run.Host.AdvanceFrame();
-        Assert.Equal(["Admob:iad:Loaded", "Admob:rad:Loaded", "Admob:Banner:Loaded", "Admob:Banner:Loaded", "Admob:MediumBanner:Loaded"],
-            run.Lines().Skip(7).Where(l => l.StartsWith("Admob:", StringComparison.Ordinal)));
+        Assert.Equal(["Admob:Initializing...", .. StartRequests,
+            "Admob:iad:Loaded", "Admob:rad:Loaded", "Admob:Banner:Loaded", "Admob:Banner:Loaded", "Admob:MediumBanner:Loaded"], Primary());
 
         var manager = run.Manager;
         run.Runtime.Scenes.Load(SceneNames.MainMenu);

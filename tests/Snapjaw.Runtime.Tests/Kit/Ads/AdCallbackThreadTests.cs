@@ -16,22 +16,26 @@ public class AdCallbackThreadTests
         Add("late", 2);
         Add("first", 1);
         Add("second", 1);
-        Add("now", 0);
+        Add("next", 0);
         Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
-        Assert.Equal(["now"], ran.Select(r => r.Name));
+        Assert.Empty(ran);
+
+        time.Set(0.5);
+        Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["next"], ran.Select(r => r.Name));
 
         time.Set(1);
         Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
-        Assert.Equal(["now", "first", "second"], ran.Select(r => r.Name));
+        Assert.Equal(["next", "first", "second"], ran.Select(r => r.Name));
 
         time.Set(5);
         Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
-        Assert.Equal(["now", "first", "second", "late"], ran.Select(r => r.Name));
+        Assert.Equal(["next", "first", "second", "late"], ran.Select(r => r.Name));
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, ran.Select(r => r.Thread));
     }
 
     [Fact]
-    public void A_callback_scheduled_by_a_due_callback_for_now_is_waited_for_too()
+    public void A_callback_asked_for_by_a_callback_waits_for_the_next_time_even_without_delay()
     {
         var time = new AdTime();
         using var thread = new AdCallbackThread("test network", time);
@@ -41,6 +45,10 @@ public class AdCallbackThreadTests
             ran.Enqueue(1);
             thread.After(0, () => ran.Enqueue(2));
         });
+        time.Set(1);
+        Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
+        Assert.Equal([1], ran);
+        time.Set(2);
         Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));
         Assert.Equal([1, 2], ran);
     }
@@ -52,6 +60,7 @@ public class AdCallbackThreadTests
         using var release = new ManualResetEventSlim();
         using var thread = new AdCallbackThread("test network", time);
         thread.After(0, () => release.Wait(TimeSpan.FromSeconds(30)));
+        time.Set(1);
         Assert.False(thread.WaitUntilDueDelivered(TimeSpan.FromMilliseconds(50)));
         release.Set();
         Assert.True(thread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));

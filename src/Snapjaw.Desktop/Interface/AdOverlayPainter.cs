@@ -49,7 +49,9 @@ public sealed class AdOverlayPainter : IDisposable
         var medium = banner.Size.Height > 100;
         var size = (medium ? 26f : 18f) * scale;
         var left = badge.X + badge.Width + 10f * scale;
-        var headline = medium ? "Snapjaw Islands" : "Snapjaw Islands: five new beaches";
+        // The long line where it fits, the short one otherwise; a banner never draws outside its strip.
+        var headline = medium || Width("Snapjaw Islands: five new beaches", size) > r.X + r.Width - left - 6f * scale ? "Snapjaw Islands" : "Snapjaw Islands: five new beaches";
+        Shapes2D.Clip(r.X, r.Y, r.Width, r.Height);
         Text(headline, new Vector2(left, r.Y + (medium ? 10f * scale : (r.Height - size) / 2f)), size, Ink, bold: true);
         if (medium)
         {
@@ -57,6 +59,7 @@ public sealed class AdOverlayPainter : IDisposable
             Text("Hunt on five islands", new Vector2(r.X + 36f * scale, r.Y + 90f * scale), 22f * scale, White, bold: true);
             Text(banner.Network + " · " + banner.Size, new Vector2(r.X + 20f * scale, r.Y + r.Height - 44f * scale), 16f * scale, Ink, bold: false);
         }
+        Shapes2D.Unclip();
     }
 
     private void DrawCard(AdCard card, ScreenInfo screen, float scale)
@@ -102,9 +105,11 @@ public sealed class AdOverlayPainter : IDisposable
         return r;
     }
 
+    private float Width(string text, float size) => Raylib.MeasureTextEx(_fonts.Bold, text, size, size * TextLayout.Spacing).X;
+
     private void CentredText(string text, float centreX, float y, float size, RColor color)
     {
-        var width = Raylib.MeasureTextEx(_fonts.Bold, text, size, size * TextLayout.Spacing).X;
+        var width = Width(text, size);
         Text(text, new Vector2(centreX - width / 2f, y), size, color, bold: true);
     }
 

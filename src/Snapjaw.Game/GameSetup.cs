@@ -32,9 +32,13 @@ public static class GameSetup
     {
         SceneNames.Gameplay => GameplayLayout.Build,
         SceneNames.ChoosePlayer => ChoosePlayerLayout.Build,
-
         SceneNames.TruckSelection => TruckSelectionLayout.Build,
         SceneNames.CrocodileLevelSelection => CrocodileLevelSelectionLayout.Build,
+        SceneNames.Splash => scene =>
+        {
+            PlaceholderLayout.Build(scene);
+            AdsManagerLayout.Build(scene);
+        },
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

@@ -1,3 +1,4 @@
+using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 
 namespace Snapjaw.Kit;
@@ -9,5 +10,7 @@ public static class KitServices
     public static void Install(GameRuntime runtime, string? dataFolder)
     {
         AnalyticsService.Install(runtime, dataFolder);
+        if (runtime.Services.Get<AdNetworks>() is null)
+            AdNetworks.Install(runtime, AdSettingsFile.Load(dataFolder, runtime.Log));
     }
 }

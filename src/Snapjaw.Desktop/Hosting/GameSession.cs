@@ -1,4 +1,5 @@
 using Snapjaw.Game;
+using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Storage;
@@ -53,6 +54,8 @@ public sealed class GameSession : IDisposable
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
         Runtime.Input.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
+        if (options.Ads is not null || options.AdsSeed is not null)
+            AdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
         _opened = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snapjaw.Kit.Ads;
 
 namespace Snapjaw.Desktop.Hosting;
 
@@ -20,6 +21,9 @@ public sealed class HostOptions
                                   or a float when VALUE has a decimal point (repeatable)
           --input-script FILE     replay recorded input from FILE (keys and mouse, frame by frame)
           --record-input FILE     record the keys and mouse of this run into FILE
+          --ads MODE              how the simulated ad networks fill: normal, none (ads off),
+                                  always or flaky (default: settings.json's "ads" section, else normal)
+          --ads-seed N            seed of the ad networks' fill and failure draws (default: --seed)
           --frame-stats           draw as fast as possible and log the frame times at the end
           --autoplay              a bot plays the level through the same controls as a player
           --help                  show this text
@@ -40,9 +44,18 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     public bool FrameStats { get; private set; }
     public bool Autoplay { get; private set; }
+    public AdFill? Ads { get; private set; }
+    public int? AdsSeed { get; private set; }
 
     /// <summary>The frame to capture: the one asked for, else the last frame of a bounded run, else frame 60.</summary>
     public int ScreenshotFrame => ScreenshotFrameOption ?? Frames ?? 60;
+
+    /// <summary>The ad settings of the data folder's file with the command line's ad flags laid over them.</summary>
+    public AdSettings ApplyAdFlags(AdSettings fromFile) => fromFile with
+    {
+        Fill = Ads ?? fromFile.Fill,
+        Seed = AdsSeed ?? fromFile.Seed,
+    };
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -108,6 +121,24 @@ public sealed class HostOptions
                         return null;
                     }
                     options.Seed = seed;
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, flag, out var adsText, out error)) return null;
+                    if (!AdSettings.TryParseFill(adsText, out var fill))
+                    {
+                        error = $"--ads needs normal, none, always or flaky, not '{adsText}'.";
+                        return null;
+                    }
+                    options.Ads = fill;
+                    break;
+                case "--ads-seed":
+                    if (!TakeValue(args, ref i, flag, out var adsSeedText, out error)) return null;
+                    if (!int.TryParse(adsSeedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var adsSeed))
+                    {
+                        error = $"--ads-seed needs a whole number, not '{adsSeedText}'.";
+                        return null;
+                    }
+                    options.AdsSeed = adsSeed;
                     break;
                 case "--set":
                     if (!TakeValue(args, ref i, flag, out var assignment, out error)) return null;

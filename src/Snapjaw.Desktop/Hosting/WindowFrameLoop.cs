@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Raylib_cs;
 using Snapjaw.Desktop.Audio;
 using Snapjaw.Desktop.Input;
+using Snapjaw.Desktop.Interface;
+using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Hosting;
 
@@ -22,6 +24,8 @@ public sealed class WindowFrameLoop : IDisposable
     private readonly RumbleForwarder _rumble;
     private readonly ScreenSleepGuard _sleep;
     private readonly RaylibInput _input = new();
+    private readonly AdOverlayPainter _adOverlay;
+    private readonly AdCardInput _adInput = new();
     private readonly StoreFlusher _flusher;
     private readonly bool _fixedFrameRate;
     private int _targetFps;
@@ -37,6 +41,7 @@ public sealed class WindowFrameLoop : IDisposable
         _rumble = new RumbleForwarder(log);
         _sleep = new ScreenSleepGuard(log);
         _flusher = new StoreFlusher(session.Store);
+        _adOverlay = new AdOverlayPainter(log);
         _fixedFrameRate = drawAsFastAsItGoes;
         _targetFps = ApplyTargetFps(drawAsFastAsItGoes ? 0 : _runtime.Clock.TargetFrameRate);
     }
@@ -70,7 +75,8 @@ public sealed class WindowFrameLoop : IDisposable
         // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
         var dt = replay.FixesFrameTime ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
         var runtimeStarted = Stopwatch.GetTimestamp();
-        _runtime.RunFrame(dt, replay.Next(frame, live, _runtime));
+        // While an ad card is up it takes the input, and the game behind it sees none.
+        _runtime.RunFrame(dt, _adInput.Route(replay.Next(frame, live, _runtime), _runtime.Services.Get<AdScreen>(), _runtime.Screen));
         LastRuntimeSeconds = Stopwatch.GetElapsedTime(runtimeStarted).TotalSeconds;
         _audio.Update(_runtime);
         _sleep.Update(_runtime.Screen.SleepTimeout, Raylib.GetTime());
@@ -79,6 +85,7 @@ public sealed class WindowFrameLoop : IDisposable
 
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime);
+        _adOverlay.Draw(_runtime);
         if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, _session.Log);
         if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(_session.DataFolder), _session.Log);
         Raylib.EndDrawing();
@@ -97,6 +104,7 @@ public sealed class WindowFrameLoop : IDisposable
 
     public void Dispose()
     {
+        _adOverlay.Dispose();
         _sleep.Dispose();
         _rumble.Dispose();
         _renderer.Dispose();

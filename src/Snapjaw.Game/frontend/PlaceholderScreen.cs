@@ -1,3 +1,4 @@
+using Snapjaw.Game.Ads;
 using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 
@@ -9,6 +10,25 @@ public sealed class PlaceholderScreen : Component
     protected override void OnStarted() => Clock.TimeScale = 1f;
 
     public void Go(string sceneName) => Scenes.Load(sceneName);
+
+    /// <summary>Shows one kind of ad through the ad manager, as the real menus will.</summary>
+    public void ShowAd(string kind)
+    {
+        if (AdsManager.Instance is not { } ads)
+        {
+            Log.Info("PlaceholderScreen: there is no ad manager yet; start from the first scene to see ads.");
+            return;
+        }
+        switch (kind)
+        {
+            case "banner": ads.ShowBannerEvent(); break;
+            case "medium": ads.ShowMediumBannerEvent(); break;
+            case "bottomright": ads.ShowBannerBottomRightEvent(); break;
+            case "interstitial": ads.ShowInterstitialAd(); break;
+            case "rewarded": ads.ShowRewardedAd(RewardType.STORE_COINS); break;
+            default: Log.Warning($"PlaceholderScreen: there is no ad kind '{kind}'."); break;
+        }
+    }
 
     /// <summary>
     /// Stands in for the level selection until it exists: plays the chosen crocodile level, or the first

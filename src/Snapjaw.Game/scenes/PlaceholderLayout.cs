@@ -33,5 +33,11 @@ public static class PlaceholderLayout
         Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.82f), new Vector2(460, 76))
             .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.MainMenu);
         if (scene.Name == SceneNames.MainMenu) MainMenuStandIn.Add(ui.Object, screen);
+
+        // Until the menus that show ads exist, these let a player see each kind of ad.
+        string[][] ads = [["Banner", "banner"], ["Medium banner", "medium"], ["Bottom banner", "bottomright"], ["Interstitial", "interstitial"], ["Rewarded video", "rewarded"]];
+        for (var i = 0; i < ads.Length; i++)
+            Ui.Button(ui.Object, "Ad " + ads[i][1], ads[i][0], new Vector2(0.5f + (i - 2) * 0.16f, 0.12f), new Vector2(190, 52), new Color(120, 170, 230))
+                .Bind(screen, nameof(PlaceholderScreen.ShowAd), ads[i][1]);
     }
 }

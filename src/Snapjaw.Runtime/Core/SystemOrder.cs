@@ -15,4 +15,7 @@ public enum SystemOrder
 
     /// <summary>What changes only how the frame looks (camera shake); after everything that moves things.</summary>
     Presentation = 300,
+
+    /// <summary>Platform services that keep their own time after the frame (the simulated ad networks).</summary>
+    Platform = 400,
 }

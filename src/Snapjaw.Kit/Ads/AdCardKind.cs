@@ -1,0 +1,3 @@
+namespace Snapjaw.Kit.Ads;
+
+public enum AdCardKind { Interstitial, RewardedVideo }

@@ -1,0 +1,57 @@
+namespace Snapjaw.Kit.Ads;
+
+/// <summary>
+/// What the simulated networks put on the window: their banners and the one full-screen card at a time.
+/// The window host draws it over everything and sends input to the card while one is up.
+/// </summary>
+public sealed class AdScreen
+{
+    private readonly object _gate = new();
+    private readonly List<BannerSlot> _banners = new();
+    private AdCard? _card;
+
+    public AdCard? Card
+    {
+        get { lock (_gate) return _card; }
+    }
+
+    public bool HasCard => Card is not null;
+
+    /// <summary>The banners that are shown and filled, in the order they were added.</summary>
+    public IReadOnlyList<BannerSlot> VisibleBanners
+    {
+        get { lock (_gate) return _banners.Where(b => b.Visible).ToArray(); }
+    }
+
+    public BannerSlot AddBanner(string network, AdSize size, ScreenAnchor anchor)
+    {
+        var slot = new BannerSlot(network, size, anchor);
+        lock (_gate) _banners.Add(slot);
+        return slot;
+    }
+
+    public void RemoveBanner(BannerSlot slot)
+    {
+        lock (_gate) _banners.Remove(slot);
+    }
+
+    /// <summary>Puts a card up; false (and nothing shown) while another card is still up.</summary>
+    internal bool TryShow(AdCard card)
+    {
+        lock (_gate)
+        {
+            if (_card is not null) return false;
+            _card = card;
+            card.Screen = this;
+            return true;
+        }
+    }
+
+    internal void Remove(AdCard card)
+    {
+        lock (_gate)
+        {
+            if (_card == card) _card = null;
+        }
+    }
+}

@@ -34,6 +34,13 @@ public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
         anim = Get<ClipPlayer>();
     }
 
+    /// <summary>Parts added to the object after this one (at run time) are picked up before the first step.</summary>
+    protected override void OnStarted()
+    {
+        agent ??= Get<NavigationAgent>();
+        anim ??= Get<ClipPlayer>();
+    }
+
     public void OnPhysicsStep()
     {
         if (!isDangerAround) return;

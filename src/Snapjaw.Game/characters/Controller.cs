@@ -46,6 +46,14 @@ public sealed class Controller : Component, IFrameStep
         anims = Get<AnimationStateMachine>();
     }
 
+    /// <summary>Parts added to the object after this one (at run time) are picked up before the first frame.</summary>
+    protected override void OnStarted()
+    {
+        agent ??= Get<NavigationAgent>();
+        anim ??= Get<ClipPlayer>();
+        anims ??= Get<AnimationStateMachine>();
+    }
+
     public void OnFrame()
     {
         if (isDangerAround)

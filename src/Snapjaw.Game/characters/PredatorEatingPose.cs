@@ -34,7 +34,7 @@ public sealed class PredatorEatingPose : Component, IFrameStep, IAfterFrameStep,
     public bool MovementSoundAllowed { get; private set; }
     public int Bites { get; private set; }
 
-    protected override void OnCreated() => _clips = Get<ClipPlayer>();
+    protected override void OnStarted() => _clips = Get<ClipPlayer>();
 
     public void BeginBite()
     {

@@ -10,7 +10,7 @@ namespace Snapjaw.Game.Characters;
 /// There is no cool-down: a touch that lasts bites once, a touch broken and made again bites again.
 /// The three anchors are where the victim's body and the blood are shown on the predator.
 /// </summary>
-public sealed class DamageGiver : Component, IContactListener
+public sealed class DamageGiver : Component, IContactListener, IFrameStep
 {
     public const string AnimalTag = "Animal";
     public const string HumanTag = "Human";
@@ -25,6 +25,7 @@ public sealed class DamageGiver : Component, IContactListener
     public Transform? BloodPosition;
 
     private bool _reportedNoMovement;
+    private bool _vibrate;
 
     /// <summary>Bites that reached a victim with a health component.</summary>
     public int Hits { get; private set; }
@@ -47,8 +48,17 @@ public sealed class DamageGiver : Component, IContactListener
         var touched = contact.OtherObject;
         if (!touched.CompareTag(AnimalTag) && !touched.CompareTag(HumanTag)) return;
         Log.Info("Attack animations");
-        Runtime.Services.Get<ApplicationServices>()?.Vibrate();
+        // Buzzed from the frame step: the buzz may set up the camera's shake, which must not happen
+        // while the physics step is reporting.
+        _vibrate = true;
         Attack = true;
+    }
+
+    public void OnFrame()
+    {
+        if (!_vibrate) return;
+        _vibrate = false;
+        Runtime.Services.Get<ApplicationServices>()?.Vibrate();
     }
 
     private void Hit(SceneObject victim)

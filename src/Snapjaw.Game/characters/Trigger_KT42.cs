@@ -34,10 +34,14 @@ public sealed class Trigger_KT42 : Component, ITriggerListener
         {
             Movement()?.AllowMovementSound();
         }
-        if (zone.CompareTag(PeopleTag) && zone.Parent is { } pedestrian)
+        if (zone.CompareTag(PeopleTag))
         {
-            if (pedestrian.Get<Controller>() is { } controller) controller.isDangerAround = true;
-            if (pedestrian.Get<AIScript_KT42>() is { } ai) ai.isDangerAround = true;
+            var pedestrian = zone.Parent;
+            var controller = pedestrian?.Get<Controller>();
+            var ai = pedestrian?.Get<AIScript_KT42>();
+            if (controller is not null) controller.isDangerAround = true;
+            if (ai is not null) ai.isDangerAround = true;
+            if (controller is null && ai is null) Log.Info($"{this}: the danger zone '{zone.Name}' has no pedestrian above it; nobody is alarmed.");
         }
     }
 

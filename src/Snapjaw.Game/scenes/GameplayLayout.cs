@@ -69,6 +69,7 @@ public static class GameplayLayout
         // Last, so whatever else the animals were given, their combat parts come after it.
         GameplayCombat.ArmAnimals(manager);
         GameplayCombat.SuccessSoundOn(manager);
+        manager.Object.Add<LevelPreyCheck>();
     }
 
     private static SceneObject Environment(Scene scene, string name, Action<SceneObject> build)

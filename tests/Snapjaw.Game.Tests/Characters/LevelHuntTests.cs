@@ -64,6 +64,20 @@ public sealed class LevelHuntTests
         Assert.Equal(0, run.Manager.totalKills);
     }
 
+    [Fact]
+    public void A_level_left_without_people_says_so_and_plays_on()
+    {
+        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 4);
+        Assert.True(run.Host.Start(SceneNames.Gameplay));
+        var elsewhere = run.Runtime.ActiveScene!.CreateObject("Elsewhere");
+        elsewhere.SetActive(false);
+        foreach (var person in run.Runtime.ActiveScene.FindObject("Level_4")!.Transform.Children.Select(c => c.Owner).ToList())
+            person.Transform.SetParent(elsewhere.Transform);
+        run.Host.AdvanceFrames(3);
+        Assert.Contains(run.Host.LogSink.Entries, e => e.Message == "Level_4 holds no people to hunt; it cannot be won.");
+        Assert.Equal(4, run.Manager.target);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

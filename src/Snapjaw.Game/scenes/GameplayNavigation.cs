@@ -110,7 +110,8 @@ public static class GameplayNavigation
             {
                 var centre = new Vector2(x + WaterTile / 2f, z + WaterTile / 2f);
                 var water = x < maxX && !plan.Sand.Any(s => Vector2.Distance(centre, new Vector2(s.X, s.Z)) < s.Diameter / 2f)
-                    && !plan.Walkways.Any(w => OnWalkway(centre, w.From, w.To, w.Width));
+                    // A tile only brushing a bridge would cut it on the map: water claims every cell it touches.
+                    && !plan.Walkways.Any(w => OnWalkway(centre, w.From, w.To, w.Width + WaterTile * 1.5f));
                 if (water && runStart is null) runStart = x;
                 if (!water && runStart is { } start)
                 {

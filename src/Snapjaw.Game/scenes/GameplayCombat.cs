@@ -45,7 +45,8 @@ public static class GameplayCombat
         body.Attach(new AudioSource { Clip = "scream" });
         body.Add<Destroy>();
 
-        var blood = Burst(group, "Blood", "bite", (Blood, 9), (DarkBlood, 5));
+        // The predator itself crunches; the splash of a swimmer's death is the water's own sound.
+        var blood = Burst(group, "Blood", null, (Blood, 9), (DarkBlood, 5));
         var splash = Burst(group, "BloodSplash", "splash", (Spray, 9), (Blood, 6));
         return new CombatTemplates(body, blood, splash);
     }
@@ -117,10 +118,10 @@ public static class GameplayCombat
         (animal.FindChild(name) ?? GameplayPieces.Child(animal, name).At(at)).Transform;
 
     /// <summary>A burst of drops that sounds, shrinks and goes by itself.</summary>
-    private static SceneObject Burst(SceneObject group, string name, string sound, params (Material Material, int Drops)[] parts)
+    private static SceneObject Burst(SceneObject group, string name, string? sound, params (Material Material, int Drops)[] parts)
     {
         var effect = GameplayPieces.Child(group, name);
-        effect.Attach(new AudioSource { Clip = sound });
+        if (sound is not null) effect.Attach(new AudioSource { Clip = sound });
         effect.Add<Destroy>();
         var i = 0;
         foreach (var (material, drops) in parts)

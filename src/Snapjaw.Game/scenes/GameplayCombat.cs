@@ -36,14 +36,16 @@ public static class GameplayCombat
         var group = scene.CreateObject("CombatTemplates");
         group.SetActive(false);
 
+        // The copy takes the mouth's pose, so the body lies crosswise in the jaws through a child of its own,
+        // rolled onto its side and slid so its middle is between the teeth; it screams as it goes.
         var body = GameplayPieces.Child(group, "DeadBody");
-        // Held crosswise in the jaws, limp, screaming as it goes.
-        body.Transform.LocalRotation = Rotations.FromEulerDegrees(0f, 90f, 90f);
-        body.Transform.LocalScale = new Vector3(0.85f);
-        MeshRenderer.On(body, MeshShape.Model, Vector3.One, Victim).ModelKind = "person";
-        body.Add<ClipPlayer>().AddClip("idleStand", 2f);
         body.Attach(new AudioSource { Clip = "scream" });
         body.Add<Destroy>();
+        var limp = GameplayPieces.Child(body, "Limp").At(new Vector3(0.8f, -0.15f, 0f));
+        limp.Transform.LocalRotation = Rotations.FromEulerDegrees(0f, 0f, 90f);
+        limp.Transform.LocalScale = new Vector3(0.85f);
+        MeshRenderer.On(limp, MeshShape.Model, Vector3.One, Victim).ModelKind = "person";
+        limp.Add<ClipPlayer>().AddClip("idleStand", 2f);
 
         // The predator itself crunches; the splash of a swimmer's death is the water's own sound.
         var blood = Burst(group, "Blood", null, (Blood, 9), (DarkBlood, 5));

@@ -7,8 +7,8 @@ namespace Snapjaw.Game.Characters;
 /// <summary>
 /// Sits on the predator's body (tagged "Body"): water switches the predator to swimming and lifts its
 /// capsule, water and beach let its movement sound start afresh, and a pedestrian's danger zone (tagged
-/// "people") alarms the pedestrian on entry and stops it on exit. The predator is the root of the body's
-/// object tree; the pedestrian is the parent of the danger zone.
+/// "people") alarms the pedestrian on entry and stops it on exit. The predator is the body's nearest
+/// ancestor with a movement controller; the pedestrian is the parent of the danger zone.
 /// </summary>
 public sealed class Trigger_KT42 : Component, ITriggerListener
 {
@@ -72,11 +72,12 @@ public sealed class Trigger_KT42 : Component, ITriggerListener
         }
     }
 
+    /// <summary>The predator is the nearest object up from the body that a movement controller drives; else the body's parent.</summary>
     private SceneObject Predator()
     {
-        var o = Object;
-        while (o.Parent is { } parent) o = parent;
-        return o;
+        for (var o = Object; o is not null; o = o.Parent)
+            if (PredatorMovement.Of(o) is not null) return o;
+        return Object.Parent ?? Object;
     }
 
     private IPredatorMovement? Movement() => PredatorMovement.Of(Predator());

@@ -18,7 +18,7 @@ public sealed class stop : Component, ITriggerListener
 
     public void OnTriggerEnter(ColliderComponent other)
     {
-        if (!Root(other.Object).CompareTag(PlayerTag) && !other.Object.CompareTag(PlayerTag)) return;
+        if (!IsPlayer(other.Object)) return;
         if (Object.CompareTag(BoatsTag)) Get<WaypointMover>()?.Stop();
         if (Object.CompareTag(CoinTag))
         {
@@ -29,9 +29,11 @@ public sealed class stop : Component, ITriggerListener
 
     public void OnTriggerExit(ColliderComponent other) { }
 
-    private static SceneObject Root(SceneObject o)
+    /// <summary>The player's colliders sit on its object or on parts of it (its body, its mouth).</summary>
+    private static bool IsPlayer(SceneObject o)
     {
-        while (o.Parent is { } parent) o = parent;
-        return o;
+        for (SceneObject? at = o; at is not null; at = at.Parent)
+            if (at.CompareTag(PlayerTag)) return true;
+        return false;
     }
 }

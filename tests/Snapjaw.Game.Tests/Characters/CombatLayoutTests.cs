@@ -44,4 +44,37 @@ public sealed class CombatLayoutTests
         Assert.True(sound.IsPlaying);
         Assert.Equal(Scenes.GameplayCombat.SuccessSound, sound.Clip);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(17)]
+    public void The_animal_swims_in_the_sea_of_its_ground_and_walks_out_again(int level)
+    {
+        var run = GameplayRun.AtLevel(level);
+        var animal = run.Manager.Animals[0];
+        var pose = animal.Get<PredatorEatingPose>()!;
+        run.Host.AdvanceFrames(3);
+        Assert.False(pose.InWater);
+
+        animal.Transform.Position = new System.Numerics.Vector3(-50, 0, 70);
+        run.Host.AdvanceFrames(3);
+        Assert.True(pose.InWater);
+        Assert.Equal(Trigger_KT42.WaterCentreHeight, animal.FindChild("Body")!.Get<CapsuleCollider>()!.Centre.Y);
+
+        animal.Transform.Position = new System.Numerics.Vector3(-50, 0, 20);
+        run.Host.AdvanceFrames(3);
+        Assert.False(pose.InWater);
+    }
+
+    [Fact]
+    public void A_boat_of_the_ground_halts_when_the_animal_reaches_it()
+    {
+        var run = GameplayRun.AtLevel(1);
+        var mover = run.Runtime.FindAll<WaypointMover>().First();
+        var animal = run.Manager.Animals[0];
+        animal.Transform.Position = mover.Transform.Position;
+        run.Host.AdvanceFrames(3);
+        Assert.False(mover.IsMoving);
+        Assert.All(run.Runtime.FindAll<WaypointMover>().Skip(1), m => Assert.True(m.IsMoving));
+    }
 }

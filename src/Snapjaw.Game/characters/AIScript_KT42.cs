@@ -15,6 +15,7 @@ public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
 {
     public const string FleeingTag = "peoplekill";
     public const string RunClip = "Run";
+    public const string IdleClip = "idleStand";
     public const float RemovalDelay = 3f;
 
     public NavigationAgent? agent;
@@ -55,6 +56,8 @@ public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
 
     public void OnFrame()
     {
+        // Safe at the escape point: it stands instead of running on the spot.
+        if (!isDied && EscapePoint is not null && agent is { HasArrived: true } && anim?.CurrentClip == RunClip) anim.CrossFade(IdleClip);
         if (!isDied) return;
         if (agent is { Enabled: true }) agent.Enabled = false;
         Runtime.Remove(Object, RemovalDelay);

@@ -62,6 +62,14 @@ public sealed class Controller : Component, IFrameStep
             Flee(EscapePoints.Draw(Runtime));
         }
         if (isDied && agent is { Enabled: true }) agent.Enabled = false;
+        else if (HasBeenAlarmed && agent is { HasArrived: true } && anims?.GetBool(RunParameter) == true) CatchBreath();
+    }
+
+    /// <summary>Safe at the escape point: it stops running instead of running on the spot.</summary>
+    private void CatchBreath()
+    {
+        anims!.SetBool(RunParameter, false);
+        if (anims.HasParameter(IdleParameter)) anims.SetBool(IdleParameter, true);
     }
 
     private void Flee(System.Numerics.Vector3 point)

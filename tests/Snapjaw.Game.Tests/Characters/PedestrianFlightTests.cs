@@ -65,6 +65,26 @@ public sealed class PedestrianFlightTests
     }
 
     [Fact]
+    public void A_pedestrian_that_reaches_its_escape_point_stops_running()
+    {
+        var w = new CombatWorld();
+        var person = w.Pedestrian(new Vector3(-130, 0, 0));
+        w.Frames(2);
+        var controller = person.Get<Controller>()!;
+        controller.isDangerAround = true;
+        w.Frames(1);
+        var machine = person.Get<AnimationStateMachine>()!;
+        var agent = person.Get<NavigationAgent>()!;
+        Assert.True(machine.GetBool(Controller.RunParameter));
+
+        w.Until(() => agent.HasArrived, 60 * 120, "the arrival");
+        w.Frames(2);
+        Assert.True(Vector3.Distance(person.Transform.Position, controller.EscapePoint!.Value) < 1f);
+        Assert.False(machine.GetBool(Controller.RunParameter));
+        Assert.Equal("Idle", machine.CurrentState);
+    }
+
+    [Fact]
     public void A_new_alarm_resumes_a_stopped_pedestrian()
     {
         var w = new CombatWorld();

@@ -41,7 +41,15 @@ public static class GameplayLayout
         manager.CityEnvironment = Environment(scene, "CityEnvironment", root => GameplayCity.Build(root, m));
         manager.Beach = Environment(scene, "Beach", root => GameplayBeach.Build(root, m));
 
-        manager.levels = GameplayLevels.Build(scene, m);
+        GameplayNavigation.Islands(manager.Island_1, GameplayIslands.BigIsland);
+        GameplayNavigation.Islands(manager.Island_2, GameplayIslands.LushIslands);
+        GameplayNavigation.Islands(manager.Island_3, GameplayIslands.RockyArchipelago);
+        GameplayNavigation.City(manager.CityEnvironment);
+        GameplayNavigation.Beach(manager.Beach);
+        foreach (var environment in new[] { manager.Island_1, manager.Island_2, manager.Island_3, manager.Beach }) GameplayCombat.SailBoats(environment);
+
+        var templates = GameplayCombat.Templates(scene);
+        manager.levels = GameplayLevels.Build(scene, m, templates);
 
         manager.Animals = BuildAnimals(scene, m);
         GameplayAnimals.Build(scene, manager.Animals, camera, m);
@@ -58,6 +66,11 @@ public static class GameplayLayout
         manager.bgmusic = music;
 
         GameplayHud.Build(Ui.Root(scene, "HUD").Object, manager);
+
+        // Last, so whatever else the animals were given, their combat parts come after it.
+        GameplayCombat.ArmAnimals(manager);
+        GameplayCombat.SuccessSoundOn(manager);
+        manager.Object.Add<LevelPreyCheck>();
     }
 
     private static SceneObject Environment(Scene scene, string name, Action<SceneObject> build)

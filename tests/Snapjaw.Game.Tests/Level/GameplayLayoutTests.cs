@@ -1,7 +1,9 @@
 using System.Numerics;
+using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Runtime;
+using Snapjaw.Runtime.Navigation;
 using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Game.Tests.Level;
@@ -41,11 +43,20 @@ public sealed class GameplayLayoutTests
         var camera = Camera.Main(run.Runtime) ?? throw new InvalidOperationException("No main camera.");
 
         Assert.True(people.Count > run.Manager.target, $"level {number}: {people.Count} people for {run.Manager.target} kills");
+        var map = run.Runtime.Navigation.SurfaceAt(GameplayWorld.AnimalSpawn)!.Map!;
         foreach (var person in people)
         {
             var at = person.Transform.Position;
             Assert.Equal(GameplayLevels.HumanTag, person.Tag);
             Assert.Equal("person", person.Get<MeshRenderer>()!.ModelKind);
+            if (person.Get<PedestrianActivity>()!.Kind == PedestrianActivityKind.Swim)
+            {
+                // Swimmers paddle in the water beside the start: found as soon as the animal turns round.
+                Assert.Equal(NavigationAreas.Water, map.AreaAt(at));
+                Assert.True(Vector3.Distance(at, GameplayWorld.AnimalSpawn) < 20f, $"level {number}: {person.Name} swims at {at}, far from the start");
+                continue;
+            }
+            Assert.True(map.IsWalkable(at), $"level {number}: {person.Name} at {at} is off the walkable map");
             Assert.True(Footprint.OnGround(environment, at), $"level {number}: {person.Name} at {at} has no ground under it in {environment.Name}");
             Assert.False(Footprint.Blocked(environment, at, PersonClearance), $"level {number}: {person.Name} at {at} stands in an obstacle of {environment.Name}");
             AssertInView(camera, run.Runtime.Screen, at, $"level {number}: {person.Name}");

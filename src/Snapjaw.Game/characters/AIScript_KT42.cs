@@ -1,0 +1,74 @@
+using Snapjaw.Game.Level;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Animation;
+using Snapjaw.Runtime.Navigation;
+
+namespace Snapjaw.Game.Characters;
+
+/// <summary>
+/// The crocodile levels' pedestrian: it counts for the level when its object leaves the scene (one kill
+/// off <see cref="GameManager_KT42.target"/>), and, when tagged "peoplekill", runs for an escape point on
+/// the physics step after an alarm, posed by its clip player. Its death switches the agent off and
+/// removes it three seconds later, if nothing removed it first.
+/// </summary>
+public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
+{
+    public const string FleeingTag = "peoplekill";
+    public const string RunClip = "Run";
+    public const string IdleClip = "idleStand";
+    public const float RemovalDelay = 3f;
+
+    public NavigationAgent? agent;
+    public ClipPlayer? anim;
+    public AnimationStateMachine? anims;
+    public bool isDangerAround;
+    public bool isDied;
+
+    /// <summary>The agent's speed while fleeing.</summary>
+    public float FleeSpeed = 5.5f;
+
+    public System.Numerics.Vector3? EscapePoint { get; private set; }
+
+    protected override void OnCreated()
+    {
+        agent = Get<NavigationAgent>();
+        anim = Get<ClipPlayer>();
+    }
+
+    /// <summary>Parts added to the object after this one (at run time) are picked up before the first step.</summary>
+    protected override void OnStarted()
+    {
+        agent ??= Get<NavigationAgent>();
+        anim ??= Get<ClipPlayer>();
+    }
+
+    public void OnPhysicsStep()
+    {
+        if (!isDangerAround) return;
+        isDangerAround = false;
+        if (!Object.CompareTag(FleeingTag)) return;
+        var point = EscapePoints.Draw(Runtime);
+        EscapePoint = point;
+        if (agent is not null) agent.Speed = FleeSpeed;
+        EscapePoints.StartFlight(agent, Transform, point);
+        anim?.CrossFade(RunClip);
+    }
+
+    public void OnFrame()
+    {
+        // Safe at the escape point: it stands instead of running on the spot.
+        if (!isDied && EscapePoint is not null && agent is { HasArrived: true } && anim?.CurrentClip == RunClip) anim.CrossFade(IdleClip);
+        if (!isDied) return;
+        if (agent is { Enabled: true }) agent.Enabled = false;
+        Runtime.Remove(Object, RemovalDelay);
+    }
+
+    protected override void OnRemoved()
+    {
+        // The end of a scene removes pedestrians too; by then the level's manager may be gone, and
+        // a manager of another scene must not be charged.
+        if (GameManager_KT42.instance is not { } manager) return;
+        manager.totalKills += 1;
+        manager.target -= 1;
+    }
+}

@@ -1,0 +1,6 @@
+using Snapjaw.Runtime;
+
+namespace Snapjaw.Game.Scenes;
+
+/// <summary>The hidden templates combat copies from: the body in the mouth, blood on land, blood and a splash in water.</summary>
+public sealed record CombatTemplates(SceneObject Body, SceneObject Blood, SceneObject BloodSplash);

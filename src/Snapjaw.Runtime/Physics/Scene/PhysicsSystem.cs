@@ -208,38 +208,51 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
             if (e.ColliderA.Owner is not ColliderComponent a || e.ColliderB.Owner is not ColliderComponent b) continue;
             switch (e.Kind)
             {
-                case PhysicsEventKind.TriggerEnter: Tell(a, b, static (l, other) => ((ITriggerListener)l).OnTriggerEnter(other), ScriptStep.TriggerEnter); break;
-                case PhysicsEventKind.TriggerExit: Tell(a, b, static (l, other) => ((ITriggerListener)l).OnTriggerExit(other), ScriptStep.TriggerExit); break;
-                case PhysicsEventKind.ContactBegin: TellContact(a, b, e.Point, e.Normal, begin: true); break;
-                case PhysicsEventKind.ContactEnd: TellContact(a, b, e.Point, e.Normal, begin: false); break;
+                case PhysicsEventKind.TriggerEnter:
+                case PhysicsEventKind.TriggerExit:
+                    Deliver(a, e.Kind, new Contact(a, b, e.Point, e.Normal));
+                    Deliver(b, e.Kind, new Contact(b, a, e.Point, e.Normal));
+                    break;
+                case PhysicsEventKind.ContactBegin:
+                case PhysicsEventKind.ContactEnd:
+                    Deliver(a, e.Kind, new Contact(a, b, e.Point, e.Normal));
+                    Deliver(b, e.Kind, new Contact(b, a, e.Point, -e.Normal));
+                    break;
             }
         }
     }
 
-    private void Tell(ColliderComponent a, ColliderComponent b, Action<Component, ColliderComponent> call, string step)
+    /// <summary>
+    /// Calls every live listener on the collider's object and, when it differs, on its body's object.
+    /// A switch rather than a delegate per event, so a busy step allocates nothing.
+    /// </summary>
+    private void Deliver(ColliderComponent side, PhysicsEventKind kind, Contact contact)
     {
-        Deliver(a, typeof(ITriggerListener), step, l => call(l, b));
-        Deliver(b, typeof(ITriggerListener), step, l => call(l, a));
-    }
-
-    private void TellContact(ColliderComponent a, ColliderComponent b, Vector3 point, Vector3 normal, bool begin)
-    {
-        var forA = new Contact(a, b, point, normal);
-        var forB = new Contact(b, a, point, -normal);
-        var step = begin ? ScriptStep.ContactBegin : ScriptStep.ContactEnd;
-        Deliver(a, typeof(IContactListener), step, l => { if (begin) ((IContactListener)l).OnContactBegin(forA); else ((IContactListener)l).OnContactEnd(forA); });
-        Deliver(b, typeof(IContactListener), step, l => { if (begin) ((IContactListener)l).OnContactBegin(forB); else ((IContactListener)l).OnContactEnd(forB); });
-    }
-
-    /// <summary>Calls every live listener on the collider's object and, when it differs, on its body's object.</summary>
-    private void Deliver(ColliderComponent side, Type listener, string step, Action<Component> call)
-    {
+        var trigger = kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerExit;
+        var listener = trigger ? typeof(ITriggerListener) : typeof(IContactListener);
+        var step = kind switch
+        {
+            PhysicsEventKind.TriggerEnter => ScriptStep.TriggerEnter,
+            PhysicsEventKind.TriggerExit => ScriptStep.TriggerExit,
+            PhysicsEventKind.ContactBegin => ScriptStep.ContactBegin,
+            _ => ScriptStep.ContactEnd,
+        };
         _listeners.Clear();
         Collect(side.Object, listener);
         if (side.AttachedTo is { } body && body.Object != side.Object) Collect(body.Object, listener);
-        foreach (var l in _listeners)
+        for (var i = 0; i < _listeners.Count; i++)
         {
-            try { call(l); }
+            var l = _listeners[i];
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: ((ITriggerListener)l).OnTriggerEnter(contact.Other); break;
+                    case PhysicsEventKind.TriggerExit: ((ITriggerListener)l).OnTriggerExit(contact.Other); break;
+                    case PhysicsEventKind.ContactBegin: ((IContactListener)l).OnContactBegin(contact); break;
+                    default: ((IContactListener)l).OnContactEnd(contact); break;
+                }
+            }
             catch (Exception e) { _runtime.ScriptFailures.Report(l, step, e); }
         }
         _listeners.Clear();
@@ -248,7 +261,11 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
     private void Collect(SceneObject o, Type listener)
     {
         if (o.IsRemoved) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (listener.IsInstanceOfType(c) && c.IsActiveAndEnabled) _listeners.Add(c);
+        }
     }
 }

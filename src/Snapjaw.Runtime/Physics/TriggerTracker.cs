@@ -13,6 +13,9 @@ namespace Snapjaw.Runtime.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    // Sorting by an IComparer makes a delegate on every call; a cached comparison keeps each step allocation-free.
+    private static readonly Comparison<PhysicsCollider> ById = ColliderIdComparer.Instance.Compare;
+
     private readonly ColliderRegistry _registry;
     private readonly List<PhysicsCollider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
@@ -107,7 +110,7 @@ internal sealed class TriggerTracker
                 _hits.Add(other);
         }
 
-        _hits.Sort(ColliderIdComparer.Instance);
+        _hits.Sort(ById);
         foreach (var other in _hits)
         {
             var pair = new ColliderPair(trigger, other);

@@ -66,6 +66,10 @@ public sealed class LevelSelection : Component
             if (level.Get<ScaleTween>() is { } tween) tween.Enabled = false;
             if (level.Get<ButtonWidget>() is { } button) button.Interactable = false;
             if (Machine(level) is { } machine) machine.Enabled = false;
+            // A level opened at an earlier activation (another mode's progress) must look shut again too.
+            Child(level, OpenChild)?.Hide();
+            Child(level, FirstLockChild)?.Show();
+            Child(level, SecondLockChild)?.Show();
         }
         var last = Math.Min(num, levelsHolder.Length - 1);
         for (var i = 0; i <= last; i++)

@@ -150,6 +150,42 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.Equal("12500", wallet.label!.Text);
     }
 
+    [Fact]
+    public void A_player_walks_from_the_character_screen_through_a_mode_and_a_level_into_its_scene_and_back()
+    {
+        AdsManager.Instance = null;
+        var run = new FrontendRun().Start(SceneNames.ChoosePlayer);
+        run.Click("Play");
+        Assert.Equal(SceneNames.ModeSelector, run.ActiveScene);
+        run.Host.AdvanceFrame();
+
+        run.Click("Mode1");
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.LevelSelection, 120, "the levels");
+        run.Host.AdvanceFrame();
+        run.Click("Level1");
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.ModeOne, 120, "the mode's scene");
+        run.Host.AdvanceFrame();
+        Assert.Equal((0, 0), (run.Store.GetInt(PlainKeys.Mode), run.Store.GetInt(PlainKeys.Level)));
+
+        run.Tap(Key.Escape);
+        Assert.Equal(SceneNames.LevelSelection, run.ActiveScene);
+        run.Tap(Key.Escape);
+        Assert.Equal(SceneNames.ModeSelector, run.ActiveScene);
+    }
+
+    [Fact]
+    public void The_crocodile_hunt_leads_to_the_skin_screen_whose_back_button_returns_here()
+    {
+        AdsManager.Instance = null;
+        var run = Open();
+        run.Click("Mode3");
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.TruckSelection, 120, "the skin screen");
+        run.Host.AdvanceFrame();
+
+        run.Click("BackButton");
+        Assert.Equal(SceneNames.ModeSelector, run.ActiveScene);
+    }
+
     /// <summary>Notes "Mode" as it stands when each interstitial or medium banner is asked for.</summary>
     private sealed class ModeAtAdRequests(Runtime.Storage.ProgressStore store) : ILogSink
     {

@@ -19,6 +19,9 @@ public sealed class ButtonGlint : Component, IFrameStep
     /// <summary>The length of the machine's looping clip, as the layout gave it.</summary>
     public float LoopSeconds = 2.4f;
 
+    /// <summary>Seconds this glint runs behind the clip, so a row of buttons glints one after another.</summary>
+    public float Delay;
+
     void IFrameStep.OnFrame()
     {
         if (Object.Get<ImageWidget>() is not { } image) return;
@@ -26,7 +29,7 @@ public sealed class ButtonGlint : Component, IFrameStep
         byte alpha = 0;
         if (machine is { IsActiveAndEnabled: true } && LoopSeconds > 0f)
         {
-            var t = machine.ClipTime % LoopSeconds / LoopSeconds / MathF.Max(0.01f, Share);
+            var t = ((machine.ClipTime - Delay) % LoopSeconds + LoopSeconds) % LoopSeconds / LoopSeconds / MathF.Max(0.01f, Share);
             if (t < 1f) alpha = (byte)(Brightest * MathF.Sin(MathF.PI * t));
         }
         image.Color = image.Color with { A = alpha };

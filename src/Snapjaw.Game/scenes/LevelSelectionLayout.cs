@@ -21,6 +21,7 @@ public static class LevelSelectionLayout
 {
     public const int Columns = 5;
     public const float GlintSeconds = 2.4f;
+    public const float GlintStagger = 0.09f;
     public const float PulseScale = 1.08f;
     public const float PulseSeconds = 1.2f;
 
@@ -59,7 +60,10 @@ public static class LevelSelectionLayout
         caption.label = title;
         caption.titles = PlainModes.All.Select(m => m.Title).ToArray();
         caption.prefix = "";
-        Ui.Label(panel, "Subtitle", "CHOOSE A LEVEL", 26).Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(600, 34), new Vector2(0.5f, 0f));
+        var subtitle = Ui.Label(panel, "Subtitle", "CHOOSE A LEVEL", 28);
+        subtitle.Bold = true;
+        subtitle.Color = new Color(255, 214, 70);
+        subtitle.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 126), new Vector2(600, 36), new Vector2(0.5f, 0f));
 
         screen.TotalEarning = PlainWallet.Build(panel, 330f);
         var wallet = panel.FindChild("Wallet")!;
@@ -116,7 +120,9 @@ public static class LevelSelectionLayout
         var machine = glint.Object.Add<AnimationStateMachine>();
         machine.AddState("glint", "glint", GlintSeconds);
         machine.Enabled = false;
-        glint.Object.Add<ButtonGlint>().LoopSeconds = GlintSeconds;
+        var glinting = glint.Object.Add<ButtonGlint>();
+        glinting.LoopSeconds = GlintSeconds;
+        glinting.Delay = index * GlintStagger;
 
         var shade = Ui.Panel(button.Object, "LockShade", new Color(20, 28, 40, 200));
         shade.BlocksPointer = false;

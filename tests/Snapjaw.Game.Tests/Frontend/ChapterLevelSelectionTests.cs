@@ -110,6 +110,25 @@ public sealed class ChapterLevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Open_levels_glint_now_and_then_and_shut_ones_never_do()
+    {
+        var run = Open((PlainKeys.UnlockedLevel(0), 1));
+        Screen(run).levelsHolder[4].GetChild(1).Get<ImageWidget>()!.Color = new Runtime.Rendering.Color(255, 255, 255, 120);
+        var brightest = new byte[3];
+        for (var f = 0; f < 180; f++)
+        {
+            run.Host.AdvanceFrame();
+            for (var i = 0; i < 3; i++)
+                brightest[i] = Math.Max(brightest[i], Screen(run).levelsHolder[i].GetChild(1).Get<ImageWidget>()!.Color.A);
+        }
+
+        Assert.True(brightest[0] > 40 && brightest[1] > 40);
+        Assert.Equal(0, brightest[2]);
+        // A glint left half lit when its level shut goes out.
+        Assert.Equal(0, Screen(run).levelsHolder[4].GetChild(1).Get<ImageWidget>()!.Color.A);
+    }
+
+    [Fact]
     public void Each_press_of_free_cash_adds_500_and_shows_the_new_total_at_once()
     {
         var run = Open((PlainKeys.TotalEarning, 250));

@@ -88,6 +88,14 @@ public static class ModeSelectorLayout
         var detail = Ui.Label(card.Object, "Detail", mode.Detail, 22);
         detail.Color = new Color(255, 240, 200);
         detail.Rect.Anchored(new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(320, 30), Centre);
+        if (mode.Target == SceneNames.LevelSelection)
+        {
+            // Mission modes show their own progress instead of the card's line.
+            var progress = detail.Object.Add<ModeProgressLabel>();
+            progress.label = detail;
+            progress.mode = index;
+            progress.levelCount = PlainModes.LevelsPerMode;
+        }
 
         var play = Ui.Panel(card.Object, "PlayStrip", new Color(0, 0, 0, 60));
         play.BlocksPointer = false;

@@ -141,6 +141,18 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_mission_mode_cards_show_each_modes_own_progress()
+    {
+        AdsManager.Instance = null;
+        var run = new FrontendRun().With(PlainKeys.UnlockedLevel(0), 3).With(PlainKeys.UnlockedLevel(1), 40).Start(SceneNames.ModeSelector);
+        string Detail(int mode) => run.Screen<ModeSelection>().Modes[mode].FindChild("Detail")!.Get<TextLabel>()!.Text;
+
+        Assert.Equal("Levels open: 4 / 10", Detail(0));
+        Assert.Equal("Levels open: 10 / 10", Detail(1));
+        Assert.Equal(PlainModes.All[2].Detail, Detail(2));
+    }
+
+    [Fact]
     public void The_wallet_shows_the_earnings_as_they_change()
     {
         var run = Open();

@@ -16,6 +16,9 @@ public static class PlainLoadingScreen
     /// <summary>Where the bar starts: empty, so the card stays up for the full second.</summary>
     public const float BarStart = 0f;
 
+    /// <summary>The card fades in over the screen it covers; the bar fills meanwhile.</summary>
+    public const float FadeSeconds = 0.2f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Gold = new(255, 214, 70);
 
@@ -38,6 +41,7 @@ public static class PlainLoadingScreen
         percent.Bold = true;
         percent.Rect.Anchored(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(300, 50), Centre);
 
+        overlay.Object.Add<FadeIn>().Seconds = FadeSeconds;
         var screen = overlay.Object.Attach(new Async_Loading { m_Text = title, loadingSlider = bar, loadingText = percent });
         overlay.Object.SetActive(false);
         return screen;

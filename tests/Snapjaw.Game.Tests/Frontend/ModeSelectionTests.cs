@@ -82,6 +82,24 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_screen_fades_in_over_the_modes_and_ends_at_its_own_colours()
+    {
+        var run = Open();
+        var loading = Loading(run);
+        var card = loading.Get<ImageWidget>()!;
+        var title = loading.FindChild("Title")!.Get<TextLabel>()!;
+        var (cardAlpha, titleAlpha) = (card.Color.A, title.Color.A);
+
+        run.Host.Click(Card(run, 0));
+        Assert.True(card.Color.A < cardAlpha);
+        run.Host.AdvanceSeconds(PlainLoadingScreen.FadeSeconds);
+        run.Host.AdvanceFrame();
+
+        Assert.Equal((cardAlpha, titleAlpha), (card.Color.A, title.Color.A));
+        Assert.False(loading.Get<FadeIn>()!.IsFading);
+    }
+
+    [Fact]
     public void The_screen_opens_with_the_banner_and_a_chosen_mode_is_saved_before_any_ad_is_asked_for()
     {
         var ads = new AdsRun().Started();

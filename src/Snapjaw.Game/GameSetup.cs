@@ -34,6 +34,9 @@ public static class GameSetup
         SceneNames.ChoosePlayer => ChoosePlayerLayout.Build,
         SceneNames.TruckSelection => TruckSelectionLayout.Build,
         SceneNames.CrocodileLevelSelection => CrocodileLevelSelectionLayout.Build,
+        SceneNames.ModeSelector => ModeSelectorLayout.Build,
+        SceneNames.LevelSelection => LevelSelectionLayout.Build,
+        SceneNames.ModeOne or SceneNames.ModeTwo or SceneNames.ModeThree => ModeScenePlaceholderLayout.Build,
         SceneNames.Splash => scene =>
         {
             PlaceholderLayout.Build(scene);

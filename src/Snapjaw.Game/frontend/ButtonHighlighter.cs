@@ -19,6 +19,9 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     public float Grow = 1.07f;
     public Color Outline = new(255, 255, 255, 230);
 
+    /// <summary>With keyboard focus: the button lit when the screen opens, so Enter presses it at once.</summary>
+    public ButtonWidget? StartFocus;
+
     private ButtonWidget? _lit;
     private Vector2 _litSize;
     private Color _litOutline;
@@ -40,6 +43,12 @@ public sealed class ButtonHighlighter : Component, IFrameStep
         }
         if (_focus is not null && Reachable(_focus) is null) _focus = null;
 
+        if (KeyboardFocus && StartFocus is not null)
+        {
+            // Once only: after that the player's own moves decide.
+            if (Reachable(StartFocus) is { } start && _focus is null) { _focus = start; _keysLead = true; }
+            StartFocus = null;
+        }
         if (KeyboardFocus) Navigate(input);
 
         Light(!KeyboardFocus ? hovered : _keysLead ? _focus : hovered ?? _focus);

@@ -10,8 +10,11 @@ public sealed class WalletLabel : Component, IFrameStep
     public string key = "";
     public TextLabel? label;
 
+    /// <summary>How the number is written: grouped thousands by default; "0" for the bare digits.</summary>
+    public string format = "N0";
+
     void IFrameStep.OnFrame()
     {
-        if (label is not null && key.Length > 0) label.Text = Store.GetInt(key).ToString("N0", CultureInfo.InvariantCulture);
+        if (label is not null && key.Length > 0) label.Text = Store.GetInt(key).ToString(format, CultureInfo.InvariantCulture);
     }
 }

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Snapjaw.Game.State;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Frontend;
+
+/// <summary>
+/// Names the saved mode (and, where asked, the saved level) on a label when its screen opens, so the
+/// player sees which mode's levels or which mission they are looking at.
+/// </summary>
+public sealed class ChosenModeCaption : Component
+{
+    public TextLabel? label;
+
+    /// <summary>Title of mode i; a mode without one is named by its number.</summary>
+    public string[] titles = [];
+
+    /// <summary>Put before the mode's title.</summary>
+    public string prefix = "";
+
+    /// <summary>Adds the chosen level's number (1-based) after the title.</summary>
+    public bool withLevel;
+
+    protected override void OnEnabled()
+    {
+        if (label is null) return;
+        var mode = Store.GetInt(PlainKeys.Mode);
+        var title = mode >= 0 && mode < titles.Length ? titles[mode] : "MODE " + (mode + 1).ToString(CultureInfo.InvariantCulture);
+        label.Text = withLevel
+            ? $"{prefix}{title} · LEVEL {(Store.GetInt(PlainKeys.Level) + 1).ToString(CultureInfo.InvariantCulture)}"
+            : prefix + title;
+    }
+}

@@ -19,6 +19,13 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     public float Grow = 1.07f;
     public Color Outline = new(255, 255, 255, 230);
 
+    /// <summary>
+    /// With <see cref="KeyboardFocus"/>: where the focus goes while it has none (when the screen opens, or
+    /// after a dialog covered the focused button): the first of these the player can reach, so Enter
+    /// always presses the button that is lit.
+    /// </summary>
+    public ButtonWidget[] PreferredFocus = [];
+
     private ButtonWidget? _lit;
     private Vector2 _litSize;
     private Color _litOutline;
@@ -39,6 +46,7 @@ public sealed class ButtonHighlighter : Component, IFrameStep
             if (hovered is not null) _focus = hovered;
         }
         if (_focus is not null && Reachable(_focus) is null) _focus = null;
+        if (KeyboardFocus && _focus is null) _focus = PreferredReachable();
 
         if (KeyboardFocus) Navigate(input);
 
@@ -62,6 +70,16 @@ public sealed class ButtonHighlighter : Component, IFrameStep
         }
         if (input.WentDown(Key.Enter) && _focus is not null) _focus.Click();
     }
+
+    private ButtonWidget? PreferredReachable()
+    {
+        foreach (var b in PreferredFocus)
+            if (Reachable(b) is { } reachable) return reachable;
+        return null;
+    }
+
+    /// <summary>The button Enter presses now, if any.</summary>
+    public ButtonWidget? Focused => _focus;
 
     private ButtonWidget? ButtonAt(Vector2 position)
     {

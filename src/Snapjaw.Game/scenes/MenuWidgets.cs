@@ -31,10 +31,13 @@ public static class MenuWidgets
         return notice;
     }
 
-    /// <summary>A full-screen card that covers the menu while the next scene loads.</summary>
+    /// <summary>
+    /// A card that dims the menu while the next scene loads. The beach shows through it: the next screen
+    /// usually follows in the next frame, and a dark card for one frame would read as a flash.
+    /// </summary>
     public static SceneObject LoadingCard(SceneObject ui)
     {
-        var backdrop = Ui.Panel(ui, "LoadingScreen", new Color(10, 20, 32, 235), ImageShape.Rectangle);
+        var backdrop = Ui.Panel(ui, "LoadingScreen", new Color(10, 20, 32, 150), ImageShape.Rectangle);
         backdrop.Rect.Stretched();
         var label = Ui.Label(backdrop.Object, "Caption", "Loading...", 48);
         label.Bold = true;

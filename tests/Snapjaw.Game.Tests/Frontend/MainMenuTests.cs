@@ -63,6 +63,23 @@ public class MainMenuTests
         Assert.Equal("Admob:Banner:Small:Show", closed[^1]);
     }
 
+    [Theory]
+    [InlineData("OptionsButton", "SettingsPannel")]
+    [InlineData("ModesButton", "ModesPanel")]
+    [InlineData("DailyRewardsButton", "DailyRewardsPanel")]
+    public void Esc_closes_the_open_card_before_it_offers_to_quit(string button, string card)
+    {
+        var run = new FrontendRun().Start(SceneNames.MainMenu);
+        run.Click(button);
+        Assert.True(run.Object(card).ActiveSelf);
+
+        run.Tap(Key.Escape);
+        Assert.False(run.Object(card).ActiveSelf);
+        Assert.False(run.Object("ExitPanel").ActiveSelf);
+        run.Tap(Key.Escape);
+        Assert.True(run.Object("ExitPanel").ActiveSelf);
+    }
+
     [Fact]
     public void Quit_on_the_exit_dialog_ends_the_game()
     {

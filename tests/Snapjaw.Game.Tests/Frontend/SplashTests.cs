@@ -73,6 +73,17 @@ public class SplashTests
     }
 
     [Fact]
+    public void Enter_accepts_the_consent()
+    {
+        var run = new FrontendRun().Start(SceneNames.Splash);
+        run.Host.AdvanceFrame();
+        run.Tap(Snapjaw.Runtime.Input.Key.Enter);
+        Assert.False(run.Screen<LoadSplash>().ConsentShown);
+        run.Host.AdvanceSeconds(LoadSplash.SecondsToMainMenu + 0.1f);
+        Assert.Equal(SceneNames.MainMenu, run.ActiveScene);
+    }
+
+    [Fact]
     public void The_bar_fills_with_the_countdown()
     {
         var run = new FrontendRun().With(FrontEndKeys.Consent, 1).Start(SceneNames.Splash);

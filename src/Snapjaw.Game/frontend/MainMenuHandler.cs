@@ -16,6 +16,9 @@ public sealed class MainMenuHandler : Component, IFrameStep
 {
     private static MainMenuHandler? _instance;
 
+    // The hubs of the loaded scenes, in the order they were made: where Instance looks when none is cached.
+    private static readonly List<MainMenuHandler> Loaded = new();
+
     // Scene references, set in the scene layout.
     public SceneObject[] Menus = [];
     public SceneObject? StartButton;
@@ -26,12 +29,12 @@ public sealed class MainMenuHandler : Component, IFrameStep
 
     private int? _shownEarnings;
 
-    /// <summary>The hub of the loaded scenes; found again when the one cached has gone with its scene.</summary>
+    /// <summary>The cached hub; when none is cached (or it has gone with its scene), the first hub of the loaded scenes.</summary>
     public static MainMenuHandler? Instance
     {
         get
         {
-            if (_instance is null || _instance.Object.IsRemoved) _instance = null;
+            if (_instance is null || _instance.Object.IsRemoved) _instance = Loaded.FirstOrDefault(h => !h.Object.IsRemoved);
             return _instance;
         }
     }
@@ -46,10 +49,17 @@ public sealed class MainMenuHandler : Component, IFrameStep
 
     protected override void OnCreated()
     {
+        Loaded.Add(this);
         if (Instance is null || Instance.Runtime != Runtime) _instance = this;
         Clock.TimeScale = 1f;
         Runtime.Audio.Volume = 1f;
         Runtime.Audio.Paused = false;
+    }
+
+    protected override void OnRemoved()
+    {
+        Loaded.Remove(this);
+        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
     void IFrameStep.OnFrame()

@@ -109,6 +109,14 @@ public class MainMenuTests
         Assert.False(rewards.ActiveSelf);
         Assert.False(modes.ActiveSelf);
         Assert.Same(hub, MainMenuHandler.InstanceIn(run.Runtime));
+
+        // The hub goes with its scene, and the next visit's hub takes its place.
+        run.Runtime.Scenes.Load(SceneNames.ChoosePlayer);
+        run.Host.AdvanceFrames(2);
+        Assert.NotSame(hub, MainMenuHandler.Instance);
+        run.Runtime.Scenes.Load(SceneNames.MainMenu);
+        run.Host.AdvanceFrames(2);
+        Assert.Same(run.Screen<MainMenuHandler>(), MainMenuHandler.Instance);
     }
 
     [Fact]

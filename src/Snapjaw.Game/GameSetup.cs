@@ -1,3 +1,4 @@
+using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Kit;
 using Snapjaw.Kit.Application;
@@ -25,6 +26,7 @@ public static class GameSetup
         var runtime = new GameRuntime(CreateRegistry(), store, log, seed);
         KitServices.Install(runtime, dataFolder);
         ApplicationServices.Install(runtime, GameConfiguration.ApplicationSettings());
+        PlayerSettings.ApplySaved(runtime);
         return runtime;
     }
 
@@ -37,11 +39,8 @@ public static class GameSetup
         SceneNames.ModeSelector => ModeSelectorLayout.Build,
         SceneNames.LevelSelection => LevelSelectionLayout.Build,
         SceneNames.ModeOne or SceneNames.ModeTwo or SceneNames.ModeThree => ModeScenePlaceholderLayout.Build,
-        SceneNames.Splash => scene =>
-        {
-            PlaceholderLayout.Build(scene);
-            AdsManagerLayout.Build(scene);
-        },
+        SceneNames.Splash => SplashLayout.Build,
+        SceneNames.MainMenu => MainMenuLayout.Build,
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

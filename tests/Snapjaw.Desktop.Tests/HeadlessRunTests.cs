@@ -31,6 +31,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_first_launch_on_an_empty_data_folder_saves_the_starting_wallet_music_and_consent()
+    {
+        var exit = RunHeadless("--frames", "30");
+
+        Assert.Equal(0, exit);
+        var saved = Snapjaw.Runtime.Storage.ProgressStore.Open(_folder, new Snapjaw.Runtime.Diagnostics.Log());
+        Assert.Equal(50, saved.GetInt("Coins"));
+        Assert.Equal(1f, saved.GetFloat("Sounds"));
+        Assert.Equal(1, saved.GetInt("Consent"));
+        Assert.Contains("\"Consent\": 1", File.ReadAllText(Path.Combine(_folder, "progress.json")));
+    }
+
+    [Fact]
     public void The_same_input_script_gives_the_same_session_twice()
     {
         var script = Path.Combine(_folder, "walk.txt");

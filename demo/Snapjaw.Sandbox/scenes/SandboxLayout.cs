@@ -47,6 +47,7 @@ public static class SandboxLayout
         {
             Clip = MusicClip,
             Loop = true,
+            Channel = AudioChannel.Music,
             PlayWhenCreated = true,
             Volume = MusicVolume,
         });

@@ -21,6 +21,7 @@ public sealed class AudioOutput : IDisposable
     private readonly Dictionary<string, OneShotPool> _oneShots = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<AudioSource> _gone = new();
     private float _volume = 1f;
+    private AudioMixer? _mixer;
     private bool _paused;
 
     /// <param name="clips">Makes a clip's WAV file by name, or null for an unknown name.</param>
@@ -64,8 +65,9 @@ public sealed class AudioOutput : IDisposable
     public void Update(GameRuntime runtime)
     {
         // The game's own mixer settings rule: scripts set them, the output follows.
-        Volume = runtime.Audio.Volume;
-        Paused = runtime.Audio.Paused;
+        _mixer = runtime.Audio;
+        Volume = _mixer.Volume;
+        Paused = _mixer.Paused;
         var sources = runtime.Live.Of<AudioSource>();
         foreach (var t in _tracked.Values) t.Seen = false;
         for (var i = 0; i < sources.Count; i++)
@@ -101,7 +103,7 @@ public sealed class AudioOutput : IDisposable
         }
         t.Voice ??= CreateVoice(source.Clip, source.Loop);
         if (t.Voice is null) return;
-        t.Voice.Set(source.Volume * _volume, source.Pitch);
+        t.Voice.Set(source.Volume * VolumeFor(source.Channel), source.Pitch);
         if (restart)
         {
             t.Voice.Play();
@@ -114,6 +116,9 @@ public sealed class AudioOutput : IDisposable
             t.Started = false;
         }
     }
+
+    // The overall volume with the player's music or effects volume on top.
+    private float VolumeFor(AudioChannel channel) => _mixer?.VolumeFor(channel) ?? _volume;
 
     private IVoice? CreateVoice(string clip, bool loop)
     {
@@ -137,7 +142,7 @@ public sealed class AudioOutput : IDisposable
                 if (!_bank.TryGetSound(shot.Clip, out var sound)) continue;
                 _oneShots[shot.Clip] = pool = new OneShotPool(shot.Clip, sound, OneShotVoicesPerClip);
             }
-            pool.Play(shot.Volume * _volume, source.Pitch);
+            pool.Play(shot.Volume * VolumeFor(source.Channel), source.Pitch);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class WindowFrameLoop : IDisposable
     private readonly AdOverlayPainter _adOverlay;
     private readonly AdCardInput _adInput = new();
     private readonly StoreFlusher _flusher;
+    private readonly FullScreenFollower _fullScreen = new();
     private readonly bool _fixedFrameRate;
     private int _targetFps;
 
@@ -64,7 +65,7 @@ public sealed class WindowFrameLoop : IDisposable
         var options = _session.Options;
         var frame = ++Frame;
         var live = _input.Read();
-        if (_input.WentDown(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        _fullScreen.Follow(_session.Store, _input.WentDown(KeyboardKey.F11));
         var playerScreenshot = _input.WentDown(KeyboardKey.F12);
         if (!_fixedFrameRate && _runtime.Clock.TargetFrameRate != _targetFps) _targetFps = ApplyTargetFps(_runtime.Clock.TargetFrameRate);
 

@@ -55,6 +55,22 @@ public sealed class AdsManager : Component, ISecondaryAdListener
 
     // ---- start-up -------------------------------------------------------------------------
 
+    /// <summary>
+    /// Starts over on the ad networks installed now, after the player switched ads on or off: the ad
+    /// objects of the networks that were replaced are dropped, one of every kind is requested anew and
+    /// the secondary network's placements are asked for again.
+    /// </summary>
+    public void Restart()
+    {
+        interstitial = null;
+        rewardedAd = null;
+        bannerView = null;
+        bannerViewMediumRectangle = null;
+        bannerViewBottomRight = null;
+        Initialize();
+        StartSecondaryNetwork(this);
+    }
+
     public void Initialize()
     {
         Say("Admob:Initializing...");

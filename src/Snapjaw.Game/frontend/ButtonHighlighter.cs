@@ -22,6 +22,13 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     /// <summary>With keyboard focus: the button lit when the screen opens, so Enter presses it at once.</summary>
     public ButtonWidget? StartFocus;
 
+    /// <summary>
+    /// With <see cref="KeyboardFocus"/>: where the focus goes while it has none (when the screen opens, or
+    /// after a dialog covered the focused button): the first of these the player can reach, so Enter
+    /// always presses the button that is lit.
+    /// </summary>
+    public ButtonWidget[] PreferredFocus = [];
+
     private ButtonWidget? _lit;
     private Vector2 _litSize;
     private Color _litOutline;
@@ -42,6 +49,7 @@ public sealed class ButtonHighlighter : Component, IFrameStep
             if (hovered is not null) _focus = hovered;
         }
         if (_focus is not null && Reachable(_focus) is null) _focus = null;
+        if (KeyboardFocus && _focus is null) _focus = PreferredReachable();
 
         if (KeyboardFocus && StartFocus is not null)
         {
@@ -71,6 +79,16 @@ public sealed class ButtonHighlighter : Component, IFrameStep
         }
         if (input.WentDown(Key.Enter) && _focus is not null) _focus.Click();
     }
+
+    private ButtonWidget? PreferredReachable()
+    {
+        foreach (var b in PreferredFocus)
+            if (Reachable(b) is { } reachable) return reachable;
+        return null;
+    }
+
+    /// <summary>The button Enter presses now, if any.</summary>
+    public ButtonWidget? Focused => _focus;
 
     private ButtonWidget? ButtonAt(Vector2 position)
     {

@@ -61,6 +61,7 @@ public static class FrontendBackdrop
         var music = scene.CreateObject("BackgroundMusic").Add<AudioSource>();
         music.Clip = "music";
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayWhenCreated = true;
         return music;
     }

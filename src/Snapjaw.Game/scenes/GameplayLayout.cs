@@ -62,6 +62,7 @@ public static class GameplayLayout
         var music = scene.CreateObject("BackgroundMusic").Add<AudioSource>();
         music.Clip = MusicClip;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayWhenCreated = true;
         manager.bgmusic = music;
 

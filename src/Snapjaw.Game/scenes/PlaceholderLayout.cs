@@ -32,7 +32,6 @@ public static class PlaceholderLayout
             .Bind(screen, nameof(PlaceholderScreen.PlayCrocodileLevel));
         Ui.Button(ui.Object, "MainMenu", "Main menu", new Vector2(0.5f, 0.82f), new Vector2(460, 76))
             .Bind(screen, nameof(PlaceholderScreen.Go), SceneNames.MainMenu);
-        if (scene.Name == SceneNames.MainMenu) MainMenuStandIn.Add(ui.Object, screen);
 
         // Until the menus that show ads exist, these let a player see each kind of ad.
         string[][] ads = [["Banner", "banner"], ["Medium banner", "medium"], ["Bottom banner", "bottomright"], ["Interstitial", "interstitial"], ["Rewarded video", "rewarded"]];

@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayWhenCreated { get; set; }
 
+    /// <summary>Which of the mixer's volumes this source follows; background music says so, everything else is an effect.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>0..1.</summary>
     public float Volume
     {

@@ -243,7 +243,8 @@ public sealed class AdsManagerTests
         var firstBanner = first.bannerView;
         first.ShowBannerEvent();
 
-        run.Runtime.Scenes.Load(SceneNames.MainMenu);
+        // A later scene that asks for no ads of its own.
+        run.Runtime.Scenes.Load(SceneNames.Track);
         run.Host.AdvanceFrame();
         var second = run.Runtime.CreateObject("Second ads").Add<AdsManager>();
         run.Mark();

@@ -13,7 +13,7 @@ public class PlaceholderScreenTests
     public void Playing_from_a_placeholder_opens_the_chosen_level_or_the_first(int chosen, int played, int target)
     {
         var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, chosen);
-        Assert.True(run.Host.Start(SceneNames.Splash));
+        Assert.True(run.Host.Start(SceneNames.Track));
         run.Host.AdvanceFrame();
         var play = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "PlayLevel");
 
@@ -31,9 +31,9 @@ public class CrocodileRoadTests
     [Fact]
     public void A_player_walks_from_the_first_screen_through_skins_and_levels_into_the_hunt()
     {
-        var run = new FrontendRun().Start(SceneNames.Splash);
+        var run = new FrontendRun().Start(SceneNames.MainMenu);
 
-        run.Click("ChooseSkin");
+        run.Click("CrocodilesButton");
         Assert.Equal(SceneNames.TruckSelection, run.ActiveScene);
         run.Host.AdvanceFrame();
         run.Click("SelectButton");

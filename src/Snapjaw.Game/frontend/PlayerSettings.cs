@@ -1,0 +1,65 @@
+using Snapjaw.Game.State;
+using Snapjaw.Runtime;
+
+namespace Snapjaw.Game.Frontend;
+
+/// <summary>
+/// The player's settings: read from the saved progress store and applied to the running game at once,
+/// and written back when the player changes one. Music and effects volumes go to the audio mixer's
+/// channels, ads to <see cref="AdsSwitch"/>; full screen is a saved flag the window host follows, and
+/// "no blood" a flag the levels read.
+/// </summary>
+public static class PlayerSettings
+{
+    /// <summary>Applies every saved setting; the game calls it once when the runtime is made.</summary>
+    public static void ApplySaved(GameRuntime runtime)
+    {
+        runtime.Audio.MusicVolume = MusicVolume(runtime);
+        runtime.Audio.EffectsVolume = EffectsVolume(runtime);
+        if (runtime.Store.GetInt(SettingsKeys.AdsOff) != 0) AdsSwitch.Apply(runtime, adsOn: false);
+    }
+
+    public static float MusicVolume(GameRuntime runtime) => Volume(runtime, SettingsKeys.MusicVolume);
+    public static float EffectsVolume(GameRuntime runtime) => Volume(runtime, SettingsKeys.EffectsVolume);
+    public static bool FullScreen(GameRuntime runtime) => runtime.Store.GetInt(SettingsKeys.FullScreen) != 0;
+    public static bool NoBlood(GameRuntime runtime) => runtime.Store.GetInt(SettingsKeys.NoBlood) != 0;
+    public static bool AdsOn(GameRuntime runtime) => AdsSwitch.AdsOn(runtime);
+
+    public static void SetMusicVolume(GameRuntime runtime, float volume)
+    {
+        runtime.Audio.MusicVolume = volume;
+        runtime.Store.SetFloat(SettingsKeys.MusicVolume, runtime.Audio.MusicVolume);
+    }
+
+    public static void SetEffectsVolume(GameRuntime runtime, float volume)
+    {
+        runtime.Audio.EffectsVolume = volume;
+        runtime.Store.SetFloat(SettingsKeys.EffectsVolume, runtime.Audio.EffectsVolume);
+    }
+
+    public static void SetFullScreen(GameRuntime runtime, bool on) => runtime.Store.SetInt(SettingsKeys.FullScreen, on ? 1 : 0);
+
+    public static void SetNoBlood(GameRuntime runtime, bool on) => runtime.Store.SetInt(SettingsKeys.NoBlood, on ? 1 : 0);
+
+    public static void SetAdsOn(GameRuntime runtime, bool on)
+    {
+        runtime.Store.SetInt(SettingsKeys.AdsOff, on ? 0 : 1);
+        AdsSwitch.Apply(runtime, on);
+    }
+
+    // A damaged value (a NaN, out of range) must not silence the game or crash it: it reads as a sane volume.
+    private static float Volume(GameRuntime runtime, string key)
+    {
+        var store = runtime.Store;
+        if (!store.HasKey(key)) return SettingsKeys.FullVolume;
+        var v = store.GetFloat(key);
+        // Written as a whole number (--set MusicVolume=1): the integer is the volume.
+        if (v == 0f && store.GetInt(key) != 0) v = store.GetInt(key);
+        if (!float.IsFinite(v))
+        {
+            runtime.Log.Warning($"The saved setting \"{key}\" is not a volume; full volume is used.");
+            return SettingsKeys.FullVolume;
+        }
+        return Math.Clamp(v, 0f, 1f);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Frontend;
+
+/// <summary>
+/// The settings panel of the main menu: music and sound volume (slider, or the minus and plus buttons),
+/// full screen, ads and "no blood". Every change applies at once and is saved (<see cref="PlayerSettings"/>);
+/// the panel shows the settings as they stand every frame, so F11 or a change elsewhere shows too.
+/// </summary>
+public sealed class SettingsPanel : Component, IFrameStep
+{
+    public const float VolumeStep = 0.1f;
+
+    // Set in the scene layout.
+    public SliderWidget? musicSlider;
+    public SliderWidget? soundSlider;
+    public TextLabel? musicValue;
+    public TextLabel? soundValue;
+    public ButtonWidget? fullScreenToggle;
+    public ButtonWidget? adsToggle;
+    public ButtonWidget? noBloodToggle;
+    public Color OnColor = new(70, 190, 95);
+    public Color OffColor = new(90, 100, 116);
+
+    private bool _listening;
+
+    protected override void OnEnabled()
+    {
+        if (!_listening)
+        {
+            if (musicSlider is not null) musicSlider.ValueChanged += v => PlayerSettings.SetMusicVolume(Runtime, v);
+            if (soundSlider is not null) soundSlider.ValueChanged += v => PlayerSettings.SetEffectsVolume(Runtime, v);
+            _listening = true;
+        }
+        Show();
+    }
+
+    void IFrameStep.OnFrame() => Show();
+
+    public void MusicDown() => PlayerSettings.SetMusicVolume(Runtime, Step(PlayerSettings.MusicVolume(Runtime), -VolumeStep));
+    public void MusicUp() => PlayerSettings.SetMusicVolume(Runtime, Step(PlayerSettings.MusicVolume(Runtime), VolumeStep));
+    public void SoundDown() => PlayerSettings.SetEffectsVolume(Runtime, Step(PlayerSettings.EffectsVolume(Runtime), -VolumeStep));
+    public void SoundUp() => PlayerSettings.SetEffectsVolume(Runtime, Step(PlayerSettings.EffectsVolume(Runtime), VolumeStep));
+    public void ToggleFullScreen() => PlayerSettings.SetFullScreen(Runtime, !PlayerSettings.FullScreen(Runtime));
+    public void ToggleAds() => PlayerSettings.SetAdsOn(Runtime, !PlayerSettings.AdsOn(Runtime));
+    public void ToggleNoBlood() => PlayerSettings.SetNoBlood(Runtime, !PlayerSettings.NoBlood(Runtime));
+
+    // Steps land on whole tenths, so ten presses always reach silence or full volume exactly.
+    private static float Step(float volume, float step) => Math.Clamp(MathF.Round((volume + step) * 10f) / 10f, 0f, 1f);
+
+    private void Show()
+    {
+        var music = PlayerSettings.MusicVolume(Runtime);
+        var sound = PlayerSettings.EffectsVolume(Runtime);
+        if (musicSlider is not null) musicSlider.Value = music;
+        if (soundSlider is not null) soundSlider.Value = sound;
+        Percent(musicValue, music);
+        Percent(soundValue, sound);
+        Toggle(fullScreenToggle, PlayerSettings.FullScreen(Runtime));
+        Toggle(adsToggle, PlayerSettings.AdsOn(Runtime));
+        Toggle(noBloodToggle, PlayerSettings.NoBlood(Runtime));
+    }
+
+    private static void Percent(TextLabel? label, float volume)
+    {
+        if (label is null) return;
+        var text = PercentTexts[(int)MathF.Round(volume * 100f)];
+        if (!ReferenceEquals(label.Text, text)) label.Text = text;
+    }
+
+    private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%")];
+
+    // The menu's highlighter marks the focus by size and outline, so the face colour is the setting's own.
+    private void Toggle(ButtonWidget? button, bool on)
+    {
+        if (button is null) return;
+        if (button.Get<ImageWidget>() is { } face) face.Color = on ? OnColor : OffColor;
+        if (button.Object.GetInChildren<TextLabel>(includeHidden: true) is { } caption)
+        {
+            var text = on ? OnText : OffText;
+            if (!ReferenceEquals(caption.Text, text)) caption.Text = text;
+        }
+    }
+
+    private const string OnText = "ON";
+    private const string OffText = "OFF";
+}

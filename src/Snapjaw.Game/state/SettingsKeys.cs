@@ -1,0 +1,27 @@
+namespace Snapjaw.Game.State;
+
+/// <summary>
+/// The player's settings, kept in the saved progress store under keys of their own. None of them is a
+/// key a script of the game resets: "Sounds" is raised back to 1 at every launch, so the player's music
+/// volume cannot live there. A missing flag reads 0, which is each flag's default; a missing volume is
+/// full volume (read with <see cref="FullVolume"/> as the default).
+/// </summary>
+public static class SettingsKeys
+{
+    /// <summary>float 0..1: volume of the background music; missing = <see cref="FullVolume"/>.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>float 0..1: volume of the sound effects; missing = <see cref="FullVolume"/>.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>int: 1 = the game fills the screen; the window host follows it (F11 flips it too).</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>int: 1 = no ads: the ad networks are switched to fill nothing.</summary>
+    public const string AdsOff = "AdsOff";
+
+    /// <summary>int: 1 = no blood: bites show a splash instead of a blood burst.</summary>
+    public const string NoBlood = "NoBlood";
+
+    public const float FullVolume = 1f;
+}

@@ -1,0 +1,127 @@
+using Snapjaw.Game.Ads;
+using Snapjaw.Game.Frontend;
+using Snapjaw.Game.State;
+using Snapjaw.Game.Tests.Ads;
+using Snapjaw.Kit.Ads;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Diagnostics;
+using Snapjaw.Runtime.Storage;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Tests.Frontend;
+
+public class SettingsTests
+{
+    private static FrontendRun OpenSettings(FrontendRun? run = null)
+    {
+        run ??= new FrontendRun();
+        run.Start(SceneNames.MainMenu);
+        run.Click("OptionsButton");
+        Assert.True(run.Object("SettingsPannel").ActiveSelf);
+        return run;
+    }
+
+    [Fact]
+    public void The_volumes_apply_to_their_channels_at_once_persist_and_leave_Sounds_alone()
+    {
+        var run = OpenSettings();
+        run.Store.SetFloat(CrocodileKeys.Sounds, 1f);
+        for (var i = 0; i < 3; i++) run.Click("MUSICDown");
+        run.Click("SOUNDDown");
+        run.Screen<SettingsPanel>().soundSlider!.Value = 0.25f;
+
+        Assert.Equal(0.7f, run.Runtime.Audio.MusicVolume, 3);
+        Assert.Equal(0.25f, run.Runtime.Audio.EffectsVolume, 3);
+        Assert.Equal(0.7f, run.Runtime.Audio.VolumeFor(Snapjaw.Runtime.Audio.AudioChannel.Music), 3);
+        Assert.Equal(1f, run.Runtime.Audio.Volume);
+        Assert.Equal(1f, run.Store.GetFloat(CrocodileKeys.Sounds));
+        run.Host.AdvanceFrame();
+        Assert.Equal("70%", run.Screen<SettingsPanel>().musicValue!.Text);
+
+        // The next run starts with the same mix.
+        var next = GameSetup.CreateRuntime(run.Store, new Log());
+        Assert.Equal(0.7f, next.Audio.MusicVolume, 3);
+        Assert.Equal(0.25f, next.Audio.EffectsVolume, 3);
+    }
+
+    [Fact]
+    public void Ten_presses_reach_silence_and_full_volume_exactly()
+    {
+        var run = OpenSettings();
+        for (var i = 0; i < 12; i++) run.Click("MUSICDown");
+        Assert.Equal(0f, run.Runtime.Audio.MusicVolume);
+        for (var i = 0; i < 12; i++) run.Click("MUSICUp");
+        Assert.Equal(1f, run.Runtime.Audio.MusicVolume);
+    }
+
+    [Theory]
+    [InlineData("FullScreenToggle", SettingsKeys.FullScreen)]
+    [InlineData("NoBloodToggle", SettingsKeys.NoBlood)]
+    public void The_switches_flip_their_saved_flag_and_show_it(string toggle, string key)
+    {
+        var run = OpenSettings();
+        var button = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == toggle);
+        Assert.Equal("OFF", button.Object.GetInChildren<TextLabel>()!.Text);
+
+        run.Click(toggle);
+        run.Host.AdvanceFrame();
+        Assert.Equal(1, run.Store.GetInt(key));
+        Assert.Equal("ON", button.Object.GetInChildren<TextLabel>()!.Text);
+
+        run.Click(toggle);
+        Assert.Equal(0, run.Store.GetInt(key));
+    }
+
+    [Fact]
+    public void Ads_off_fill_nothing_at_once_and_on_the_next_launch_and_on_brings_the_fill_back()
+    {
+        MainMenuScript_KT42.menuAd = false;
+        var ads = new AdsRun().Started();
+        ads.Runtime.Scenes.Load(SceneNames.MainMenu);
+        ads.Host.AdvanceFrames(3);
+        ads.Runtime.FindFirst<MainMenuScript_KT42>()!.SettingPannelMethod();
+        ads.Host.AdvanceFrame();
+        ads.Runtime.FindFirst<SettingsPanel>()!.ToggleAds();
+        ads.Host.AdvanceFrames(5);
+
+        Assert.Equal(1, ads.Store.GetInt(SettingsKeys.AdsOff));
+        Assert.Equal(AdFill.None, ads.Runtime.Services.Get<AdSettings>()!.Fill);
+        Assert.Equal(["Admob:iad:ShowCall", "Admob:iad:NotLoaded"], ads.Do(() => ads.Manager.ShowInterstitialAd()));
+        Assert.Empty(ads.Runtime.Services.Get<AdScreen>()!.VisibleBanners);
+
+        var next = GameSetup.CreateRuntime(ads.Store, new Log());
+        Assert.Equal(AdFill.None, next.Services.Get<AdSettings>()!.Fill);
+
+        ads.Runtime.FindFirst<SettingsPanel>()!.ToggleAds();
+        ads.Host.AdvanceFrames(5);
+        Assert.Equal(0, ads.Store.GetInt(SettingsKeys.AdsOff));
+        Assert.Equal(AdFill.Always, ads.Runtime.Services.Get<AdSettings>()!.Fill);
+        Assert.Equal(["Admob:iad:ShowCall", "Admob:iad:WillDisplay"], ads.Do(() => ads.Manager.ShowInterstitialAd()));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(7.5f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    public void A_damaged_saved_volume_reads_as_a_sane_one(float saved, float applied)
+    {
+        var log = new Log();
+        var store = ProgressStore.InMemory(log);
+        store.SetFloat(SettingsKeys.MusicVolume, saved);
+        var runtime = GameSetup.CreateRuntime(store, log);
+        Assert.Equal(applied, runtime.Audio.MusicVolume, 3);
+    }
+
+    [Fact]
+    public void A_volume_written_as_a_whole_number_counts()
+    {
+        var log = new Log();
+        var store = ProgressStore.InMemory(log);
+        store.SetInt(SettingsKeys.EffectsVolume, 1);
+        store.SetInt(SettingsKeys.MusicVolume, 0);
+        var runtime = GameSetup.CreateRuntime(store, log);
+        Assert.Equal(1f, runtime.Audio.EffectsVolume);
+        Assert.Equal(0f, runtime.Audio.MusicVolume);
+    }
+}

@@ -55,6 +55,7 @@ public static class GameplayPedestrians
             DestroyTime = DestroyTime,
             DeadAnimal = templates.Body,
             DeadBlood = kind == PedestrianActivityKind.Swim ? templates.BloodSplash : templates.Blood,
+            DeadSplash = templates.Splash,
             Eatable = true,
         });
         // Last, so the pose asked for in a frame is the pose shown in it.

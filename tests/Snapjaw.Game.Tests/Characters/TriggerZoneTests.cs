@@ -25,19 +25,19 @@ public sealed class TriggerZoneTests
         var predator = w.SpawnPredator(new Vector3(0, 0, 40));
         w.Frames(3);
         var capsule = predator.FindChild("Body")!.Get<CapsuleCollider>()!;
-        Assert.False(w.Pose.InWater);
-        Assert.False(w.Pose.MovementSoundAllowed);
+        Assert.False(w.Pose.inWater);
+        Assert.False(w.Pose.SFX);
 
         w.MoveTo(new Vector3(0, 0, 100));
         w.Frames(2);
-        Assert.True(w.Pose.InWater);
-        Assert.True(w.Pose.MovementSoundAllowed);
+        Assert.True(w.Pose.inWater);
+        Assert.True(w.Pose.SFX);
         Assert.Equal(Trigger_KT42.WaterCentreHeight, capsule.Centre.Y);
         var inWater = capsule.Centre;
 
         w.MoveTo(new Vector3(0, 0, 40));
         w.Frames(2);
-        Assert.False(w.Pose.InWater);
+        Assert.False(w.Pose.inWater);
         Assert.Equal(Trigger_KT42.LandCentreHeight, capsule.Centre.Y);
         Assert.Equal(inWater.X, capsule.Centre.X);
         Assert.Equal(inWater.Z, capsule.Centre.Z);
@@ -50,8 +50,8 @@ public sealed class TriggerZoneTests
         Zone(w, "Sand", Trigger_KT42.BeachTag, new Vector3(0, 0, 40), new Vector3(20, 4, 20));
         w.SpawnPredator(new Vector3(0, 0, 40));
         w.Frames(3);
-        Assert.True(w.Pose.MovementSoundAllowed);
-        Assert.False(w.Pose.InWater);
+        Assert.True(w.Pose.SFX);
+        Assert.False(w.Pose.inWater);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Navigation;
 
 namespace Snapjaw.Game.Characters;
 
@@ -10,7 +11,9 @@ namespace Snapjaw.Game.Characters;
 /// object tagged "Human" or "Animal" whose <see cref="IKillable"/>, if it has one, is not dead), steers at them through the same input layers a player's sticks
 /// and keys feed (the turn on the turning layer, forward and run on the motion layer), presses the bite
 /// button when they are within reach, and moves on to the next one when they are gone. Without autoplay
-/// it stays out of the layers, so it never fights a person for the controls. It closes the level's
+/// it stays out of the layers, so it never fights a person for the controls. Where a hut or a wall
+/// stands between it and its prey it follows the walkable map's path round it, and a person it cannot
+/// get nearer to for a while is left for a few seconds for someone else. It closes the level's
 /// objective panel as a player would press Play, so a watched level is not hidden behind it.
 /// </summary>
 public sealed class PredatorBot : Component, IFrameStep, IButtonSource
@@ -41,6 +44,14 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     /// <summary>How often, in seconds, it looks again for the nearest person.</summary>
     public float Rethink = 0.5f;
 
+    /// <summary>Seconds without getting nearer before it gives up on a person for <see cref="GiveUpFor"/>.</summary>
+    public float StuckAfter = 3f;
+    public float GiveUpFor = 6f;
+
+    private readonly List<Vector3> _corners = new();
+    private readonly Dictionary<SceneObject, double> _givenUp = new();
+    private float _bestDistance = float.PositiveInfinity;
+    private float _sinceCloser;
     private Vector2 _turnAndForward;
     private bool _run;
     private bool _biteHeld;
@@ -91,9 +102,13 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         _sinceRethink += dt;
         if (Target is null || !IsAlive(Target) || _sinceRethink >= Rethink)
         {
+            var previous = Target;
             Target = NearestPrey();
+            if (Target != previous) { _bestDistance = float.PositiveInfinity; _sinceCloser = 0f; }
+            Plan();
             _sinceRethink = 0f;
         }
+        WatchProgress(dt);
         Steer();
     }
 
@@ -109,8 +124,9 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
             return;
         }
         var to = Target.Transform.Position - Transform.Position;
-        var flat = new Vector2(to.X, to.Z);
-        var distance = flat.Length();
+        var distance = new Vector2(to.X, to.Z).Length();
+        var aim = Waypoint() - Transform.Position;
+        var flat = new Vector2(aim.X, aim.Z);
         var error = SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         var turn = Math.Clamp(error / FullTurnAngle, -1f, 1f);
         var close = distance <= BiteReach;
@@ -126,6 +142,48 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         }
     }
 
+    /// <summary>The path's next corner while something stands between it and the prey; else the prey itself.</summary>
+    private Vector3 Waypoint()
+    {
+        while (_corners.Count > 1 && Vector2.Distance(Flat(_corners[0]), Flat(Transform.Position)) < 1f) _corners.RemoveAt(0);
+        return _corners.Count > 1 ? _corners[0] : Target!.Transform.Position;
+    }
+
+    private void Plan()
+    {
+        _corners.Clear();
+        if (Target is null || Map() is not { } map) return;
+        var from = Transform.Position;
+        var to = Target.Transform.Position;
+        if (map.HasLineOfSight(from, to, NavigationAreas.Any)) return;
+        if (!map.TryFindPath(from, to, _corners, NavigationAreas.Any)) _corners.Clear();
+        while (_corners.Count > 0 && Vector2.Distance(Flat(_corners[0]), Flat(from)) < 1f) _corners.RemoveAt(0);
+    }
+
+    /// <summary>A person it has not got nearer to for <see cref="StuckAfter"/> seconds is left alone for a while.</summary>
+    private void WatchProgress(float dt)
+    {
+        if (Target is null) return;
+        var distance = Vector2.Distance(Flat(Target.Transform.Position), Flat(Transform.Position));
+        if (distance < _bestDistance - 0.25f)
+        {
+            _bestDistance = distance;
+            _sinceCloser = 0f;
+            return;
+        }
+        _sinceCloser += dt;
+        if (_sinceCloser < StuckAfter) return;
+        _givenUp[Target] = Clock.Time + GiveUpFor;
+        Target = NearestPrey();
+        _bestDistance = float.PositiveInfinity;
+        _sinceCloser = 0f;
+        Plan();
+    }
+
+    private NavigationMap? Map() => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(Transform.Position)?.Map;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     /// <summary>A person reads the objective and presses Play; the bot has read it already.</summary>
     private static void DismissObjective()
     {
@@ -137,15 +195,24 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     private SceneObject? NearestPrey()
     {
         SceneObject? best = null;
+        SceneObject? bestGivenUp = null;
         var bestDistance = float.PositiveInfinity;
+        var bestGivenUpDistance = float.PositiveInfinity;
         foreach (var tag in PreyTags)
             foreach (var o in Runtime.FindAllByTag(tag))
             {
                 if (o == Object || !IsAlive(o)) continue;
+                if (_givenUp.TryGetValue(o, out var until) && Clock.Time < until)
+                {
+                    var g = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
+                    if (g < bestGivenUpDistance) { bestGivenUpDistance = g; bestGivenUp = o; }
+                    continue;
+                }
                 var d = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
                 if (d < bestDistance) { bestDistance = d; best = o; }
             }
-        return best;
+        // With only people it gave up on left, it tries them again rather than stand still.
+        return best ?? bestGivenUp;
     }
 
     private void TakeControls()

@@ -51,11 +51,16 @@ public sealed class DeathSequenceTests
         Assert.Equal(1, w.Pose.Bites);
         Assert.False(w.Giver.Attack);
 
-        // Frozen where it bit: whatever moves it is undone before drawing.
+        // Frozen where it bit: the sticks neither move nor turn it while it eats.
         var frozenAt = w.Predator!.Transform.Position;
-        w.MoveTo(frozenAt + new Vector3(0, 0, 5));
-        w.Frames(1);
+        var heading = w.Predator.Transform.Rotation;
+        var stick = new AnimalStage.HandOnStick { Horizontal = 1f, Vertical = 1f };
+        w.Runtime.Input.Layer(Snapjaw.Kit.Input.InputLayerNames.CrossPlatform).AddAxisSource(stick);
+        w.Runtime.Input.Layer(Snapjaw.Kit.Input.InputLayerNames.JoystickControl).AddAxisSource(stick);
+        w.Frames(5);
         Assert.Equal(frozenAt, w.Predator.Transform.Position);
+        Assert.Equal(heading, w.Predator.Transform.Rotation);
+        stick.Horizontal = stick.Vertical = 0f;
         w.World.Host.AdvanceSeconds(0.5f);
         Assert.Equal(AnimalController_KT42.EatClip, w.Predator.Get<ClipPlayer>()!.CurrentClip);
 

@@ -30,13 +30,17 @@ public sealed class PredatorBiteFeel : Component, IFrameStep
     private float _pauseLeft;
     private float _scaleBefore;
 
-    /// <summary>Bites felt so far.</summary>
+    /// <summary>Bites that landed so far; two in one step are felt as one.</summary>
     public int Felt { get; private set; }
 
     public bool IsPausing => _pausing;
 
     /// <summary>A bite landed; felt at the next frame step.</summary>
-    public void Bit() => _pending = true;
+    public void Bit()
+    {
+        Felt++;
+        _pending = true;
+    }
 
     public void OnFrame()
     {
@@ -47,7 +51,6 @@ public sealed class PredatorBiteFeel : Component, IFrameStep
         }
         if (!_pending) return;
         _pending = false;
-        Felt++;
         Voice?.PlayOneShot(CrunchSound);
         if (Camera.Main(Runtime) is { } camera)
             (camera.Get<CameraShake>() ?? camera.Object.Add<CameraShake>()).Shake(ShakeAmplitude, ShakeSeconds);

@@ -24,8 +24,8 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     public string MoveLayer = InputLayerNames.CrossPlatform;
     public string BiteButton = PredatorControls.BiteButtonName;
 
-    /// <summary>Distance from the animal's middle to a person's at which it bites.</summary>
-    public float BiteReach = 2.2f;
+    /// <summary>Distance from the animal's middle to a person's at which it snaps; the touch of its jaws, a little nearer, is the bite.</summary>
+    public float BiteReach = 2.6f;
 
     /// <summary>Beyond this distance it runs.</summary>
     public float RunBeyond = 8f;
@@ -190,7 +190,14 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         if (Level.GameManager_KT42.instance is { objectivePanel.ActiveSelf: true } manager) manager.OnPlay();
     }
 
-    private static bool IsAlive(SceneObject o) => o.ActiveInScene && !o.IsRemoved && o.Get<IKillable>() is not { IsDead: true };
+    private static bool IsAlive(SceneObject o)
+    {
+        if (!o.ActiveInScene || o.IsRemoved) return false;
+        // Any part of it that says it is dead is believed: health, or a ragdoll's own flag.
+        foreach (var c in o.Components)
+            if (c is IKillable { IsDead: true }) return false;
+        return true;
+    }
 
     private SceneObject? NearestPrey()
     {

@@ -44,6 +44,33 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
+    public void Swimming_from_one_stretch_of_sea_into_the_next_keeps_it_swimming_and_sand_over_the_sea_wins()
+    {
+        var w = new CombatWorld();
+        Zone(w, "SeaA", Trigger_KT42.WaterTag, new Vector3(0, 0, 100), new Vector3(20, 4, 20));
+        Zone(w, "SeaB", Trigger_KT42.WaterTag, new Vector3(0, 0, 119), new Vector3(20, 4, 20));
+        Zone(w, "Shore", Trigger_KT42.BeachTag, new Vector3(0, 0, 140), new Vector3(20, 4, 10));
+        var predator = w.SpawnPredator(new Vector3(0, 0, 95));
+        w.Frames(3);
+        Assert.True(w.Pose.inWater);
+        // Through the overlap of the two stretches and on into the second only.
+        foreach (var z in new[] { 109.5f, 112f, 125f })
+        {
+            w.MoveTo(new Vector3(0, 0, z));
+            w.Frames(2);
+            Assert.True(w.Pose.inWater, $"swimming at z = {z}");
+        }
+        // The sand reaching over the second stretch's edge: ashore.
+        w.MoveTo(new Vector3(0, 0, 136));
+        w.Frames(2);
+        Assert.False(w.Pose.inWater);
+        Assert.Equal(Trigger_KT42.LandCentreHeight, predator.FindChild("Body")!.Get<CapsuleCollider>()!.Centre.Y);
+        w.MoveTo(new Vector3(0, 0, 125));
+        w.Frames(2);
+        Assert.True(w.Pose.inWater);
+    }
+
+    [Fact]
     public void A_beach_lets_the_movement_sound_start_without_swimming()
     {
         var w = new CombatWorld();

@@ -27,8 +27,8 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     /// <summary>Distance from the animal's middle to a person's at which it snaps; the touch of its jaws, a little nearer, is the bite.</summary>
     public float BiteReach = 2.6f;
 
-    /// <summary>Beyond this distance it runs.</summary>
-    public float RunBeyond = 8f;
+    /// <summary>Beyond this distance it runs: people flee faster than it walks, so a chase is run.</summary>
+    public float RunBeyond = 3f;
 
     /// <summary>The heading error, in degrees, that gives a full turn of the stick.</summary>
     public float FullTurnAngle = 25f;
@@ -48,7 +48,11 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     public float StuckAfter = 3f;
     public float GiveUpFor = 6f;
 
+    /// <summary>It changes prey only for someone this much nearer than the one it chases, so it does not dither between two.</summary>
+    public float SwitchWhenNearer = 0.7f;
+
     private readonly List<Vector3> _corners = new();
+    private Vector3? _lastTargetAt;
     private readonly Dictionary<SceneObject, double> _givenUp = new();
     private float _bestDistance = float.PositiveInfinity;
     private float _sinceCloser;
@@ -103,7 +107,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         if (Target is null || !IsAlive(Target) || _sinceRethink >= Rethink)
         {
             var previous = Target;
-            Target = NearestPrey();
+            Target = Keep(previous, NearestPrey());
             if (Target != previous) { _bestDistance = float.PositiveInfinity; _sinceCloser = 0f; }
             Plan();
             _sinceRethink = 0f;
@@ -130,10 +134,13 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var error = SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         var turn = Math.Clamp(error / FullTurnAngle, -1f, 1f);
         var close = distance <= BiteReach;
+        var fleeing = _lastTargetAt is { } last && Vector3.Distance(last, Target.Transform.Position) > 0.5f * Clock.DeltaTime;
+        _lastTargetAt = Target.Transform.Position;
         // Within reach it keeps creeping in, so its jaws touch the person rather than stop short.
-        var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close ? CreepIn : 1f;
+        // Someone running away is run down at full speed; someone standing is crept up on.
+        var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close && !fleeing ? CreepIn : 1f;
         _turnAndForward = new Vector2(turn, forward);
-        _run = !close && forward > 0f && distance > RunBeyond;
+        _run = forward > 0f && (fleeing || distance > RunBeyond);
         if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites)
         {
             _biteHeld = true;
@@ -174,10 +181,24 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         _sinceCloser += dt;
         if (_sinceCloser < StuckAfter) return;
         _givenUp[Target] = Clock.Time + GiveUpFor;
-        Target = NearestPrey();
+        Target = Changed(NearestPrey());
         _bestDistance = float.PositiveInfinity;
         _sinceCloser = 0f;
         Plan();
+    }
+
+    private SceneObject? Keep(SceneObject? current, SceneObject? nearest)
+    {
+        if (current is null || nearest is null || current == nearest || !IsAlive(current) || _givenUp.ContainsKey(current) && Clock.Time < _givenUp[current]) return Changed(nearest);
+        var toCurrent = Vector3.Distance(current.Transform.Position, Transform.Position);
+        var toNearest = Vector3.Distance(nearest.Transform.Position, Transform.Position);
+        return toNearest < toCurrent * SwitchWhenNearer ? Changed(nearest) : current;
+    }
+
+    private SceneObject? Changed(SceneObject? target)
+    {
+        if (target != Target) _lastTargetAt = null;
+        return target;
     }
 
     private NavigationMap? Map() => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(Transform.Position)?.Map;

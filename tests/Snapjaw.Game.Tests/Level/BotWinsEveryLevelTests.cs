@@ -4,7 +4,7 @@ using Snapjaw.Game.Level;
 namespace Snapjaw.Game.Tests.Level;
 
 /// <summary>The autoplay bot, playing through the same controls a player has, wins every level of the game.</summary>
-public sealed class BotWinsEveryLevelTests
+public sealed class BotWinsEveryLevelTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Five minutes of play at sixty frames a second: far more than any level needs.</summary>
     private const int MaxFrames = 60 * 60 * 5;
@@ -28,6 +28,7 @@ public sealed class BotWinsEveryLevelTests
             if (!feel.IsPausing && !run.Manager.successPanel.ActiveSelf) Assert.Equal(1f, run.Runtime.Clock.TimeScale);
         }
 
+        output.WriteLine($"level {number}: won after {frames} frames");
         Assert.Equal(number < CrocodileLevelTable.LastLevel ? number + 1 : 0, run.Store.GetInt(GameManager_KT42.LevelKey));
         Assert.Equal(250, run.Store.GetInt(GameManager_KT42.CoinsKey));
         Assert.True(feel.Felt >= CrocodileLevelTable.All[number - 1].Target, $"level {number}: {feel.Felt} bites felt");

@@ -61,6 +61,9 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
     /// <summary>Keep to the walkable map of the ground it stands on, when there is one.</summary>
     public bool KeepToWalkableMap = true;
 
+    /// <summary>How far ahead of its middle the snout is, which must not go into a wall either.</summary>
+    public float SnoutReach = 1.4f;
+
     private bool _frozen;
     private bool _reportedNoClips;
     private bool _reportedNoBody;
@@ -162,23 +165,35 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
     }
 
     /// <summary>
-    /// Writes <paramref name="to"/> unless the walkable map under it is blocked; then it tries the move's
-    /// two ground axes alone, so the animal slides along a wall instead of sticking to it. An animal that
-    /// somehow stands on a blocked cell may move freely, so it can always get out.
+    /// Writes <paramref name="to"/> unless the walkable map is blocked under it or under the snout
+    /// (<see cref="SnoutReach"/> ahead); then it tries the move's two ground axes alone, so the animal
+    /// slides along a wall instead of sticking to it. An animal that somehow stands on a blocked cell moves
+    /// freely, and one whose snout is already in a wall (it turned into it) may back away or sidestep, so
+    /// it can always get out.
     /// </summary>
     private void MoveTo(System.Numerics.Vector3 to)
     {
         var from = Transform.Position;
-        if (!KeepToWalkableMap || MapUnder(from) is not { } map || !map.IsWalkable(from, NavigationAreas.Any) || map.IsWalkable(to, NavigationAreas.Any))
+        if (!KeepToWalkableMap || MapUnder(from) is not { } map || !map.IsWalkable(from, NavigationAreas.Any))
         {
             Transform.Position = to;
             return;
         }
+        if (Allowed(map, from, to)) { Transform.Position = to; return; }
         BlockedMoves++;
         var alongX = new System.Numerics.Vector3(to.X, to.Y, from.Z);
         var alongZ = new System.Numerics.Vector3(from.X, to.Y, to.Z);
-        if (to.X != from.X && map.IsWalkable(alongX, NavigationAreas.Any)) Transform.Position = alongX;
-        else if (to.Z != from.Z && map.IsWalkable(alongZ, NavigationAreas.Any)) Transform.Position = alongZ;
+        if (to.X != from.X && Allowed(map, from, alongX)) Transform.Position = alongX;
+        else if (to.Z != from.Z && Allowed(map, from, alongZ)) Transform.Position = alongZ;
+    }
+
+    private bool Allowed(NavigationMap map, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    {
+        if (!map.IsWalkable(to, NavigationAreas.Any)) return false;
+        var forward = Transform.Forward;
+        if (map.IsWalkable(to + forward * SnoutReach, NavigationAreas.Any)) return true;
+        // The snout is blocked there: only a move that does not push it further in.
+        return !map.IsWalkable(from + forward * SnoutReach, NavigationAreas.Any) && System.Numerics.Vector3.Dot(to - from, forward) <= 0f;
     }
 
     private NavigationMap? MapUnder(System.Numerics.Vector3 at) => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(at)?.Map;

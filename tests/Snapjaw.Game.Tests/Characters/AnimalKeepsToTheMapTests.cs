@@ -28,6 +28,7 @@ public sealed class AnimalKeepsToTheMapTests
         var map = run.Runtime.Navigation.SurfaceAt(animal.Transform.Position)!.Map!;
         Assert.True(map.IsWalkable(animal.Transform.Position, NavigationAreas.Any), "the test starts on the map");
 
+        var controller = animal.Get<AnimalController_KT42>()!;
         var stick = new AnimalStage.HandOnStick { Vertical = 1f };
         run.Runtime.Input.Layer(InputLayerNames.CrossPlatform).AddAxisSource(stick);
         animal.Get<AnimalController_KT42>()!.SpeedButton();
@@ -35,6 +36,8 @@ public sealed class AnimalKeepsToTheMapTests
         {
             run.Host.AdvanceFrame();
             Assert.True(map.IsWalkable(animal.Transform.Position, NavigationAreas.Any), $"frame {i}: the animal stands on a blocked spot at {animal.Transform.Position}");
+            var snout = animal.Transform.Position + animal.Transform.Forward * controller.SnoutReach;
+            Assert.True(map.IsWalkable(snout, NavigationAreas.Any), $"frame {i}: the snout is in a wall at {snout}");
         }
         Assert.True(animal.Get<AnimalController_KT42>()!.BlockedMoves > 0);
         if (float.IsNaN(limitZ)) return;

@@ -35,6 +35,9 @@ public sealed class HealthManager : Component, IKillable
     /// <summary>When the death sequence ran, in scaled seconds of the clock; null while alive.</summary>
     public double? DiedAt { get; private set; }
 
+    /// <summary>Raised once, at the end of the death sequence.</summary>
+    public event Action<HealthManager>? Died;
+
     /// <summary>Dead once the death sequence ran; a character that never started is not dead yet.</summary>
     public bool IsDead => DiedAt is not null;
 
@@ -81,6 +84,7 @@ public sealed class HealthManager : Component, IKillable
 
         if (Object.CompareTag(DamageGiver.AnimalTag)) Eaten(_predator?.EatPosition);
         else if (Object.CompareTag(DamageGiver.HumanTag)) Eaten(_predator?.HumanEatPosition);
+        Died?.Invoke(this);
     }
 
     private void Eaten(Transform? mouth)

@@ -83,4 +83,23 @@ public sealed class BiteFeelTests
         w.Predator.SetActive(false);
         Assert.Equal(1f, w.Runtime.Clock.TimeScale);
     }
+
+    [Fact]
+    public void A_kill_sends_the_people_who_saw_it_screaming_and_leaves_those_far_off_be()
+    {
+        var w = new CombatWorld();
+        var victim = w.Pedestrian(new Vector3(-50, 0, 10), name: "Victim");
+        var witness = w.Pedestrian(new Vector3(-43, 0, 14), name: "Witness"); // out of its own danger zone's reach of the bite
+        var faraway = w.Pedestrian(new Vector3(-20, 0, -20), name: "FarAway");
+        w.SpawnPredator(new Vector3(-50, 0, 40));
+        w.Frames(3);
+        Bite(w, victim);
+        w.Frames(2);
+
+        Assert.True(witness.Get<Controller>()!.HasBeenAlarmed);
+        Assert.NotNull(witness.Get<Controller>()!.EscapePoint);
+        Assert.Contains(witness.Get<Snapjaw.Runtime.Audio.AudioSource>()!.PendingOneShots, s => s.Clip == "scream");
+        Assert.False(faraway.Get<Controller>()!.HasBeenAlarmed);
+        Assert.Equal(1, victim.Get<DeathAlarm>()!.Alarmed);
+    }
 }

@@ -141,7 +141,8 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close && !fleeing ? CreepIn : 1f;
         _turnAndForward = new Vector2(turn, forward);
         _run = forward > 0f && (fleeing || distance > RunBeyond);
-        if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites)
+        // No snapping with a mouth full: the eating pose would flicker.
+        if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites && Get<AnimalController_KT42>() is not { IsEating: true })
         {
             _biteHeld = true;
             _sinceBite = 0f;

@@ -66,7 +66,8 @@ public sealed class HeadlessRunTests : IDisposable
         var crocodile = session.Runtime.FindObject("Crocodile")!;
         var bot = crocodile.Get<Snapjaw.Game.Characters.PredatorBot>()!;
         Assert.True(bot.IsDriving);
-        Assert.True(crocodile.Get<Snapjaw.Game.Characters.PredatorControls>()!.BiteCount > 0, "the bot should have bitten");
+        // Touching is biting: what counts is a bite that landed, whether the bot's press came first or not.
+        Assert.True(crocodile.Get<Snapjaw.Game.Characters.AnimalController_KT42>()!.Bites > 0, "the bot should have bitten someone");
         Assert.False(session.Runtime.ActiveScene!.FindObject("ObjectivePanel")!.ActiveSelf);
     }
 

@@ -2,6 +2,7 @@ using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Navigation;
 using Snapjaw.Runtime.Physics;
 
 namespace Snapjaw.Game.Characters;
@@ -16,16 +17,20 @@ namespace Snapjaw.Game.Characters;
 /// The turn runs at a steady <see cref="turnSpeed"/> in the direction the stick points, whatever the
 /// heading: a turn that read the heading's own quaternion parts as angles would speed up, stall and
 /// even turn against the stick at some headings.
-/// Other scripts set <see cref="inWater"/> (the body's water sensor) and <see cref="isAttack"/> (the
-/// bite controls and hits).
+/// Other scripts set <see cref="inWater"/> (the body's <see cref="Trigger_KT42"/>) and <see cref="isAttack"/>
+/// (the bite controls, and every hit through <see cref="IPredatorMovement.BeginBite"/>). While a victim is
+/// eaten (<see cref="StoptheWalk"/>) it neither turns nor moves and plays the eating clip after the bite's snap.
+/// The transform is written directly, but never onto a spot the level's walkable map blocks (huts, walls,
+/// palms, the map's edge): a blocked move slides along the free axis, or is dropped.
 /// </summary>
-public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep
+public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep, IPredatorMovement
 {
     public const string IdleClip = "idleStand";
     public const string WalkClip = "walk";
     public const string RunClip = "run";
     public const string SwimClip = "swim";
     public const string BiteClip = "biteHigh";
+    public const string EatClip = "Crocodile_Eat";
     public const string BodyTag = "Body";
 
     public const float WalkSpeed = 1.5f;
@@ -50,6 +55,16 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep
     public string turnLayer = InputLayerNames.JoystickControl;
     public string moveLayer = InputLayerNames.CrossPlatform;
 
+    /// <summary>Set when the walking or swimming sound may start afresh (water and beach contacts).</summary>
+    public bool SFX;
+
+    /// <summary>Keep to the walkable map of the ground it stands on, when there is one.</summary>
+    public bool KeepToWalkableMap = true;
+
+    /// <summary>How far ahead of its middle the snout is, which must not go into a wall either.</summary>
+    public float SnoutReach = 1.4f;
+
+    private bool _frozen;
     private bool _reportedNoClips;
     private bool _reportedNoBody;
 
@@ -59,6 +74,15 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep
     public bool IsRunning => isRun;
 
     public PhysicsBodyComponent? Body => rb;
+
+    /// <summary>True while frozen in the eating pose.</summary>
+    public bool IsEating => _frozen;
+
+    /// <summary>Bites that landed on someone.</summary>
+    public int Bites { get; private set; }
+
+    /// <summary>Moves the walkable map turned away.</summary>
+    public int BlockedMoves { get; private set; }
 
     protected override void OnStarted()
     {
@@ -73,6 +97,7 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep
 
     public void OnPhysicsStep()
     {
+        if (_frozen) return;
         var dt = Clock.DeltaTime;
         var turning = Runtime.Input.Layer(turnLayer);
         var moving = Runtime.Input.Layer(moveLayer);
@@ -100,16 +125,78 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep
             ShowSwimEffect(false);
             CrossFade(isRun ? RunClip : WalkClip);
         }
-        Transform.Position += Transform.Forward * (moving.GetAxis(InputState.Vertical) * dt * moveSpeed);
-        Transform.Position += Transform.Right * (moving.GetAxis(InputState.Horizontal) * dt * moveSpeed);
+        MoveTo(Transform.Position + Transform.Forward * (moving.GetAxis(InputState.Vertical) * dt * moveSpeed));
+        MoveTo(Transform.Position + Transform.Right * (moving.GetAxis(InputState.Horizontal) * dt * moveSpeed));
     }
 
     public void OnFrame()
     {
-        if (!isAttack) return;
+        if (!isAttack)
+        {
+            if (_frozen) CrossFade(EatClip);
+            return;
+        }
         CrossFade(BiteClip);
         ScheduleCall(nameof(ATK), BiteSeconds);
     }
+
+    public void BeginBite()
+    {
+        Bites++;
+        isAttack = true;
+    }
+
+    public void SetInWater(bool water) => inWater = water;
+
+    public void AllowMovementSound() => SFX = true;
+
+    /// <summary>Frozen in the eating pose: no turning or moving until <see cref="StartTheWalk"/>.</summary>
+    public void StoptheWalk()
+    {
+        _frozen = true;
+        ShowSwimEffect(false);
+        if (!isAttack) CrossFade(EatClip);
+    }
+
+    public void StartTheWalk()
+    {
+        _frozen = false;
+        CrossFade(IdleClip);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="to"/> unless the walkable map is blocked under it or under the snout
+    /// (<see cref="SnoutReach"/> ahead); then it tries the move's two ground axes alone, so the animal
+    /// slides along a wall instead of sticking to it. An animal that somehow stands on a blocked cell moves
+    /// freely, and one whose snout is already in a wall (it turned into it) may back away or sidestep, so
+    /// it can always get out.
+    /// </summary>
+    private void MoveTo(System.Numerics.Vector3 to)
+    {
+        var from = Transform.Position;
+        if (!KeepToWalkableMap || MapUnder(from) is not { } map || !map.IsWalkable(from, NavigationAreas.Any))
+        {
+            Transform.Position = to;
+            return;
+        }
+        if (Allowed(map, from, to)) { Transform.Position = to; return; }
+        BlockedMoves++;
+        var alongX = new System.Numerics.Vector3(to.X, to.Y, from.Z);
+        var alongZ = new System.Numerics.Vector3(from.X, to.Y, to.Z);
+        if (to.X != from.X && Allowed(map, from, alongX)) Transform.Position = alongX;
+        else if (to.Z != from.Z && Allowed(map, from, alongZ)) Transform.Position = alongZ;
+    }
+
+    private bool Allowed(NavigationMap map, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    {
+        if (!map.IsWalkable(to, NavigationAreas.Any)) return false;
+        var forward = Transform.Forward;
+        if (map.IsWalkable(to + forward * SnoutReach, NavigationAreas.Any)) return true;
+        // The snout is blocked there: only a move that does not push it further in.
+        return !map.IsWalkable(from + forward * SnoutReach, NavigationAreas.Any) && System.Numerics.Vector3.Dot(to - from, forward) <= 0f;
+    }
+
+    private NavigationMap? MapUnder(System.Numerics.Vector3 at) => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(at)?.Map;
 
     /// <summary>Bound to the on-screen run button: toggles walking and running speed.</summary>
     public void SpeedButton()

@@ -72,6 +72,7 @@ public sealed class DamageGiver : Component, IContactListener, IFrameStep
         }
         if (victim.Get<HealthManager>() is not { } health) return;
         Hits++;
+        if (health.IsAlive) Get<PredatorBiteFeel>()?.Bit();
         health.AplyDamage(Damage, this);
     }
 

@@ -11,7 +11,7 @@ namespace Snapjaw.Game.Characters;
 /// <see cref="DestroyTime"/>. Death is one-way and happens at most once.
 /// The predator is the one whose <see cref="DamageGiver"/> dealt the blow, else the class-wide one.
 /// </summary>
-public sealed class HealthManager : Component
+public sealed class HealthManager : Component, IKillable
 {
     public const string DeadParameter = "dead";
     public const string IdleParameter = "idle";
@@ -27,10 +27,19 @@ public sealed class HealthManager : Component
     public bool ItemOflevel;
     private AnimationStateMachine? anim;
 
+    /// <summary>Shown instead of <see cref="DeadBlood"/> when the player turned blood off; nothing when not set.</summary>
+    public SceneObject? DeadSplash;
+
     private DamageGiver? _predator;
 
     /// <summary>When the death sequence ran, in scaled seconds of the clock; null while alive.</summary>
     public double? DiedAt { get; private set; }
+
+    /// <summary>Raised once, at the end of the death sequence.</summary>
+    public event Action<HealthManager>? Died;
+
+    /// <summary>Dead once the death sequence ran; a character that never started is not dead yet.</summary>
+    public bool IsDead => DiedAt is not null;
 
     protected override void OnStarted()
     {
@@ -64,7 +73,7 @@ public sealed class HealthManager : Component
 
         if (Eatable)
         {
-            Show(DeadBlood, _predator?.BloodPosition);
+            Show(State.SettingsKeys.IsNoBlood(Store) ? DeadSplash : DeadBlood, _predator?.BloodPosition);
             ScheduleCall(nameof(StarttheplayerWalk), DestroyTime);
             PredatorMovement.Of(_predator?.Object)?.StoptheWalk();
         }
@@ -75,6 +84,7 @@ public sealed class HealthManager : Component
 
         if (Object.CompareTag(DamageGiver.AnimalTag)) Eaten(_predator?.EatPosition);
         else if (Object.CompareTag(DamageGiver.HumanTag)) Eaten(_predator?.HumanEatPosition);
+        Died?.Invoke(this);
     }
 
     private void Eaten(Transform? mouth)

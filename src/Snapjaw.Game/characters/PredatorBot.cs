@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Navigation;
 
 namespace Snapjaw.Game.Characters;
 
@@ -10,7 +11,9 @@ namespace Snapjaw.Game.Characters;
 /// object tagged "Human" or "Animal" whose <see cref="IKillable"/>, if it has one, is not dead), steers at them through the same input layers a player's sticks
 /// and keys feed (the turn on the turning layer, forward and run on the motion layer), presses the bite
 /// button when they are within reach, and moves on to the next one when they are gone. Without autoplay
-/// it stays out of the layers, so it never fights a person for the controls. It closes the level's
+/// it stays out of the layers, so it never fights a person for the controls. Where a hut or a wall
+/// stands between it and its prey it follows the walkable map's path round it, and a person it cannot
+/// get nearer to for a while is left for a few seconds for someone else. It closes the level's
 /// objective panel as a player would press Play, so a watched level is not hidden behind it.
 /// </summary>
 public sealed class PredatorBot : Component, IFrameStep, IButtonSource
@@ -21,11 +24,11 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     public string MoveLayer = InputLayerNames.CrossPlatform;
     public string BiteButton = PredatorControls.BiteButtonName;
 
-    /// <summary>Distance from the animal's middle to a person's at which it bites.</summary>
-    public float BiteReach = 2.2f;
+    /// <summary>Distance from the animal's middle to a person's at which it snaps; the touch of its jaws, a little nearer, is the bite.</summary>
+    public float BiteReach = 2.6f;
 
-    /// <summary>Beyond this distance it runs.</summary>
-    public float RunBeyond = 8f;
+    /// <summary>Beyond this distance it runs: people flee faster than it walks, so a chase is run.</summary>
+    public float RunBeyond = 3f;
 
     /// <summary>The heading error, in degrees, that gives a full turn of the stick.</summary>
     public float FullTurnAngle = 25f;
@@ -41,6 +44,18 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     /// <summary>How often, in seconds, it looks again for the nearest person.</summary>
     public float Rethink = 0.5f;
 
+    /// <summary>Seconds without getting nearer before it gives up on a person for <see cref="GiveUpFor"/>.</summary>
+    public float StuckAfter = 3f;
+    public float GiveUpFor = 6f;
+
+    /// <summary>It changes prey only for someone this much nearer than the one it chases, so it does not dither between two.</summary>
+    public float SwitchWhenNearer = 0.7f;
+
+    private readonly List<Vector3> _corners = new();
+    private Vector3? _lastTargetAt;
+    private readonly Dictionary<SceneObject, double> _givenUp = new();
+    private float _bestDistance = float.PositiveInfinity;
+    private float _sinceCloser;
     private Vector2 _turnAndForward;
     private bool _run;
     private bool _biteHeld;
@@ -91,9 +106,13 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         _sinceRethink += dt;
         if (Target is null || !IsAlive(Target) || _sinceRethink >= Rethink)
         {
-            Target = NearestPrey();
+            var previous = Target;
+            Target = Keep(previous, NearestPrey());
+            if (Target != previous) { _bestDistance = float.PositiveInfinity; _sinceCloser = 0f; }
+            Plan();
             _sinceRethink = 0f;
         }
+        WatchProgress(dt);
         Steer();
     }
 
@@ -109,16 +128,21 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
             return;
         }
         var to = Target.Transform.Position - Transform.Position;
-        var flat = new Vector2(to.X, to.Z);
-        var distance = flat.Length();
+        var distance = new Vector2(to.X, to.Z).Length();
+        var aim = Waypoint() - Transform.Position;
+        var flat = new Vector2(aim.X, aim.Z);
         var error = SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         var turn = Math.Clamp(error / FullTurnAngle, -1f, 1f);
         var close = distance <= BiteReach;
+        var fleeing = _lastTargetAt is { } last && Vector3.Distance(last, Target.Transform.Position) > 0.5f * Clock.DeltaTime;
+        _lastTargetAt = Target.Transform.Position;
         // Within reach it keeps creeping in, so its jaws touch the person rather than stop short.
-        var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close ? CreepIn : 1f;
+        // Someone running away is run down at full speed; someone standing is crept up on.
+        var forward = MathF.Abs(error) > WalkWithin || distance < BiteReach * 0.5f ? 0f : close && !fleeing ? CreepIn : 1f;
         _turnAndForward = new Vector2(turn, forward);
-        _run = !close && forward > 0f && distance > RunBeyond;
-        if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites)
+        _run = forward > 0f && (fleeing || distance > RunBeyond);
+        // No snapping with a mouth full: the eating pose would flicker.
+        if (close && MathF.Abs(error) < 45f && _sinceBite >= SecondsBetweenBites && Get<AnimalController_KT42>() is not { IsEating: true })
         {
             _biteHeld = true;
             _sinceBite = 0f;
@@ -126,26 +150,98 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         }
     }
 
+    /// <summary>The path's next corner while something stands between it and the prey; else the prey itself.</summary>
+    private Vector3 Waypoint()
+    {
+        while (_corners.Count > 1 && Vector2.Distance(Flat(_corners[0]), Flat(Transform.Position)) < 1f) _corners.RemoveAt(0);
+        return _corners.Count > 1 ? _corners[0] : Target!.Transform.Position;
+    }
+
+    private void Plan()
+    {
+        _corners.Clear();
+        if (Target is null || Map() is not { } map) return;
+        var from = Transform.Position;
+        var to = Target.Transform.Position;
+        if (map.HasLineOfSight(from, to, NavigationAreas.Any)) return;
+        if (!map.TryFindPath(from, to, _corners, NavigationAreas.Any)) _corners.Clear();
+        while (_corners.Count > 0 && Vector2.Distance(Flat(_corners[0]), Flat(from)) < 1f) _corners.RemoveAt(0);
+    }
+
+    /// <summary>A person it has not got nearer to for <see cref="StuckAfter"/> seconds is left alone for a while.</summary>
+    private void WatchProgress(float dt)
+    {
+        if (Target is null) return;
+        var distance = Vector2.Distance(Flat(Target.Transform.Position), Flat(Transform.Position));
+        if (distance < _bestDistance - 0.25f)
+        {
+            _bestDistance = distance;
+            _sinceCloser = 0f;
+            return;
+        }
+        _sinceCloser += dt;
+        if (_sinceCloser < StuckAfter) return;
+        _givenUp[Target] = Clock.Time + GiveUpFor;
+        Target = Changed(NearestPrey());
+        _bestDistance = float.PositiveInfinity;
+        _sinceCloser = 0f;
+        Plan();
+    }
+
+    private SceneObject? Keep(SceneObject? current, SceneObject? nearest)
+    {
+        if (current is null || nearest is null || current == nearest || !IsAlive(current) || _givenUp.ContainsKey(current) && Clock.Time < _givenUp[current]) return Changed(nearest);
+        var toCurrent = Vector3.Distance(current.Transform.Position, Transform.Position);
+        var toNearest = Vector3.Distance(nearest.Transform.Position, Transform.Position);
+        return toNearest < toCurrent * SwitchWhenNearer ? Changed(nearest) : current;
+    }
+
+    private SceneObject? Changed(SceneObject? target)
+    {
+        if (target != Target) _lastTargetAt = null;
+        return target;
+    }
+
+    private NavigationMap? Map() => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(Transform.Position)?.Map;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     /// <summary>A person reads the objective and presses Play; the bot has read it already.</summary>
     private static void DismissObjective()
     {
         if (Level.GameManager_KT42.instance is { objectivePanel.ActiveSelf: true } manager) manager.OnPlay();
     }
 
-    private static bool IsAlive(SceneObject o) => o.ActiveInScene && !o.IsRemoved && o.Get<IKillable>() is not { IsDead: true };
+    private static bool IsAlive(SceneObject o)
+    {
+        if (!o.ActiveInScene || o.IsRemoved) return false;
+        // Any part of it that says it is dead is believed: health, or a ragdoll's own flag.
+        foreach (var c in o.Components)
+            if (c is IKillable { IsDead: true }) return false;
+        return true;
+    }
 
     private SceneObject? NearestPrey()
     {
         SceneObject? best = null;
+        SceneObject? bestGivenUp = null;
         var bestDistance = float.PositiveInfinity;
+        var bestGivenUpDistance = float.PositiveInfinity;
         foreach (var tag in PreyTags)
             foreach (var o in Runtime.FindAllByTag(tag))
             {
                 if (o == Object || !IsAlive(o)) continue;
+                if (_givenUp.TryGetValue(o, out var until) && Clock.Time < until)
+                {
+                    var g = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
+                    if (g < bestGivenUpDistance) { bestGivenUpDistance = g; bestGivenUp = o; }
+                    continue;
+                }
                 var d = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
                 if (d < bestDistance) { bestDistance = d; best = o; }
             }
-        return best;
+        // With only people it gave up on left, it tries them again rather than stand still.
+        return best ?? bestGivenUp;
     }
 
     private void TakeControls()

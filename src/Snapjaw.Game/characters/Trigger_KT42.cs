@@ -9,6 +9,9 @@ namespace Snapjaw.Game.Characters;
 /// capsule, water and beach let its movement sound start afresh, and a pedestrian's danger zone (tagged
 /// "people") alarms the pedestrian on entry and stops it on exit. The predator is the body's nearest
 /// ancestor with a movement controller; the pedestrian is the parent of the danger zone.
+/// Water and beach volumes are counted, not flagged: the sea is laid as many touching volumes, so
+/// crossing from one into the next must not read as leaving the water, and the sand of a shore that
+/// overlaps the sea's edge wins, so the animal walks up the beach instead of swimming on it.
 /// </summary>
 public sealed class Trigger_KT42 : Component, ITriggerListener
 {
@@ -20,19 +23,36 @@ public sealed class Trigger_KT42 : Component, ITriggerListener
     public const float WaterCentreHeight = 1.0f;
     public const float LandCentreHeight = 0.43f;
 
+    private int _water;
+    private int _beach;
+    private bool _swimming;
+
+    public bool InWaterZone => _water > 0;
+    public bool OnBeach => _beach > 0;
+
+    /// <summary>What the body last told the animal: in water and not on sand.</summary>
+    public bool InWater => _swimming;
+
+    // A hidden body hears no exits; the physics reports every overlap afresh once it is shown again.
+    protected override void OnDisabled()
+    {
+        _water = _beach = 0;
+        _swimming = false;
+    }
+
     public void OnTriggerEnter(ColliderComponent other)
     {
         if (!Object.CompareTag(BodyTag)) return;
         var zone = other.Object;
         if (zone.CompareTag(WaterTag))
         {
-            Movement()?.SetInWater(true);
-            SetCapsuleHeight(WaterCentreHeight);
-            Movement()?.AllowMovementSound();
+            _water++;
+            Follow();
         }
         else if (zone.CompareTag(BeachTag))
         {
-            Movement()?.AllowMovementSound();
+            _beach++;
+            Follow();
         }
         if (zone.CompareTag(PeopleTag))
         {
@@ -66,10 +86,26 @@ public sealed class Trigger_KT42 : Component, ITriggerListener
         }
         else if (zone.CompareTag(WaterTag))
         {
-            SetCapsuleHeight(LandCentreHeight);
-            Movement()?.SetInWater(false);
-            Movement()?.AllowMovementSound();
+            _water = Math.Max(0, _water - 1);
+            Follow();
         }
+        else if (zone.CompareTag(BeachTag))
+        {
+            _beach = Math.Max(0, _beach - 1);
+            Follow();
+        }
+    }
+
+    /// <summary>Tells the animal where it is now; the swim switch and the lifted capsule change only when that changes.</summary>
+    private void Follow()
+    {
+        var movement = Movement();
+        movement?.AllowMovementSound();
+        var swimming = _water > 0 && _beach == 0;
+        if (swimming == _swimming) return;
+        _swimming = swimming;
+        movement?.SetInWater(swimming);
+        SetCapsuleHeight(swimming ? WaterCentreHeight : LandCentreHeight);
     }
 
     /// <summary>The predator is the nearest object up from the body that a movement controller drives; else the body's parent.</summary>

@@ -21,6 +21,7 @@ namespace Snapjaw.Game.Scenes;
 /// two joystick layers their keys and gamepad sticks.
 /// Contact damage belongs on the animal object and the body's trigger script on its "Body" child; both
 /// hear the body collider's contacts (the runtime reports a child collider to its body's object too).
+/// The body's trigger script is the one sensor that tells the controller it is in water.
 /// </summary>
 public static class GameplayAnimals
 {
@@ -33,6 +34,14 @@ public static class GameplayAnimals
     public const float CameraLookHeight = 1.3f;
     public const float CameraSharpness = 4f;
     private const float WakeHeight = -0.14f;
+
+    /// <summary>
+    /// The body's upright capsule sits forward on the animal, its front at the jaws: solid, not a trigger,
+    /// since zones are trigger volumes and two volumes never report each other.
+    /// </summary>
+    public const float BodyRadius = 0.8f;
+    public const float BodyHeight = 1.6f;
+    public const float BodyForward = 0.95f;
 
     /// <summary>Degrees per second at full deflection of the turning stick.</summary>
     public const float TurnSpeed = 120f;
@@ -88,12 +97,13 @@ public static class GameplayAnimals
             .AddClip("Crocodile_Eat", 1.2f)
             .AddClip("dead", 1f, loop: false);
 
+        // The one body of the animal: its collider meets the water, beach and people zones and the people
+        // it bites, and its first child is the swim effect. Combat arms it later (GameplayCombat.Arm).
         var body = animal.Scene.CreateObject(BodyName, animal);
         body.Tag = AnimalController_KT42.BodyTag;
-        // Solid, not a trigger: zones are trigger volumes, and two volumes never report each other.
-        body.Attach(new BoxCollider { Size = new Vector3(1.2f, 0.9f, 3.2f), Centre = new Vector3(0f, 0.45f, 0.2f) });
-        body.Attach(new WaterZoneSensor { Animal = controller });
         SwimEffect(body, wake);
+        body.Attach(new CapsuleCollider { Radius = BodyRadius, Height = BodyHeight, Centre = new Vector3(0f, Trigger_KT42.LandCentreHeight, BodyForward) });
+        body.Add<Trigger_KT42>();
     }
 
     /// <summary>A ring of foam round the animal's middle and a wake trailing behind: hidden until it swims and moves.</summary>

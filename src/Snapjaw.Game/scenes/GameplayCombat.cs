@@ -50,7 +50,9 @@ public static class GameplayCombat
         // The predator itself crunches; the splash of a swimmer's death is the water's own sound.
         var blood = Burst(group, "Blood", null, (Blood, 9), (DarkBlood, 5));
         var splash = Burst(group, "BloodSplash", "splash", (Spray, 9), (Blood, 6));
-        return new CombatTemplates(body, blood, splash);
+        // For players who turned blood off: the same burst, all water.
+        var clean = Burst(group, "Splash", "splash", (Spray, 14));
+        return new CombatTemplates(body, blood, splash) { Splash = clean };
     }
 
     /// <summary>Makes every player animal bite: its body, anchors, damage, eating pose and voice.</summary>
@@ -63,17 +65,19 @@ public static class GameplayCombat
     {
         if (animal.Get<PhysicsBodyComponent>() is null)
             animal.Attach(new PhysicsBodyComponent { Kind = BodyKind.Kinematic, UseGravity = false, RotationLock = RotationLock.UprightOnly });
+        // The animal's own controller is its movement: bites, water and the eating pose go through it.
+        if (animal.Get<AnimalController_KT42>() is null) animal.Add<AnimalController_KT42>();
         var body = animal.SelfAndDescendants().FirstOrDefault(o => o.CompareTag(Trigger_KT42.BodyTag));
         if (body is null)
         {
-            body = GameplayPieces.Child(animal, "Body");
+            body = GameplayPieces.Child(animal, GameplayAnimals.BodyName);
             body.Tag = Trigger_KT42.BodyTag;
         }
         if (body.Get<CapsuleCollider>() is null)
-            body.Attach(new CapsuleCollider { Radius = 0.75f, Height = 1.6f, Centre = new Vector3(0f, Trigger_KT42.LandCentreHeight, 0.7f) });
+            body.Attach(new CapsuleCollider { Radius = GameplayAnimals.BodyRadius, Height = GameplayAnimals.BodyHeight, Centre = new Vector3(0f, Trigger_KT42.LandCentreHeight, GameplayAnimals.BodyForward) });
         if (body.Get<Trigger_KT42>() is null) body.Add<Trigger_KT42>();
 
-        var voice = animal.Attach(new AudioSource { Volume = 0.9f });
+        var voice = animal.Get<AudioSource>() ?? animal.Attach(new AudioSource { Volume = 0.9f });
         animal.Attach(new DamageGiver
         {
             Damage = BiteDamage,
@@ -81,7 +85,7 @@ public static class GameplayCombat
             HumanEatPosition = Anchor(animal, "HumanEatPosition", Mouth),
             BloodPosition = Anchor(animal, "BloodPosition", Mouth + new Vector3(0f, 0.1f, -0.15f)),
         });
-        animal.Attach(new PredatorEatingPose { Voice = voice });
+        animal.Attach(new PredatorBiteFeel { Voice = voice });
     }
 
     /// <summary>The success panel plays the coins' sound the first time it opens.</summary>

@@ -53,8 +53,6 @@ public static class GameplayLayout
 
         manager.Animals = BuildAnimals(scene, m);
         GameplayAnimals.Build(scene, manager.Animals, camera, m);
-        foreach (var environment in new[] { manager.Island_1, manager.Island_2, manager.Island_3, manager.CityEnvironment, manager.Beach })
-            GameplayZones.AddTo(environment);
         manager.crocodileModel = manager.Animals[0];
         manager.crocodileMaterials = [m.CrocodileSkin];
         manager.bikes = manager.Animals.Length;

@@ -32,7 +32,7 @@ public static class GameplayLevels
         [G(Chat, -45, 22, 5, 2.2f), G(Swim, -58, 54, 1, 3)],
         [G(Stroll, -60, 28, 4, 5), G(Chat, -40, 12, 3, 1.8f), G(Sunbathe, -37, 32, 2), G(Swim, -56, 54, 2, 4)],
         [G(Sunbathe, -62, 33, 3), G(Chat, -50, 12, 4, 2), G(Stroll, -38, 24, 3, 5)],
-        [G(Chat, -60, 10, 4, 2), G(Chat, -40, 10, 4, 2), G(Stroll, -50, 26, 3, 6), G(Sunbathe, -63, 34, 2), G(Swim, -44, 55, 2, 4)],
+        [G(Chat, -60, 10, 4, 2), G(Chat, -40, 10, 4, 2), G(Stroll, -50, 26, 3, 6), G(Sunbathe, -61, 33, 2), G(Swim, -44, 55, 2, 4)],
         // City, levels 11 to 15: the square and the street in front of it.
         [G(Chat, -55, 24, 2, 1.2f), G(CrossStreet, -52, 4, 2, 8)],
         [G(Stroll, -50, 20, 3, 8), G(CrossStreet, -40, 4, 1)],

@@ -23,6 +23,9 @@ public static class GameplayPedestrians
 
     public const float WalkSpeed = 1.3f;
 
+    /// <summary>People this near a kill see it and flee.</summary>
+    public const float WitnessRadius = 9f;
+
     /// <summary>A little slower than the predator at a run, so a chase is won, but not at once.</summary>
     public const float FleeSpeed = 2.5f;
 
@@ -55,8 +58,10 @@ public static class GameplayPedestrians
             DestroyTime = DestroyTime,
             DeadAnimal = templates.Body,
             DeadBlood = kind == PedestrianActivityKind.Swim ? templates.BloodSplash : templates.Blood,
+            DeadSplash = templates.Splash,
             Eatable = true,
         });
+        o.Attach(new DeathAlarm { Radius = WitnessRadius });
         // Last, so the pose asked for in a frame is the pose shown in it.
         o.Attach(Machine());
 

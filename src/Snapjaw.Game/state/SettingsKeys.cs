@@ -24,4 +24,8 @@ public static class SettingsKeys
     public const string NoBlood = "NoBlood";
 
     public const float FullVolume = 1f;
+
+    /// <summary>True when the player asked for no blood; either kind of stored number counts.</summary>
+    public static bool IsNoBlood(Snapjaw.Runtime.Storage.ProgressStore? store) =>
+        store is not null && (store.GetInt(NoBlood) == 1 || store.GetFloat(NoBlood) == 1f);
 }

@@ -39,7 +39,7 @@ internal sealed class AnimalStage
         Body = World.Create("Body", Animal);
         Body.Tag = "Body";
         Body.Attach(new BoxCollider { Size = new Vector3(1.2f, 0.9f, 3.2f), Centre = new Vector3(0, 0.45f, 0) });
-        Sensor = Body.Attach(new WaterZoneSensor());
+        Sensor = Body.Attach(new Trigger_KT42());
         SwimEffect = World.Create("SwimEffect", Body);
         SwimEffect.SetActive(false);
         World.Host.AdvanceFrame();
@@ -54,7 +54,7 @@ internal sealed class AnimalStage
     public PredatorControls Controls { get; }
     public ClipPlayer Clips { get; }
     public SceneObject Body { get; }
-    public WaterZoneSensor Sensor { get; }
+    public Trigger_KT42 Sensor { get; }
     public SceneObject SwimEffect { get; }
 
     public Vector3 Position => Animal.Transform.Position;

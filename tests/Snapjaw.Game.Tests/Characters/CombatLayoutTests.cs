@@ -52,18 +52,18 @@ public sealed class CombatLayoutTests
     {
         var run = GameplayRun.AtLevel(level);
         var animal = run.Manager.Animals[0];
-        var pose = animal.Get<PredatorEatingPose>()!;
+        var pose = animal.Get<AnimalController_KT42>()!;
         run.Host.AdvanceFrames(3);
-        Assert.False(pose.InWater);
+        Assert.False(pose.inWater);
 
         animal.Transform.Position = new System.Numerics.Vector3(-50, 0, 70);
         run.Host.AdvanceFrames(3);
-        Assert.True(pose.InWater);
+        Assert.True(pose.inWater);
         Assert.Equal(Trigger_KT42.WaterCentreHeight, animal.FindChild("Body")!.Get<CapsuleCollider>()!.Centre.Y);
 
         animal.Transform.Position = new System.Numerics.Vector3(-50, 0, 20);
         run.Host.AdvanceFrames(3);
-        Assert.False(pose.InWater);
+        Assert.False(pose.inWater);
     }
 
     [Fact]

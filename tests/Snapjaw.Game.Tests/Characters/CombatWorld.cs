@@ -46,14 +46,14 @@ internal sealed class CombatWorld
     {
         var p = World.Create("Predator").At(at);
         p.Tag = "Player";
-        p.Add<ClipPlayer>().AddClip("idleStand", 2f).AddClip("biteHigh", 0.7f, loop: false).AddClip(PredatorEatingPose.EatClip, 1.2f);
+        p.Add<ClipPlayer>().AddClip("idleStand", 2f).AddClip("biteHigh", 0.7f, loop: false).AddClip(AnimalController_KT42.EatClip, 1.2f);
         GameplayCombat.Arm(p);
         Predator = p;
         return p;
     }
 
     public DamageGiver Giver => Predator!.Get<DamageGiver>()!;
-    public PredatorEatingPose Pose => Predator!.Get<PredatorEatingPose>()!;
+    public AnimalController_KT42 Pose => Predator!.Get<AnimalController_KT42>()!;
 
     /// <summary>Moves the predator so its mouth meets <paramref name="victim"/> from the south.</summary>
     public void PutMouthAt(SceneObject victim) => Predator!.Transform.Position = victim.Transform.Position - new Vector3(0, 0, 1.2f);

@@ -47,17 +47,22 @@ public sealed class DeathSequenceTests
         var blood = Assert.Single(bloodAnchor.Transform.Children).Owner;
         Assert.NotNull(body.Get<Destroy>());
         Assert.NotNull(blood.Get<Destroy>());
-        Assert.True(w.Pose.IsFrozen);
+        Assert.True(w.Pose.IsEating);
         Assert.Equal(1, w.Pose.Bites);
         Assert.False(w.Giver.Attack);
 
-        // Frozen where it bit: whatever moves it is undone before drawing.
+        // Frozen where it bit: the sticks neither move nor turn it while it eats.
         var frozenAt = w.Predator!.Transform.Position;
-        w.MoveTo(frozenAt + new Vector3(0, 0, 5));
-        w.Frames(1);
+        var heading = w.Predator.Transform.Rotation;
+        var stick = new AnimalStage.HandOnStick { Horizontal = 1f, Vertical = 1f };
+        w.Runtime.Input.Layer(Snapjaw.Kit.Input.InputLayerNames.CrossPlatform).AddAxisSource(stick);
+        w.Runtime.Input.Layer(Snapjaw.Kit.Input.InputLayerNames.JoystickControl).AddAxisSource(stick);
+        w.Frames(5);
         Assert.Equal(frozenAt, w.Predator.Transform.Position);
+        Assert.Equal(heading, w.Predator.Transform.Rotation);
+        stick.Horizontal = stick.Vertical = 0f;
         w.World.Host.AdvanceSeconds(0.5f);
-        Assert.Equal(PredatorEatingPose.EatClip, w.Predator.Get<ClipPlayer>()!.CurrentClip);
+        Assert.Equal(AnimalController_KT42.EatClip, w.Predator.Get<ClipPlayer>()!.CurrentClip);
 
         w.World.Host.AdvanceUntil(() => w.Runtime.Clock.Time - t0 > 0.85, 200);
         Assert.Equal(new Vector3(0.7f), body.Transform.LocalScale);
@@ -66,7 +71,7 @@ public sealed class DeathSequenceTests
         w.World.Host.AdvanceUntil(() => victim.IsRemoved, 400, "the removal at the destroy time");
         var removedAfter = w.Runtime.Clock.Time - t0;
         Assert.InRange(removedAfter, health.DestroyTime - 0.02, health.DestroyTime + 0.05);
-        Assert.False(w.Pose.IsFrozen);
+        Assert.False(w.Pose.IsEating);
         Assert.Equal("idleStand", w.Predator.Get<ClipPlayer>()!.CurrentClip);
         Assert.False(body.IsRemoved);
 
@@ -105,7 +110,7 @@ public sealed class DeathSequenceTests
 
         Assert.Single(w.Giver.HumanEatPosition!.Owner.Transform.Children);
         Assert.Empty(w.Giver.BloodPosition!.Owner.Transform.Children);
-        Assert.False(w.Pose.IsFrozen);
+        Assert.False(w.Pose.IsEating);
         Assert.False(victim.ActiveSelf);
     }
 
@@ -145,12 +150,12 @@ public sealed class DeathSequenceTests
         first.Get<HealthManager>()!.AplyDamage(100f);
         w.World.Host.AdvanceSeconds(1f);
         second.Get<HealthManager>()!.AplyDamage(100f);
-        Assert.True(w.Pose.IsFrozen);
+        Assert.True(w.Pose.IsEating);
 
         w.World.Host.AdvanceUntil(() => first.IsRemoved, 400, "the first removal");
-        Assert.False(w.Pose.IsFrozen);
+        Assert.False(w.Pose.IsEating);
         w.World.Host.AdvanceUntil(() => second.IsRemoved, 400, "the second removal");
-        Assert.False(w.Pose.IsFrozen);
+        Assert.False(w.Pose.IsEating);
         Assert.Equal("idleStand", w.Predator!.Get<ClipPlayer>()!.CurrentClip);
     }
 
@@ -160,11 +165,11 @@ public sealed class DeathSequenceTests
         var (w, victim) = Bitten();
         victim.Get<HealthManager>()!.DestroyTime = 6f;
         victim.Get<HealthManager>()!.AplyDamage(100f);
-        Assert.True(w.Pose.IsFrozen);
+        Assert.True(w.Pose.IsEating);
 
         w.Runtime.Remove(victim);
         w.Frames(1);
-        Assert.False(w.Pose.IsFrozen);
+        Assert.False(w.Pose.IsEating);
     }
 
     [Fact]

@@ -129,6 +129,8 @@ public sealed class GameplayAnimalsTests
         Assert.Same(nearest, target);
 
         run.Host.AdvanceUntil(() => controls.BiteCount > 0, 60 * 60, "the bot's first bite");
+        // It may have switched to someone nearer on the way (the first one fled): the bite is for whoever it hunts now.
+        target = bot.Target ?? target;
         var reach = Vector2.Distance(new Vector2(croc.Transform.Position.X, croc.Transform.Position.Z), new Vector2(target.Transform.Position.X, target.Transform.Position.Z));
         Assert.True(reach <= bot.BiteReach + 0.1f, $"bit from {reach:0.00} units away");
         Assert.True(croc.Get<AnimalController_KT42>()!.isAttack);

@@ -25,22 +25,49 @@ public sealed class TriggerZoneTests
         var predator = w.SpawnPredator(new Vector3(0, 0, 40));
         w.Frames(3);
         var capsule = predator.FindChild("Body")!.Get<CapsuleCollider>()!;
-        Assert.False(w.Pose.InWater);
-        Assert.False(w.Pose.MovementSoundAllowed);
+        Assert.False(w.Pose.inWater);
+        Assert.False(w.Pose.SFX);
 
         w.MoveTo(new Vector3(0, 0, 100));
         w.Frames(2);
-        Assert.True(w.Pose.InWater);
-        Assert.True(w.Pose.MovementSoundAllowed);
+        Assert.True(w.Pose.inWater);
+        Assert.True(w.Pose.SFX);
         Assert.Equal(Trigger_KT42.WaterCentreHeight, capsule.Centre.Y);
         var inWater = capsule.Centre;
 
         w.MoveTo(new Vector3(0, 0, 40));
         w.Frames(2);
-        Assert.False(w.Pose.InWater);
+        Assert.False(w.Pose.inWater);
         Assert.Equal(Trigger_KT42.LandCentreHeight, capsule.Centre.Y);
         Assert.Equal(inWater.X, capsule.Centre.X);
         Assert.Equal(inWater.Z, capsule.Centre.Z);
+    }
+
+    [Fact]
+    public void Swimming_from_one_stretch_of_sea_into_the_next_keeps_it_swimming_and_sand_over_the_sea_wins()
+    {
+        var w = new CombatWorld();
+        Zone(w, "SeaA", Trigger_KT42.WaterTag, new Vector3(0, 0, 100), new Vector3(20, 4, 20));
+        Zone(w, "SeaB", Trigger_KT42.WaterTag, new Vector3(0, 0, 119), new Vector3(20, 4, 20));
+        Zone(w, "Shore", Trigger_KT42.BeachTag, new Vector3(0, 0, 140), new Vector3(20, 4, 10));
+        var predator = w.SpawnPredator(new Vector3(0, 0, 95));
+        w.Frames(3);
+        Assert.True(w.Pose.inWater);
+        // Through the overlap of the two stretches and on into the second only.
+        foreach (var z in new[] { 109.5f, 112f, 125f })
+        {
+            w.MoveTo(new Vector3(0, 0, z));
+            w.Frames(2);
+            Assert.True(w.Pose.inWater, $"swimming at z = {z}");
+        }
+        // The sand reaching over the second stretch's edge: ashore.
+        w.MoveTo(new Vector3(0, 0, 136));
+        w.Frames(2);
+        Assert.False(w.Pose.inWater);
+        Assert.Equal(Trigger_KT42.LandCentreHeight, predator.FindChild("Body")!.Get<CapsuleCollider>()!.Centre.Y);
+        w.MoveTo(new Vector3(0, 0, 125));
+        w.Frames(2);
+        Assert.True(w.Pose.inWater);
     }
 
     [Fact]
@@ -50,8 +77,8 @@ public sealed class TriggerZoneTests
         Zone(w, "Sand", Trigger_KT42.BeachTag, new Vector3(0, 0, 40), new Vector3(20, 4, 20));
         w.SpawnPredator(new Vector3(0, 0, 40));
         w.Frames(3);
-        Assert.True(w.Pose.MovementSoundAllowed);
-        Assert.False(w.Pose.InWater);
+        Assert.True(w.Pose.SFX);
+        Assert.False(w.Pose.inWater);
     }
 
     [Fact]

@@ -43,6 +43,8 @@ public sealed class WindowHost(GameSession session)
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             stats?.Tick();
+            if (!loop.RunFrame()) break;
+            if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);
         stats?.Report(log, loop.Renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");

@@ -11,7 +11,8 @@ public sealed class ProceduralModelDrawer(ProceduralModels models) : IModelDrawe
 
     public void Draw(string kind, Matrix4x4 world, ModelPose pose, RColor tint) => models.Draw(kind, world, pose, tint);
 
-    public void EndFrame() { }
+    // The blobs are see-through: they go over the ground, so after everything opaque of the frame.
+    public void EndFrame() => models.DrawShadows();
 
     /// <summary>Where the models' faces are also written down while a frame is captured.</summary>
     public FrameCapture.Triangles? Capture { get => models.Batch.Capture; set => models.Batch.Capture = value; }

@@ -76,7 +76,7 @@ public static class GameplayCity
 
     private static void Building(GameplayPieces p, string name, (float X, float Z, float W, float D, float H, int Facade, SquareSide Side) b, GameplayMaterials m)
     {
-        var building = p.Box(p.Obstacles, name, new Vector2(b.X, b.Z), new Vector3(b.W, b.H, b.D), m.Facades[b.Facade % m.Facades.Length]);
+        var building = GameplayPieces.Solid(p.Box(p.Obstacles, name, new Vector2(b.X, b.Z), new Vector3(b.W, b.H, b.D), m.Facades[b.Facade % m.Facades.Length]), new Vector3(b.W, b.H, b.D));
         var roof = GameplayPieces.Child(building, "Roof").At(new Vector3(0, b.H, 0));
         MeshRenderer.On(roof, MeshShape.Box, new Vector3(b.W - 1, 0.6f, b.D - 1), m.Roof).Offset = new Vector3(0, 0.3f, 0);
         var unit = GameplayPieces.Child(building, "RoofUnit").At(new Vector3(b.W * 0.2f, b.H + 0.6f, -b.D * 0.15f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.Presentation;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
@@ -31,6 +32,8 @@ public static class GameplayHud
     /// <summary>Builds the interface and wires the manager's panel and label fields to it.</summary>
     public static void Build(SceneObject hud, GameManager_KT42 manager)
     {
+        // Under everything else: the marker must never cover a stick, a button or a panel.
+        PreyMarkers(hud, manager);
         manager.killText = KillCounter(hud);
         GameplayControlsHud.Build(hud, manager.Animals);
         PauseButton(hud, manager);
@@ -38,6 +41,30 @@ public static class GameplayHud
         manager.pausePanel = PausePanel(hud, manager);
         manager.successPanel = SuccessPanel(hud, manager);
     }
+
+    /// <summary>
+    /// The marker over the nearest living person and the arrow at the edge that points to them when they
+    /// are out of view; the hunter is whoever the follow camera follows.
+    /// </summary>
+    private static void PreyMarkers(SceneObject hud, GameManager_KT42 manager)
+    {
+        var marker = Ui.Panel(hud, "PreyMarker", Color.Clear);
+        marker.Icon = "arrow";
+        marker.IconRotation = 180f;
+        marker.BlocksPointer = false;
+        marker.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), new Vector2(0.5f, 1f));
+        var arrow = Ui.Panel(hud, "PreyArrow", Color.Clear);
+        arrow.Icon = "arrow";
+        arrow.BlocksPointer = false;
+        arrow.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(EdgeArrowSize, EdgeArrowSize), Centre);
+        var rig = manager.Animals.Select(a => a.Get<PlayerCameraTarget>()?.Rig).FirstOrDefault(r => r is not null);
+        marker.Object.Add<PreyMarker>().Set(rig, marker, arrow);
+        marker.Enabled = false;
+        arrow.Enabled = false;
+    }
+
+    private const float MarkerSize = 34f;
+    private const float EdgeArrowSize = 52f;
 
     private static TextLabel KillCounter(SceneObject hud)
     {

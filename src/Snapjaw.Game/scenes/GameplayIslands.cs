@@ -104,7 +104,7 @@ public static class GameplayIslands
 
     private static void Lighthouse(GameplayPieces p, Vector2 xz, GameplayMaterials m)
     {
-        var tower = GameplayPieces.Child(p.Obstacles, "Lighthouse").At(new Vector3(xz.X, 0, xz.Y));
+        var tower = GameplayPieces.Solid(GameplayPieces.Child(p.Obstacles, "Lighthouse").At(new Vector3(xz.X, 0, xz.Y)), new Vector3(4, 15, 4));
         MeshRenderer.On(tower, MeshShape.Cylinder, new Vector3(4, 12, 4), m.White).Offset = new Vector3(0, 6, 0);
         foreach (var y in new[] { 3f, 7.5f })
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Runtime;
+using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Game.Scenes;
@@ -86,10 +87,20 @@ public sealed class GameplayPieces(SceneObject environment)
         return o;
     }
 
+    /// <summary>
+    /// Makes a standing piece solid: a fixed box collider over its footprint, up to <paramref name="size"/>'s
+    /// height. The follow camera stops in front of such walls instead of looking out from inside them.
+    /// </summary>
+    public static SceneObject Solid(SceneObject piece, Vector3 size)
+    {
+        piece.Attach(new BoxCollider { Size = size, Centre = new Vector3(0f, size.Y / 2f, 0f) });
+        return piece;
+    }
+
     /// <summary>A small hut: walls and a darker roof that overhangs them a little.</summary>
     public SceneObject Hut(string name, Vector2 xz, Vector3 size, float yaw, Material walls, Material roof)
     {
-        var hut = Box(Obstacles, name, xz, size, walls, 0f, yaw);
+        var hut = Solid(Box(Obstacles, name, xz, size, walls, 0f, yaw), size);
         var top = Child(hut, "Roof").At(new Vector3(0, size.Y, 0));
         MeshRenderer.On(top, MeshShape.Box, new Vector3(size.X + 1f, 0.6f, size.Z + 1f), roof).Offset = new Vector3(0, 0.3f, 0);
         return hut;

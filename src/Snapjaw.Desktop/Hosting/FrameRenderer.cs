@@ -17,16 +17,21 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly DepthOfFieldPass _depthOfField;
     private readonly MinimapImages _minimaps;
+    private readonly ProceduralModels _models;
 
     public FrameRenderer(Log log)
     {
-        Scene = new SceneRenderer { Models = new ProceduralModelDrawer(new ProceduralModels(log.Warning)) };
+        _models = new ProceduralModels(log.Warning);
+        Scene = new SceneRenderer { Models = new ProceduralModelDrawer(_models) };
         _depthOfField = new DepthOfFieldPass(log);
         _minimaps = new MinimapImages(Scene);
         Interface = new InterfaceRenderer(log, _minimaps);
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>Shadows under the characters and props.</summary>
+    public bool Shadows { get => _models.Shadows; set => _models.Shadows = value; }
 
     /// <summary>While set, what the frame draws in the main view and the interface's text are written into it.</summary>
     public FrameCapture? Capture

@@ -35,8 +35,12 @@ public static class GameplayCity
     public static void Build(SceneObject root, GameplayMaterials m)
     {
         var p = new GameplayPieces(root);
+        p.Atmosphere(GroundLook.City.Atmosphere());
 
         p.Slab("Asphalt", new Vector2(-50, 25), new Vector2(220, 150), m.Asphalt);
+        // Pavement and lawns beyond the streets, out into the haze: the city does not end at a drop.
+        foreach (var (x, z, w, d) in new[] { (-50f, 160f, 440f, 120f), (-50f, -110f, 440f, 120f), (-250f, 25f, 180f, 150f), (150f, 25f, 180f, 150f) })
+            p.Backdrop("Outskirts", new Vector2(x, z), new Vector2(w, d), m.Outskirts, -0.02f);
         p.Slab("Square", new Vector2(-50, 26), new Vector2(62, 40), m.Paving, topY: 0.04f);
 
         for (var i = 0; i < Blocks.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Game.Presentation;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
@@ -30,6 +31,22 @@ public sealed class GameplayPieces(SceneObject environment)
 
     public static SceneObject Child(SceneObject parent, string name) => parent.Scene.CreateObject(name, parent);
 
+    /// <summary>The ground's own sky, sun and haze, in place of the scene's default while the ground is shown.</summary>
+    public SceneAtmosphere Atmosphere(SceneAtmosphere look)
+    {
+        var o = Child(Environment, "Atmosphere");
+        o.Attach(look);
+        o.Attach(new AtmosphereOverride { Own = look });
+        return look;
+    }
+
+    /// <summary>
+    /// Surf where water meets sand: a pale band a little wider than the patch, just under the sand's top,
+    /// so only its rim shows between the sand and the shallows.
+    /// </summary>
+    public SceneObject FoamRing(string name, Vector2 centreXZ, float sandDiameter, float width, Material foam) =>
+        Disc(Decor, name, centreXZ, sandDiameter + 2f * width, foam, -0.06f);
+
     /// <summary>A box standing on <paramref name="baseY"/>, centred over <paramref name="centreXZ"/>, turned by <paramref name="yaw"/> degrees.</summary>
     public SceneObject Box(SceneObject group, string name, Vector2 centreXZ, Vector3 size, Material material, float baseY = 0f, float yaw = 0f)
     {
@@ -46,6 +63,13 @@ public sealed class GameplayPieces(SceneObject environment)
         o.Tag = tag;
         return o;
     }
+
+    /// <summary>
+    /// Ground for the eye only, beyond where anyone walks: it carries the floor on to the horizon's haze
+    /// and stays off the walkable map.
+    /// </summary>
+    public SceneObject Backdrop(string name, Vector2 centreXZ, Vector2 sizeXZ, Material material, float topY) =>
+        Box(Decor, name, centreXZ, new Vector3(sizeXZ.X, 1f, sizeXZ.Y), material, topY - 1f);
 
     /// <summary>A round ground patch (an island, a lawn) whose top is at <paramref name="topY"/>.</summary>
     public SceneObject Disc(SceneObject group, string name, Vector2 centreXZ, float diameter, Material material, float topY = 0f, string tag = SceneObject.Untagged)

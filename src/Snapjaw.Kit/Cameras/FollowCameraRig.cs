@@ -20,11 +20,11 @@ namespace Snapjaw.Kit.Cameras;
 public sealed class FollowCameraRig : Component, IAfterFrameStep
 {
     private const int MostObstacleCasts = 4;
+    private const float MinimumReach = 0.3f;
 
     private float _sharpness = 5f;
     private float _zoom = 1f;
     private float _shownZoom = 1f;
-    private float _reach = float.PositiveInfinity;
     private bool _reportedNoTarget;
 
     public Transform? Target { get; set; }
@@ -97,8 +97,8 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     {
         if (Target is null) return;
         _shownZoom = _zoom;
-        _reach = float.PositiveInfinity;
-        Transform.Position = Unobstructed(Target, FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target, _shownZoom));
+        var spot = FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target, _shownZoom);
+        Transform.Position = Unobstructed(Target, spot, spot);
         Aim(Target);
     }
 
@@ -117,7 +117,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
         _shownZoom += (_zoom - _shownZoom) * blend;
         var wanted = FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target, _shownZoom);
         var eased = Vector3.Lerp(Transform.Position, wanted, blend);
-        Transform.Position = Unobstructed(Target, eased);
+        Transform.Position = Unobstructed(Target, wanted, eased);
         Aim(Target);
     }
 
@@ -138,40 +138,37 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     }
 
     /// <summary>
-    /// Where the camera may stand on the way from the look point to <paramref name="spot"/>: in front of the
-    /// first solid fixed collider, at once (easing into a wall would show its inside), then easing back out.
+    /// Where the camera may stand, given the spot it wants (<paramref name="wanted"/>) and where easing would
+    /// put it now (<paramref name="eased"/>): in front of the first solid fixed collider on the way from the
+    /// look point to the wanted spot, at once (easing into a wall would show its inside). The cast goes to
+    /// the wanted spot, not the eased one, so a camera pulled in front of a wall does not drift back into it.
     /// </summary>
-    private Vector3 Unobstructed(Transform target, Vector3 spot)
+    private Vector3 Unobstructed(Transform target, Vector3 wanted, Vector3 eased)
     {
         IsObstructed = false;
-        if (!AvoidObstacles || Runtime.Services.Get<PhysicsSystem>() is not { } physics) return spot;
+        if (!AvoidObstacles || Runtime.Services.Get<PhysicsSystem>() is not { } physics) return eased;
         var from = LookPointOf(target);
-        var way = spot - from;
+        var way = wanted - from;
         var length = way.Length();
-        if (length < 1e-4f) return spot;
+        if (length < 1e-4f) return eased;
         var direction = way / length;
-        var free = length;
         var start = from;
         var travelled = 0f;
         for (var i = 0; i < MostObstacleCasts; i++)
         {
-            if (!physics.RayCast(start, direction, out var hit, length - travelled, ObstacleMask)) break;
+            if (!physics.RayCast(start, direction, out var hit, length - travelled, ObstacleMask)) return eased;
             if (Blocks(hit.Collider, target))
             {
-                free = MathF.Max(0.3f, travelled + hit.Distance - ObstacleMargin);
-                break;
+                var free = MathF.Max(MinimumReach, travelled + hit.Distance - ObstacleMargin);
+                IsObstructed = true;
+                return from + direction * MathF.Min(free, Vector3.Distance(eased, from));
             }
             // A person or the target in the way: look on past it.
             travelled += hit.Distance + 0.05f;
+            if (travelled >= length) return eased;
             start = from + direction * travelled;
         }
-        // In at once, out gently.
-        if (free < length) _reach = free;
-        else if (!(_reach < length)) _reach = length;
-        else _reach += (length - _reach) * Easing.Blend(_sharpness, Clock.DeltaTime);
-        if (_reach >= length - 1e-3f) return spot;
-        IsObstructed = free < length;
-        return from + direction * _reach;
+        return eased;
     }
 
     private static bool Blocks(ColliderComponent collider, Transform target)

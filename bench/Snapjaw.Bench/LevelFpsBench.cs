@@ -11,8 +11,11 @@ namespace Snapjaw.Bench;
 /// </summary>
 public static class LevelFpsBench
 {
-    /// <summary>The city: its blocks, windows and street furniture put the most triangles in view.</summary>
-    public const int HeaviestLevel = 15;
+    /// <summary>
+    /// A crowded beach: the most triangles in view (about 9,000) and many people to draw, and the slowest
+    /// level in the window's own frame times (`--frame-stats`, autoplay: levels 8, 10, 15, 19 and 20 compared).
+    /// </summary>
+    public const int HeaviestLevel = 8;
 
     private const int WarmUpFrames = 180;
     private const double MeasuredSeconds = 4.0;

@@ -51,7 +51,8 @@ public sealed class WindowHost(GameSession session)
             if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);
-        stats?.Report(log, loop.Renderer.BlurredLastFrame ? "depth of field on" : "no depth of field");
+        stats?.Report(log, (loop.Renderer.BlurredLastFrame ? "depth of field on" : "no depth of field")
+            + $", {loop.Renderer.Scene.Stats.Triangles} triangles in the last frame");
         return 0;
     }
 }

@@ -50,7 +50,8 @@ public static class GameplayBeach
             p.Rock("Hill", new Vector2(x, z), d, m.DarkGrass, p.Decor);
         p.Sea("Shallows", new Vector2(-50, 57), new Vector2(480, 14), m.Shallows, -0.18f);
         // Out to the horizon's haze, so no edge of the world shows over the water.
-        p.Sea("Sea", new Vector2(-50, 260), new Vector2(900, 440), m.Sea, -0.3f);
+        // It starts under the shallows, not under the sand, so its swimming zone stops at the waterline.
+        p.Sea("Sea", new Vector2(-50, 270), new Vector2(900, 440), m.Sea, -0.3f);
         // Surf along the waterline: a band that rises and falls with the waves, between wet sand and shallows.
         var surf = GameplayPieces.Child(p.Decor, "Surf").At(new Vector3(-50, -0.1f, 50.6f));
         MeshRenderer.On(surf, MeshShape.Plane, new Vector3(480, 1f, 1.6f), m.Foam).CastsShadow = false;

@@ -74,12 +74,13 @@ public static class GameplayIslands
         var shallows = look.ShallowsMaterial(root.Name);
         var sand = look.SandMaterial(root.Name);
 
-        // Far wider than the play area, so from any spot the sea runs on to the haze of the horizon.
-        p.Sea("Sea", new Vector2(-50, 25), new Vector2(900, 800), sea, -0.3f);
+        // Far wider than the play area, so from any spot the sea runs on to the haze of the horizon. Where the
+        // animal swims is the navigation's sea tiles, which leave the sand alone; these surfaces are looks only.
+        p.Sea("Sea", new Vector2(-50, 25), new Vector2(900, 800), sea, -0.3f, zone: false);
         for (var i = 0; i < plan.Sand.Length; i++)
         {
             var (x, z, d) = plan.Sand[i];
-            p.Disc(p.Water, $"Shallows_{i + 1}", new Vector2(x, z), d + ShallowsBand, shallows, -0.2f, GameplayPieces.WaterTag);
+            p.Disc(p.Water, $"Shallows_{i + 1}", new Vector2(x, z), d + ShallowsBand, shallows, -0.2f);
             p.FoamRing($"Foam_{i + 1}", new Vector2(x, z), d, FoamBand, m.Foam);
             p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, sand, 0f, GameplayPieces.BeachTag);
         }

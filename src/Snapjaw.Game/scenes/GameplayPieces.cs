@@ -80,11 +80,15 @@ public sealed class GameplayPieces(SceneObject environment)
         return o;
     }
 
-    /// <summary>A sea surface at <paramref name="y"/>; tagged so the animal swims in it.</summary>
-    public SceneObject Sea(string name, Vector2 centreXZ, Vector2 sizeXZ, Material material, float y)
+    /// <summary>
+    /// A sea surface at <paramref name="y"/>; tagged so the animal swims in it, unless <paramref name="zone"/>
+    /// is false: a ground whose water zones are laid otherwise (the islands' sea tiles, which leave the
+    /// sand alone) keeps its surfaces for the eye only, or their zone would reach over the sand.
+    /// </summary>
+    public SceneObject Sea(string name, Vector2 centreXZ, Vector2 sizeXZ, Material material, float y, bool zone = true)
     {
         var o = Child(Water, name).At(new Vector3(centreXZ.X, y, centreXZ.Y));
-        o.Tag = WaterTag;
+        if (zone) o.Tag = WaterTag;
         MeshRenderer.On(o, MeshShape.Plane, new Vector3(sizeXZ.X, 1f, sizeXZ.Y), material).CastsShadow = false;
         return o;
     }

@@ -111,7 +111,8 @@ public static class GameplayCity
 
     private static void Tree(GameplayPieces p, Vector2 xz, GameplayMaterials m)
     {
-        var tree = GameplayPieces.Child(p.Obstacles, "Tree").At(new Vector3(xz.X, 0, xz.Y));
+        // Solid up to its crown, so the follow camera never looks out from inside the leaves.
+        var tree = GameplayPieces.Solid(GameplayPieces.Child(p.Obstacles, "Tree").At(new Vector3(xz.X, 0, xz.Y)), new Vector3(2.4f, 5.7f, 2.4f));
         MeshRenderer.On(tree, MeshShape.Cylinder, new Vector3(2.4f, 0.6f, 2.4f), m.Sidewalk).Offset = new Vector3(0, 0.3f, 0);
         var trunk = GameplayPieces.Child(tree, "Trunk");
         MeshRenderer.On(trunk, MeshShape.Cylinder, new Vector3(0.4f, 3.2f, 0.4f), m.DarkWood).Offset = new Vector3(0, 1.6f, 0);

@@ -21,7 +21,14 @@ public static class BenchCatalogue
         new("render_bare_ms", () => RenderLines(frame: false)),
         new("window_frame_alloc_bytes", WindowFrameLines),
         new("window_motion_spread", MotionLines),
+        new("level_fps", LevelFpsLines),
     ];
+
+    private static IEnumerable<string> LevelFpsLines()
+    {
+        if (LevelFpsBench.Run() is not { } r) return ["bench level_fps skipped (no display)"];
+        return [Line("level_fps", r.Full, "fps"), Line("level_fps_no_shadows_no_aa", r.Bare, "fps")];
+    }
 
     private static IEnumerable<string> MotionLines()
     {

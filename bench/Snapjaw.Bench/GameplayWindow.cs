@@ -19,19 +19,28 @@ public sealed class GameplayWindow : IDisposable
 
     /// <param name="screenshot">Where to save a screenshot of frame <paramref name="screenshotFrame"/>, or null.</param>
     public GameplayWindow(string title, string? screenshot = null, int screenshotFrame = 0)
+        : this(title, Level, autoplay: false, antialias: false, shadows: true, screenshot, screenshotFrame)
+    {
+    }
+
+    /// <param name="antialias">Multisampled edges, as the game's window has them unless told otherwise.</param>
+    public GameplayWindow(string title, int level, bool autoplay, bool antialias, bool shadows, string? screenshot = null, int screenshotFrame = 0)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), $"snapjaw-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(_dataDir);
         var script = Path.Combine(_dataDir, "play.txt");
         // The closing event far ahead keeps the replay, and its fixed frame time, going for the whole run.
         File.WriteAllText(script, $"{PlayFrame} click 640 486\n1000000 mousemove 640 486\n");
-        string[] args = ["--data-dir", _dataDir, "--scene", "gameplay", "--set", $"levelselected={Level}", "--seed", "1", "--input-script", script];
+        string[] args = ["--data-dir", _dataDir, "--scene", "gameplay", "--set", $"levelselected={level}", "--seed", "1", "--input-script", script];
+        if (autoplay) args = [.. args, "--autoplay"];
+        if (!antialias) args = [.. args, "--no-antialias"];
+        if (!shadows) args = [.. args, "--no-shadows"];
         if (screenshot is not null) args = [.. args, "--screenshot", screenshot, "--screenshot-frame", screenshotFrame.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         var options = HostOptions.Parse(args, out var error)
             ?? throw new InvalidOperationException(error);
         _session = GameSession.Open(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(WindowHost.WindowFlags(options));
         Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Loop = new WindowFrameLoop(_session, drawAsFastAsItGoes: true);

@@ -29,6 +29,19 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true, "--no-antialias")]
+    [InlineData(true, false, "--no-shadows")]
+    [InlineData(false, false, "--no-shadows", "--no-antialias")]
+    public void Edges_and_shadows_are_on_unless_switched_off(bool antialias, bool shadows, params string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((antialias, shadows), (options!.Antialias, options.Shadows));
+        Assert.Equal(antialias, WindowHost.WindowFlags(options).HasFlag(Raylib_cs.ConfigFlags.Msaa4xHint));
+    }
+
+    [Theory]
     [InlineData("Unknown option '--fly'", "--fly")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("at least 1, not '0'", "--frames", "0")]

@@ -17,16 +17,31 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly DepthOfFieldPass _depthOfField;
     private readonly MinimapImages _minimaps;
+    private readonly ProceduralModelDrawer _models;
+    private readonly SunShadow? _sun;
 
     public FrameRenderer(Log log)
     {
-        Scene = new SceneRenderer { Models = new ProceduralModelDrawer(new ProceduralModels(log.Warning)) };
+        _models = new ProceduralModelDrawer(new ProceduralModels(log.Warning));
+        _sun = SunShadow.Create(log);
+        Scene = new SceneRenderer { Models = _models, Sun = _sun };
         _depthOfField = new DepthOfFieldPass(log);
         _minimaps = new MinimapImages(Scene);
         Interface = new InterfaceRenderer(log, _minimaps);
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>Shadows under the characters and props: the sun's map where the GPU makes one, else round blobs.</summary>
+    public bool Shadows
+    {
+        get => _models.ShadowsAllowed;
+        set
+        {
+            _models.ShadowsAllowed = value;
+            Scene.Sun = value ? _sun : null;
+        }
+    }
 
     /// <summary>While set, what the frame draws in the main view and the interface's text are written into it.</summary>
     public FrameCapture? Capture
@@ -47,6 +62,7 @@ public sealed class FrameRenderer : IDisposable
         var screen = runtime.Screen;
         var camera = Camera.Main(runtime);
         var effect = camera is null ? null : DepthOfField.On(camera);
+        Scene.DrawSunMap(runtime);
         BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
         Scene.Draw(runtime);
         if (BlurredLastFrame)
@@ -63,5 +79,6 @@ public sealed class FrameRenderer : IDisposable
         _minimaps.Dispose();
         _depthOfField.Dispose();
         Scene.Dispose();
+        _sun?.Dispose();
     }
 }

@@ -26,6 +26,8 @@ public sealed class HostOptions
           --ads-seed N            seed of the ad networks' fill and failure draws (default: --seed)
           --frame-stats           draw as fast as possible and log the frame times at the end
           --autoplay              a bot plays the level through the same controls as a player
+          --no-antialias          draw without multisampled edges (a little faster on a slow machine)
+          --no-shadows            draw no shadows under the characters and props
           --help                  show this text
 
         In the window: F11 toggles full screen, F12 saves a screenshot into the data folder.
@@ -44,6 +46,8 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     public bool FrameStats { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Antialias { get; private set; } = true;
+    public bool Shadows { get; private set; } = true;
     public AdFill? Ads { get; private set; }
     public int? AdsSeed { get; private set; }
 
@@ -75,6 +79,12 @@ public sealed class HostOptions
                     break;
                 case "--frame-stats":
                     options.FrameStats = true;
+                    break;
+                case "--no-antialias":
+                    options.Antialias = false;
+                    break;
+                case "--no-shadows":
+                    options.Shadows = false;
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

@@ -30,6 +30,8 @@ public sealed class AdOverlayPainter : IDisposable
 
     private readonly FontSet _fonts;
 
+    private readonly List<BannerSlot> _banners = new();
+
     public AdOverlayPainter(Log log) => _fonts = new FontSet(log);
 
     public void Draw(GameRuntime runtime)
@@ -37,7 +39,9 @@ public sealed class AdOverlayPainter : IDisposable
         if (runtime.Services.Get<AdScreen>() is not { } ads) return;
         var screen = runtime.Screen;
         var scale = WidgetRect.ScaleFor(screen);
-        foreach (var banner in ads.VisibleBanners) DrawBanner(banner, AdOverlayLayout.Banner(banner, screen), scale);
+        // A list of our own, refilled each frame: the window's frame allocates nothing.
+        ads.CopyVisibleBanners(_banners);
+        foreach (var banner in _banners) DrawBanner(banner, AdOverlayLayout.Banner(banner, screen), scale);
         if (ads.Card is { } card) DrawCard(card, screen, scale);
     }
 

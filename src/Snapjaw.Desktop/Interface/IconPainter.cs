@@ -12,14 +12,15 @@ namespace Snapjaw.Desktop.Interface;
 /// </summary>
 public sealed class IconPainter(Log log)
 {
-    public static readonly IReadOnlyList<string> Names = ["pause", "play", "home", "restart", "next", "back", "coin", "lock", "star", "settings", "close"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "play", "home", "restart", "next", "back", "coin", "lock", "star", "settings", "close", "arrow"];
 
     private static readonly RColor Gold = new(255, 200, 40, 255);
     private static readonly RColor GoldDark = new(200, 130, 20, 255);
     private readonly HashSet<string> _reported = new();
 
     /// <param name="background">The colour behind the icon, for holes (the gear's centre, the keyhole).</param>
-    public void Draw(string icon, Vector2 centre, float size, RColor color, RColor background)
+    /// <param name="turn">Degrees clockwise, for icons with a direction (the arrow).</param>
+    public void Draw(string icon, Vector2 centre, float size, RColor color, RColor background, float turn = 0f)
     {
         var s = size / 2f;
         switch (icon.ToLowerInvariant())
@@ -75,12 +76,30 @@ public sealed class IconPainter(Log log)
                 Raylib.DrawCircleV(centre, s * 0.72f, color);
                 Raylib.DrawCircleV(centre, s * 0.3f, background);
                 break;
+            case "arrow":
+                // A dark rim behind keeps it readable on sand, sea and sky alike.
+                Arrow(centre, s * 2.25f, turn, ArrowRim.Fade(color.A / 255f));
+                Arrow(centre, s * 1.8f, turn, color);
+                break;
             case "":
                 break;
             default:
                 if (_reported.Add(icon)) log.Warning($"No icon named '{icon}'; known icons: {string.Join(", ", Names)}.");
                 break;
         }
+    }
+
+    private static readonly RColor ArrowRim = new(20, 24, 30, 210);
+
+    /// <summary>An arrowhead <paramref name="size"/> pixels long pointing <paramref name="turn"/> degrees clockwise from up, notched at the back.</summary>
+    private static void Arrow(Vector2 at, float size, float turn, RColor color)
+    {
+        var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
+        Vector2 P(float x, float y) => at + new Vector2(x * cos - y * sin, x * sin + y * cos) * size;
+        var tip = P(0f, -0.5f);
+        var notch = P(0f, 0.18f);
+        Shapes2D.Triangle(tip, P(-0.42f, 0.42f), notch, color);
+        Shapes2D.Triangle(tip, notch, P(0.42f, 0.42f), color);
     }
 
     private static void Bar(Vector2 centre, float w, float h, RColor color) =>

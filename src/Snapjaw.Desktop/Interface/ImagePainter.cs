@@ -36,7 +36,7 @@ public sealed class ImagePainter(IconPainter icons)
             // The icon takes the button's tint too, so a pressed or disabled button dims as a whole.
             var tint = image.Object.Get<ButtonWidget>()?.CurrentTint.ToRaylib() ?? IconWhite;
             var iconColor = new RColor(tint.R, tint.G, tint.B, tint.A);
-            icons.Draw(image.Icon, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height) * 0.62f, iconColor, color.A > 0 ? color : new RColor(0, 0, 0, 0));
+            icons.Draw(image.Icon, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height) * 0.62f, iconColor, color.A > 0 ? color : new RColor(0, 0, 0, 0), image.IconRotation);
         }
     }
 

@@ -13,6 +13,10 @@ public static class Palette
     public static readonly Color EyeYellow = new(246, 214, 60, 255);
     public static readonly Color Pupil = new(24, 22, 20, 255);
     public static readonly Color Shadow = new(160, 140, 100, 255);
+
+    /// <summary>The see-through blob shadows: a faint wide rim and a darker core laid over it.</summary>
+    public static readonly Color ShadowRim = new(20, 24, 40, 70);
+    public static readonly Color ShadowCore = new(20, 24, 40, 80);
     public static readonly Color Rubber = new(40, 40, 44, 255);
     public static readonly Color Metal = new(150, 156, 164, 255);
     public static readonly Color White = new(240, 240, 236, 255);

@@ -94,5 +94,8 @@ public sealed class ProceduralModels
         Batch.End();
     }
 
+    /// <summary>Draws the blob shadows of the models drawn since the last call; after the frame's opaque geometry.</summary>
+    public void DrawShadows() => _parts.DrawShadows();
+
     private void Register(string kind, IProceduralModel model) => _models[kind] = model;
 }

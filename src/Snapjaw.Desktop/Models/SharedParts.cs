@@ -51,6 +51,10 @@ public sealed class SharedParts
         Batch.Draw(Box, Rig.Part(size, centre) * joint, c);
 
     /// <summary>A soft dark blob on the ground under a model; it anchors the model visually to the floor.</summary>
+    /// <remarks>
+    /// Only noted here: the blobs are see-through, so they are drawn after everything opaque of the frame
+    /// (<see cref="DrawShadows"/>), over the ground rather than under it, and without writing depth.
+    /// </remarks>
     public void Shadow(in Matrix4x4 world, float width, float length, bool enabled)
     {
         if (!enabled)
@@ -58,7 +62,48 @@ public sealed class SharedParts
             return;
         }
 
-        var m = Matrix4x4.CreateScale(width, 1f, length) * Matrix4x4.CreateTranslation(0f, 0.06f, 0f) * world;
-        Batch.Draw(Disc, m, Palette.Shadow, shaded: false);
+        if (_shadowCount == _shadows.Length)
+        {
+            Array.Resize(ref _shadows, _shadows.Length * 2);
+        }
+
+        _shadows[_shadowCount++] = Matrix4x4.CreateScale(width, 1f, length) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f) * world;
     }
+
+    /// <summary>Blob shadows noted since the last draw, waiting for <see cref="DrawShadows"/>.</summary>
+    public int PendingShadows => _shadowCount;
+
+    /// <summary>
+    /// Draws the noted blobs: a wide faint disc and a smaller darker core each, so the edge fades out
+    /// instead of ending in a hard rim. Call it once the frame's opaque geometry is on the target.
+    /// </summary>
+    public void DrawShadows()
+    {
+        if (_shadowCount == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Batch.Begin();
+        for (int i = 0; i < _shadowCount; i++)
+        {
+            ref readonly var m = ref _shadows[i];
+            Batch.Draw(ShadowDisc, m, Palette.ShadowRim, shaded: false);
+            Batch.Draw(ShadowDisc, Core * m, Palette.ShadowCore, shaded: false);
+        }
+
+        Batch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        _shadowCount = 0;
+    }
+
+    private static readonly Matrix4x4 Core = Matrix4x4.CreateScale(0.62f, 1f, 0.62f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f);
+
+    private PartMesh ShadowDisc { get; } = LowPolyShapes.Disc(12);
+
+    private Matrix4x4[] _shadows = new Matrix4x4[64];
+    private int _shadowCount;
 }

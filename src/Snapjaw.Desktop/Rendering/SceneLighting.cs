@@ -29,12 +29,16 @@ public sealed class SceneLighting
     private float _fill = FillStrength;
 
     public Vector3 Eye { get; private set; }
+
+    /// <summary>Where the camera looks; the fill light comes from behind it along this.</summary>
+    public Vector3 ViewForward { get; private set; } = Vector3.UnitZ;
     public Vector3 TowardSun => _towardSun;
 
     /// <summary>Takes the scene's atmosphere (or a clear day without one), where the camera is, whether distance fogs and whether the camera lights what it faces.</summary>
-    public void Set(SceneAtmosphere? atmosphere, Vector3 eye, bool fog = true, bool cameraFill = true)
+    public void Set(SceneAtmosphere? atmosphere, Vector3 eye, bool fog = true, bool cameraFill = true, Vector3? viewForward = null)
     {
         Eye = eye;
+        ViewForward = viewForward is { } f && f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
         _fog = fog;
         _fill = cameraFill ? FillStrength : 0f;
         var a = atmosphere ?? DefaultAtmosphere;
@@ -53,8 +57,10 @@ public sealed class SceneLighting
     {
         var sky = SkyStrength * (0.8f + 0.2f * normal.Y);
         var sun = MathF.Max(0f, Vector3.Dot(normal, _towardSun)) * SunStrength;
-        var toEye = Eye - faceCentre;
-        var fill = MathF.Max(0f, Vector3.Dot(normal, toEye)) * _fill / MathF.Max(toEye.Length(), 1e-4f);
+        // From behind the camera along its view, the same for every face of a floor: a fill aimed from the
+        // eye's own position lit the cells just under the camera far more than the next ones, and the floor
+        // ended in a bright band along the bottom of the view.
+        var fill = MathF.Max(0f, -Vector3.Dot(normal, ViewForward)) * _fill;
         return baseColor * (_ambient * sky + new Vector3(sun + fill)) * brightness;
     }
 

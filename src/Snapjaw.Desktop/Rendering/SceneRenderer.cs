@@ -33,6 +33,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws <see cref="MeshShape.Model"/> renderers; plain stand-in shapes until the procedural models are plugged in.</summary>
     public IModelDrawer Models { get; set; }
 
+    /// <summary>
+    /// The sun's shadow map, or null for none. While set, the main view draws the models from the sun
+    /// first and its opaque triangles receive their shadows; the models' round blobs are then left out.
+    /// </summary>
+    public SunShadow? Sun { get; set; }
+
     /// <summary>While set, the main view's triangles, sky and camera are written into it as they are drawn.</summary>
     public FrameCapture? Capture { get; set; }
 
@@ -58,6 +64,18 @@ public sealed class SceneRenderer : IDisposable
         BuildList(runtime, _pass, _atmosphere);
     }
 
+    /// <summary>
+    /// Draws this frame's sun shadow map, before anything is drawn to the window or to an effect's target
+    /// (it binds a target of its own). <see cref="Draw"/> then shades with it; without a call it draws unshadowed.
+    /// </summary>
+    public void DrawSunMap(GameRuntime runtime)
+    {
+        if (!_prepared) Prepare(runtime);
+        _sunMapReady = _camera is not null && Sun is { } sun && Models is ProceduralModelDrawer drawer && DrawCasters(runtime, sun, drawer);
+    }
+
+    private bool _sunMapReady;
+
     public void Draw(GameRuntime runtime)
     {
         if (!_prepared) Prepare(runtime);
@@ -68,9 +86,17 @@ public sealed class SceneRenderer : IDisposable
             Stats = default;
             return;
         }
+        var shadowed = _sunMapReady;
+        _sunMapReady = false;
+        if (shadowed) _opaque.DrawWith = Sun!.ReceiverMaterial;
         if (Capture is { } capture) StartCapture(capture);
         try { Stats = Submit(runtime, _pass); }
-        finally { if (Capture is not null) StartCapture(null); }
+        finally
+        {
+            if (Capture is not null) StartCapture(null);
+            _opaque.DrawWith = null;
+            if (shadowed) ((ProceduralModelDrawer)Models).Blobs = true;
+        }
     }
 
     /// <summary>
@@ -87,7 +113,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void BuildList(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
     {
-        _lighting.Set(atmosphere, pass.Eye, pass.Fog, pass.CameraFill);
+        // A left-handed look-at keeps the view direction in its third column.
+        _lighting.Set(atmosphere, pass.Eye, pass.Fog, pass.CameraFill, new Vector3(pass.View.M13, pass.View.M23, pass.View.M33));
         var frustum = new Frustum(WorldProjection.ViewProjection(pass));
         _drawList.Build(runtime.Live.Of<MeshRenderer>(), runtime.Poses.StepFraction, frustum, pass.Eye, pass.Far);
     }
@@ -129,6 +156,30 @@ public sealed class SceneRenderer : IDisposable
         return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count, _drawList.Culled, models,
             (_opaque.CornersDrawn + _transparent.CornersDrawn) / 3, _opaque.DrawCalls + _transparent.DrawCalls);
+    }
+
+    /// <summary>
+    /// Draws the models of this frame's list into the sun's map. True when any were drawn, and then the
+    /// main view leaves the models' round blobs out. The casters are the main view's, culled to the camera:
+    /// a person just off screen casts no shadow into it, which nobody notices.
+    /// </summary>
+    private bool DrawCasters(GameRuntime runtime, SunShadow sun, ProceduralModelDrawer drawer)
+    {
+        var light = SunShadow.LightPass(_pass.Eye, _camera!.Transform.Forward, _lighting.TowardSun);
+        var time = (float)runtime.Clock.Time;
+        var any = false;
+        drawer.Blobs = false;
+        sun.BeginCasters(light);
+        drawer.BeginCasterPass();
+        foreach (ref readonly var entry in _drawList.OpaqueSpan)
+        {
+            if (entry.Renderer.Shape != MeshShape.Model) continue;
+            DrawModel(entry, runtime, time);
+            any = true;
+        }
+        sun.EndCasters();
+        if (!any) drawer.Blobs = true;
+        return any;
     }
 
     private void Emit(TriangleBatch batch, in DrawList.Entry entry)

@@ -11,6 +11,10 @@ namespace Snapjaw.Desktop.Rendering;
 public sealed class ShapeEmitter(SceneLighting lighting)
 {
     private static readonly ShapeTemplate BoxShape = ShapeTemplates.Box();
+    private static readonly ShapeTemplate BoxSidesShape = ShapeTemplates.WithoutTop(BoxShape);
+
+    /// <summary>Ground slabs with a top bigger than this (square units) get a top cut into cells, see <see cref="Emit"/>.</summary>
+    public const float GroundTopArea = 300f;
     private static readonly ShapeTemplate SphereShape = ShapeTemplates.Sphere();
     private static readonly ShapeTemplate CylinderShape = ShapeTemplates.Cylinder();
     private static readonly ShapeTemplate CapsuleShape = ShapeTemplates.Capsule();
@@ -25,6 +29,12 @@ public sealed class ShapeEmitter(SceneLighting lighting)
         var look = new FaceLook(new Vector3(color.R, color.G, color.B), color.A, surface);
         switch (shape)
         {
+            case MeshShape.Box when IsGround(surface) && MathF.Abs(size.X * size.Z) > GroundTopArea:
+                // A wide floor as two triangles is one flat colour from edge to edge; cut into cells, its
+                // top gets the ground's speckle and fogs corner by corner like the terrain it stands for.
+                Template(batch, BoxSidesShape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, look);
+                Plane(batch, Matrix4x4.CreateTranslation(offset + new Vector3(0f, size.Y / 2f, 0f)) * world, size, look);
+                break;
             case MeshShape.Box:
                 Template(batch, BoxShape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, look);
                 break;
@@ -42,6 +52,8 @@ public sealed class ShapeEmitter(SceneLighting lighting)
                 break;
         }
     }
+
+    private static bool IsGround(SurfaceKind surface) => surface is SurfaceKind.Sand or SurfaceKind.Grass or SurfaceKind.Road;
 
     private void Template(TriangleBatch batch, ShapeTemplate shape, in Matrix4x4 m, in FaceLook look)
     {
@@ -80,9 +92,11 @@ public sealed class ShapeEmitter(SceneLighting lighting)
     {
         var scaleX = new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(size.X);
         var scaleZ = new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(size.Z);
-        var cell = look.Surface switch { SurfaceKind.Water => 2.5f, SurfaceKind.Sand or SurfaceKind.Grass => 3f, _ => 8f };
-        var nx = Math.Clamp((int)MathF.Ceiling(scaleX / cell), 1, 48);
-        var nz = Math.Clamp((int)MathF.Ceiling(scaleZ / cell), 1, 48);
+        var cell = look.Surface switch { SurfaceKind.Water => 2.5f, SurfaceKind.Sand or SurfaceKind.Grass => 4f, SurfaceKind.Road => 6f, _ => 8f };
+        // Water needs its corners for the waves; a floor only for its fog and speckle, so fewer do.
+        var most = look.Surface == SurfaceKind.Water ? 48 : 20;
+        var nx = Math.Clamp((int)MathF.Ceiling(scaleX / cell), 1, most);
+        var nz = Math.Clamp((int)MathF.Ceiling(scaleZ / cell), 1, most);
         var rowLength = nx + 1;
         var needed = rowLength * (nz + 1);
         if (_grid.Length < needed) _grid = new Vector3[needed * 2];

@@ -23,6 +23,16 @@ public static class ShapeTemplates
         return new ShapeTemplate(Outward(t.ToArray(), Vector3.Zero));
     }
 
+    /// <summary>The faces of <paramref name="shape"/> that are not on its top (+Y) side.</summary>
+    public static ShapeTemplate WithoutTop(ShapeTemplate shape)
+    {
+        var kept = new List<Vector3>();
+        var c = shape.Corners;
+        for (var i = 0; i < c.Length; i += 3)
+            if (!(c[i].Y > 0.49f && c[i + 1].Y > 0.49f && c[i + 2].Y > 0.49f)) kept.AddRange([c[i], c[i + 1], c[i + 2]]);
+        return new ShapeTemplate(kept.ToArray());
+    }
+
     public static ShapeTemplate Sphere(int segments = 10, int rings = 6)
     {
         var t = new List<Vector3>();

@@ -25,6 +25,8 @@ public static class SurfaceLook
                 return 1f + 0.035f * Speckle(faceCentre);
             case SurfaceKind.Grass:
                 return 1f + 0.08f * Speckle(faceCentre);
+            case SurfaceKind.Road:
+                return 1f + 0.04f * Speckle(faceCentre);
             case SurfaceKind.Water:
             {
                 // The swell is low, so its facets are lit as if steeper: the surface visibly moves

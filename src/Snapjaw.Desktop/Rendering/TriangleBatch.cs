@@ -53,6 +53,9 @@ public sealed unsafe class TriangleBatch : IDisposable
         Capture?.Add(a, b, c, ca, cb, cc);
     }
 
+    /// <summary>A material to draw with instead of the plain one (the sun shadow's receiver); null for the plain one.</summary>
+    public Material? DrawWith { get; set; }
+
     /// <summary>Draws everything added since the last flush with the current matrices and GL state.</summary>
     public void Flush()
     {
@@ -62,7 +65,7 @@ public sealed unsafe class TriangleBatch : IDisposable
         var view = _mesh;
         view.VertexCount = _count;
         view.TriangleCount = _count / 3;
-        Raylib.DrawMesh(view, _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(view, DrawWith ?? _material, Matrix4x4.Identity);
         CornersDrawn += _count;
         DrawCalls++;
         _count = 0;

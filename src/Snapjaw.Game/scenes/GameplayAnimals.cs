@@ -30,9 +30,15 @@ public static class GameplayAnimals
     public const string VoiceClip = PredatorControls.BiteSound;
 
     /// <summary>Behind and above the animal, as the camera of a third-person hunt sits.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -7.5f);
-    public const float CameraLookHeight = 1.3f;
-    public const float CameraSharpness = 4f;
+    public static readonly Vector3 CameraOffset = new(0f, 3.8f, -8.5f);
+    public const float CameraLookHeight = 0.9f;
+    /// <summary>The view aims this far ahead of the animal, so more of where it is going shows than of where it was.</summary>
+    public const float CameraLookAhead = 4.5f;
+    public const float CameraSharpness = 4.5f;
+    /// <summary>The overview the player zooms out to (wheel, Z out, X in), as a multiple of the offset.</summary>
+    public const float CameraMaxZoom = 3.5f;
+    public static readonly Key[] CameraZoomOutKeys = [Key.Z];
+    public static readonly Key[] CameraZoomInKeys = [Key.X];
     private const float WakeHeight = -0.14f;
 
     /// <summary>
@@ -74,7 +80,11 @@ public static class GameplayAnimals
         layers.Attach(new InputLayerSetup { Layer = InputLayerNames.JoystickControl, Bindings = TurnBindings });
         layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = MoveBindings });
 
-        var rig = camera.Attach(new FollowCameraRig { Offset = CameraOffset, LookHeight = CameraLookHeight, Sharpness = CameraSharpness });
+        var rig = camera.Attach(new FollowCameraRig
+        {
+            Offset = CameraOffset, LookHeight = CameraLookHeight, LookAhead = CameraLookAhead, Sharpness = CameraSharpness,
+            MaxZoom = CameraMaxZoom, ZoomOutKeys = CameraZoomOutKeys, ZoomInKeys = CameraZoomInKeys,
+        });
         foreach (var animal in animals) Wire(animal, rig, m.White);
     }
 

@@ -34,15 +34,27 @@ public static class GameplayBeach
     public static void Build(SceneObject root, GameplayMaterials m)
     {
         var p = new GameplayPieces(root);
+        p.Atmosphere(GroundLook.Beach.Atmosphere());
 
         p.Slab("Sand", new Vector2(-50, 0), new Vector2(220, 90), m.Sand, tag: GameplayPieces.BeachTag);
         p.Slab("WetSand", new Vector2(-50, 47.5f), new Vector2(220, 5), m.WetSand, topY: -0.05f, tag: GameplayPieces.BeachTag);
         // Meadow and hills behind the sand, so the view inland ends in green rather than at an edge.
         p.Slab("Meadow", new Vector2(-50, -70), new Vector2(260, 50), m.Grass, topY: 0.02f);
+        // Fields behind the meadow and sand past both ends of the bay, so a turn never looks off the world's edge.
+        p.Backdrop("Fields", new Vector2(-50, -160), new Vector2(560, 130), m.Grass, -0.1f);
+        p.Backdrop("SandWest", new Vector2(-240, 2.5f), new Vector2(160, 95), m.Sand, -0.01f);
+        p.Backdrop("SandEast", new Vector2(140, 2.5f), new Vector2(160, 95), m.Sand, -0.01f);
+        p.Backdrop("MeadowWest", new Vector2(-260, -70), new Vector2(160, 50), m.Grass, 0.02f);
+        p.Backdrop("MeadowEast", new Vector2(160, -70), new Vector2(160, 50), m.Grass, 0.02f);
         foreach (var (x, z, d) in new[] { (-130f, -105f, 60f), (-70f, -112f, 80f), (-5f, -104f, 56f), (45f, -110f, 70f) })
             p.Rock("Hill", new Vector2(x, z), d, m.DarkGrass, p.Decor);
         p.Sea("Shallows", new Vector2(-50, 57), new Vector2(480, 14), m.Shallows, -0.18f);
-        p.Sea("Sea", new Vector2(-50, 150), new Vector2(480, 220), m.Sea, -0.3f);
+        // Out to the horizon's haze, so no edge of the world shows over the water.
+        // It starts under the shallows, not under the sand, so its swimming zone stops at the waterline.
+        p.Sea("Sea", new Vector2(-50, 270), new Vector2(900, 440), m.Sea, -0.3f);
+        // Surf along the waterline: a band that rises and falls with the waves, between wet sand and shallows.
+        var surf = GameplayPieces.Child(p.Decor, "Surf").At(new Vector3(-50, -0.1f, 50.6f));
+        MeshRenderer.On(surf, MeshShape.Plane, new Vector3(480, 1f, 1.6f), m.Foam).CastsShadow = false;
 
         for (var i = 0; i < Palms.Length; i++)
         {

@@ -35,8 +35,12 @@ public static class GameplayCity
     public static void Build(SceneObject root, GameplayMaterials m)
     {
         var p = new GameplayPieces(root);
+        p.Atmosphere(GroundLook.City.Atmosphere());
 
         p.Slab("Asphalt", new Vector2(-50, 25), new Vector2(220, 150), m.Asphalt);
+        // Pavement and lawns beyond the streets, out into the haze: the city does not end at a drop.
+        foreach (var (x, z, w, d) in new[] { (-50f, 160f, 440f, 120f), (-50f, -110f, 440f, 120f), (-250f, 25f, 180f, 150f), (150f, 25f, 180f, 150f) })
+            p.Backdrop("Outskirts", new Vector2(x, z), new Vector2(w, d), m.Outskirts, -0.02f);
         p.Slab("Square", new Vector2(-50, 26), new Vector2(62, 40), m.Paving, topY: 0.04f);
 
         for (var i = 0; i < Blocks.Length; i++)
@@ -76,7 +80,7 @@ public static class GameplayCity
 
     private static void Building(GameplayPieces p, string name, (float X, float Z, float W, float D, float H, int Facade, SquareSide Side) b, GameplayMaterials m)
     {
-        var building = p.Box(p.Obstacles, name, new Vector2(b.X, b.Z), new Vector3(b.W, b.H, b.D), m.Facades[b.Facade % m.Facades.Length]);
+        var building = GameplayPieces.Solid(p.Box(p.Obstacles, name, new Vector2(b.X, b.Z), new Vector3(b.W, b.H, b.D), m.Facades[b.Facade % m.Facades.Length]), new Vector3(b.W, b.H, b.D));
         var roof = GameplayPieces.Child(building, "Roof").At(new Vector3(0, b.H, 0));
         MeshRenderer.On(roof, MeshShape.Box, new Vector3(b.W - 1, 0.6f, b.D - 1), m.Roof).Offset = new Vector3(0, 0.3f, 0);
         var unit = GameplayPieces.Child(building, "RoofUnit").At(new Vector3(b.W * 0.2f, b.H + 0.6f, -b.D * 0.15f));
@@ -107,7 +111,8 @@ public static class GameplayCity
 
     private static void Tree(GameplayPieces p, Vector2 xz, GameplayMaterials m)
     {
-        var tree = GameplayPieces.Child(p.Obstacles, "Tree").At(new Vector3(xz.X, 0, xz.Y));
+        // Solid up to its crown, so the follow camera never looks out from inside the leaves.
+        var tree = GameplayPieces.Solid(GameplayPieces.Child(p.Obstacles, "Tree").At(new Vector3(xz.X, 0, xz.Y)), new Vector3(2.4f, 5.7f, 2.4f));
         MeshRenderer.On(tree, MeshShape.Cylinder, new Vector3(2.4f, 0.6f, 2.4f), m.Sidewalk).Offset = new Vector3(0, 0.3f, 0);
         var trunk = GameplayPieces.Child(tree, "Trunk");
         MeshRenderer.On(trunk, MeshShape.Cylinder, new Vector3(0.4f, 3.2f, 0.4f), m.DarkWood).Offset = new Vector3(0, 1.6f, 0);

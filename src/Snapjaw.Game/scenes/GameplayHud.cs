@@ -1,5 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.Presentation;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
@@ -31,13 +33,41 @@ public static class GameplayHud
     /// <summary>Builds the interface and wires the manager's panel and label fields to it.</summary>
     public static void Build(SceneObject hud, GameManager_KT42 manager)
     {
+        // Under everything else: the marker must never cover a stick, a button or a panel.
+        PreyMarkers(hud, manager);
         manager.killText = KillCounter(hud);
         GameplayControlsHud.Build(hud, manager.Animals);
         PauseButton(hud, manager);
         manager.objectivePanel = ObjectivePanel(hud, manager);
         manager.pausePanel = PausePanel(hud, manager);
         manager.successPanel = SuccessPanel(hud, manager);
+        // The button under the pointer lights up; a pressed one darkens through its own pressed tint.
+        hud.Add<HoverHighlighter>();
     }
+
+    /// <summary>
+    /// The marker over the nearest living person and the arrow at the edge that points to them when they
+    /// are out of view; the hunter is whoever the follow camera follows.
+    /// </summary>
+    private static void PreyMarkers(SceneObject hud, GameManager_KT42 manager)
+    {
+        var marker = Ui.Panel(hud, "PreyMarker", Color.Clear);
+        marker.Icon = "arrow";
+        marker.IconRotation = 180f;
+        marker.BlocksPointer = false;
+        marker.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), new Vector2(0.5f, 1f));
+        var arrow = Ui.Panel(hud, "PreyArrow", Color.Clear);
+        arrow.Icon = "arrow";
+        arrow.BlocksPointer = false;
+        arrow.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(EdgeArrowSize, EdgeArrowSize), Centre);
+        var rig = manager.Animals.Select(a => a.Get<PlayerCameraTarget>()?.Rig).FirstOrDefault(r => r is not null);
+        marker.Object.Add<PreyMarker>().Set(rig, marker, arrow);
+        marker.Enabled = false;
+        arrow.Enabled = false;
+    }
+
+    private const float MarkerSize = 34f;
+    private const float EdgeArrowSize = 52f;
 
     private static TextLabel KillCounter(SceneObject hud)
     {
@@ -49,6 +79,7 @@ public static class GameplayHud
         kills.Bold = true;
         kills.Color = Highlight;
         kills.Rect.Anchored(new Vector2(0.62f, 0.66f), Vector2.Zero, new Vector2(160, 58), Centre);
+        kills.Object.Attach(new CounterPop { Label = kills });
         return kills;
     }
 
@@ -136,7 +167,9 @@ public static class GameplayHud
         var coin = Ui.Panel(reward, "CoinIcon", new Color(250, 200, 50), ImageShape.Circle);
         coin.Icon = "coin";
         coin.Rect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
-        Ui.Label(reward, "Amount", $"+{GameManager_KT42.SuccessReward} coins", 42).Rect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260, 60));
+        var amount = Ui.Label(reward, "Amount", $"+{GameManager_KT42.SuccessReward} coins", 42);
+        amount.Rect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260, 60));
+        amount.Object.Attach(new CoinCountUp { Label = amount, Amount = GameManager_KT42.SuccessReward, Format = "+{0} coins" });
 
         var next = CaptionedButton(card.Object, "NextButton", "Next", new Vector2(0.5f, 0.64f), WideButton, Go, "next");
         next.Shortcut = Key.Enter;
@@ -167,11 +200,13 @@ public static class GameplayHud
         return backdrop.Object;
     }
 
+    /// <summary>The panel's card, which slides in over the backdrop as it fades in whenever the panel shows.</summary>
     private static ImageWidget Card(SceneObject panel, string name, Vector2 size)
     {
         var card = Ui.Panel(panel, name, Ui.PanelColor);
         card.Outline = new Color(255, 255, 255, 60);
         card.Rect.Anchored(Centre, Vector2.Zero, size, Centre);
+        panel.Attach(new PanelIntro { Backdrop = panel.Get<ImageWidget>(), Card = card.Rect });
         return card;
     }
 

@@ -12,6 +12,7 @@ namespace Snapjaw.Game.Scenes;
 public static class GameplayIslands
 {
     private const float ShallowsBand = 14f;
+    private const float FoamBand = 0.9f;
 
     public static readonly IslandPlan BigIsland = new(
         Sand: [(-125, -8, 56), (-92, -20, 50), (-55, 5, 80), (-14, -10, 60), (22, -12, 50)],
@@ -25,7 +26,8 @@ public static class GameplayIslands
         ],
         Rocks: [(-150, -10, 4), (45, -20, 3.5f), (-84, -30, 3), (-30, 34, 2.5f)],
         Huts: [(-120, -16, 20)],
-        Boats: [(-70, -52, 60, 1.3f), (-20, -50, 120, 1.2f), (-150, 30, 20, 1.4f)]);
+        Boats: [(-70, -52, 60, 1.3f), (-20, -50, 120, 1.2f), (-150, 30, 20, 1.4f)],
+        Look: GroundLook.BigIsland);
 
     public static readonly IslandPlan LushIslands = new(
         Sand: [(-118, -12, 64), (-50, 16, 66), (18, -14, 64)],
@@ -39,7 +41,14 @@ public static class GameplayIslands
         ],
         Rocks: [(-118, -20, 3), (22, -6, 3), (-150, -2, 3.5f)],
         Huts: [(26, -22, -15)],
-        Boats: [(-84, -40, 70, 1.3f), (-10, -48, 110, 1.2f), (-90, 50, 10, 1.2f)]);
+        Boats: [(-84, -40, 70, 1.3f), (-10, -48, 110, 1.2f), (-90, 50, 10, 1.2f)],
+        Look: GroundLook.LushIslands,
+        // Thick undergrowth on the grass, clear of the crowd and the sand bars.
+        Bushes:
+        [
+            (-128, -24, 3.2f), (-106, -22, 2.6f), (-132, -4, 2.8f), (-112, -4, 2.2f), (-40, 20, 2.4f), (-60, 22, 2.6f),
+            (8, -24, 3f), (28, -24, 2.4f), (10, -4, 2.6f), (30, -8, 2.8f),
+        ]);
 
     public static readonly IslandPlan RockyArchipelago = new(
         Sand: [(-124, -10, 52), (-98, -30, 28), (-50, 14, 70), (22, -16, 58)],
@@ -53,18 +62,32 @@ public static class GameplayIslands
         ],
         Huts: [(-122, 6, 30)],
         Boats: [(-88, -14, 40, 1.2f), (-12, -22, 100, 1.3f), (-40, -40, 160, 1.1f)],
-        Lighthouse: new Vector2(34, -28));
+        Lighthouse: new Vector2(34, -28),
+        Look: GroundLook.RockyArchipelago);
 
     public static void Build(SceneObject root, IslandPlan plan, GameplayMaterials m)
     {
         var p = new GameplayPieces(root);
+        var look = plan.Look ?? GroundLook.BigIsland;
+        p.Atmosphere(look.Atmosphere());
+        var sea = look.SeaMaterial(root.Name);
+        var shallows = look.ShallowsMaterial(root.Name);
+        var sand = look.SandMaterial(root.Name);
 
-        p.Sea("Sea", new Vector2(-50, 25), new Vector2(560, 420), m.Sea, -0.3f);
+        // Far wider than the play area, so from any spot the sea runs on to the haze of the horizon. Where the
+        // animal swims is the navigation's sea tiles, which leave the sand alone; these surfaces are looks only.
+        p.Sea("Sea", new Vector2(-50, 25), new Vector2(900, 800), sea, -0.3f, zone: false);
         for (var i = 0; i < plan.Sand.Length; i++)
         {
             var (x, z, d) = plan.Sand[i];
-            p.Disc(p.Water, $"Shallows_{i + 1}", new Vector2(x, z), d + ShallowsBand, m.Shallows, -0.2f, GameplayPieces.WaterTag);
-            p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, m.Sand, 0f, GameplayPieces.BeachTag);
+            p.Disc(p.Water, $"Shallows_{i + 1}", new Vector2(x, z), d + ShallowsBand, shallows, -0.2f);
+            p.FoamRing($"Foam_{i + 1}", new Vector2(x, z), d, FoamBand, m.Foam);
+            p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, sand, 0f, GameplayPieces.BeachTag);
+        }
+        foreach (var (x, z, d) in plan.Bushes ?? [])
+        {
+            var bush = p.Rock("Bush", new Vector2(x, z), d, m.Bush, p.Decor);
+            bush.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
         }
         for (var i = 0; i < plan.Grass.Length; i++)
         {
@@ -75,7 +98,7 @@ public static class GameplayIslands
         {
             var (from, to, width, wooden) = plan.Walkways[i];
             var name = wooden ? $"Bridge_{i + 1}" : $"SandBar_{i + 1}";
-            var walkway = p.Strip(name, from, to, width, wooden ? m.Wood : m.Sand, wooden ? 0.12f : 0f);
+            var walkway = p.Strip(name, from, to, width, wooden ? m.Wood : sand, wooden ? 0.12f : 0f);
             if (!wooden) walkway.Tag = GameplayPieces.BeachTag;
         }
 
@@ -87,7 +110,7 @@ public static class GameplayIslands
         for (var i = 0; i < plan.Rocks.Length; i++)
         {
             var (x, z, d) = plan.Rocks[i];
-            p.Rock($"Rock_{i + 1}", new Vector2(x, z), d, m.Rock);
+            p.Rock($"Rock_{i + 1}", new Vector2(x, z), d, plan.Lighthouse is null ? m.Rock : m.DarkRock);
         }
         for (var i = 0; i < plan.Huts.Length; i++)
         {
@@ -104,7 +127,7 @@ public static class GameplayIslands
 
     private static void Lighthouse(GameplayPieces p, Vector2 xz, GameplayMaterials m)
     {
-        var tower = GameplayPieces.Child(p.Obstacles, "Lighthouse").At(new Vector3(xz.X, 0, xz.Y));
+        var tower = GameplayPieces.Solid(GameplayPieces.Child(p.Obstacles, "Lighthouse").At(new Vector3(xz.X, 0, xz.Y)), new Vector3(4, 15, 4));
         MeshRenderer.On(tower, MeshShape.Cylinder, new Vector3(4, 12, 4), m.White).Offset = new Vector3(0, 6, 0);
         foreach (var y in new[] { 3f, 7.5f })
         {

@@ -13,8 +13,14 @@ public sealed class GameplayMaterials
     public readonly Material Grass = new("grass", new Color(104, 178, 74), SurfaceKind.Grass);
     public readonly Material DarkGrass = new("dark grass", new Color(70, 146, 62), SurfaceKind.Grass);
     public readonly Material Sea = new("sea", new Color(38, 128, 196), SurfaceKind.Water);
-    public readonly Material Shallows = new("shallows", new Color(72, 200, 206), SurfaceKind.Water);
+    public readonly Material Shallows = new("shallows", new Color(60, 170, 186), SurfaceKind.Water);
+    /// <summary>Surf where the sea meets the sand; it glints and moves like the water it is part of.</summary>
+    public readonly Material Foam = new("foam", new Color(236, 246, 244), SurfaceKind.Water);
+    public readonly Material Bush = new("bush", new Color(46, 128, 58), SurfaceKind.Grass);
+    public readonly Material DarkRock = new("dark rock", new Color(96, 96, 102));
     public readonly Material Asphalt = new("asphalt", new Color(64, 66, 74), SurfaceKind.Road);
+    /// <summary>The worn concrete of the blocks beyond the streets, fading into the city's haze.</summary>
+    public readonly Material Outskirts = new("outskirts", new Color(150, 150, 148), SurfaceKind.Road);
     public readonly Material Paving = new("paving", new Color(196, 186, 168));
     public readonly Material Sidewalk = new("sidewalk", new Color(170, 170, 176));
     public readonly Material RoadMarking = new("road marking", new Color(245, 245, 235));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Snapjaw.Game.Presentation;
 using Snapjaw.Runtime;
+using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Game.Scenes;
@@ -29,6 +31,22 @@ public sealed class GameplayPieces(SceneObject environment)
 
     public static SceneObject Child(SceneObject parent, string name) => parent.Scene.CreateObject(name, parent);
 
+    /// <summary>The ground's own sky, sun and haze, in place of the scene's default while the ground is shown.</summary>
+    public SceneAtmosphere Atmosphere(SceneAtmosphere look)
+    {
+        var o = Child(Environment, "Atmosphere");
+        o.Attach(look);
+        o.Attach(new AtmosphereOverride { Own = look });
+        return look;
+    }
+
+    /// <summary>
+    /// Surf where water meets sand: a pale band a little wider than the patch, just under the sand's top,
+    /// so only its rim shows between the sand and the shallows.
+    /// </summary>
+    public SceneObject FoamRing(string name, Vector2 centreXZ, float sandDiameter, float width, Material foam) =>
+        Disc(Decor, name, centreXZ, sandDiameter + 2f * width, foam, -0.06f);
+
     /// <summary>A box standing on <paramref name="baseY"/>, centred over <paramref name="centreXZ"/>, turned by <paramref name="yaw"/> degrees.</summary>
     public SceneObject Box(SceneObject group, string name, Vector2 centreXZ, Vector3 size, Material material, float baseY = 0f, float yaw = 0f)
     {
@@ -46,6 +64,13 @@ public sealed class GameplayPieces(SceneObject environment)
         return o;
     }
 
+    /// <summary>
+    /// Ground for the eye only, beyond where anyone walks: it carries the floor on to the horizon's haze
+    /// and stays off the walkable map.
+    /// </summary>
+    public SceneObject Backdrop(string name, Vector2 centreXZ, Vector2 sizeXZ, Material material, float topY) =>
+        Box(Decor, name, centreXZ, new Vector3(sizeXZ.X, 1f, sizeXZ.Y), material, topY - 1f);
+
     /// <summary>A round ground patch (an island, a lawn) whose top is at <paramref name="topY"/>.</summary>
     public SceneObject Disc(SceneObject group, string name, Vector2 centreXZ, float diameter, Material material, float topY = 0f, string tag = SceneObject.Untagged)
     {
@@ -55,11 +80,15 @@ public sealed class GameplayPieces(SceneObject environment)
         return o;
     }
 
-    /// <summary>A sea surface at <paramref name="y"/>; tagged so the animal swims in it.</summary>
-    public SceneObject Sea(string name, Vector2 centreXZ, Vector2 sizeXZ, Material material, float y)
+    /// <summary>
+    /// A sea surface at <paramref name="y"/>; tagged so the animal swims in it, unless <paramref name="zone"/>
+    /// is false: a ground whose water zones are laid otherwise (the islands' sea tiles, which leave the
+    /// sand alone) keeps its surfaces for the eye only, or their zone would reach over the sand.
+    /// </summary>
+    public SceneObject Sea(string name, Vector2 centreXZ, Vector2 sizeXZ, Material material, float y, bool zone = true)
     {
         var o = Child(Water, name).At(new Vector3(centreXZ.X, y, centreXZ.Y));
-        o.Tag = WaterTag;
+        if (zone) o.Tag = WaterTag;
         MeshRenderer.On(o, MeshShape.Plane, new Vector3(sizeXZ.X, 1f, sizeXZ.Y), material).CastsShadow = false;
         return o;
     }
@@ -86,10 +115,20 @@ public sealed class GameplayPieces(SceneObject environment)
         return o;
     }
 
+    /// <summary>
+    /// Makes a standing piece solid: a fixed box collider over its footprint, up to <paramref name="size"/>'s
+    /// height. The follow camera stops in front of such walls instead of looking out from inside them.
+    /// </summary>
+    public static SceneObject Solid(SceneObject piece, Vector3 size)
+    {
+        piece.Attach(new BoxCollider { Size = size, Centre = new Vector3(0f, size.Y / 2f, 0f) });
+        return piece;
+    }
+
     /// <summary>A small hut: walls and a darker roof that overhangs them a little.</summary>
     public SceneObject Hut(string name, Vector2 xz, Vector3 size, float yaw, Material walls, Material roof)
     {
-        var hut = Box(Obstacles, name, xz, size, walls, 0f, yaw);
+        var hut = Solid(Box(Obstacles, name, xz, size, walls, 0f, yaw), size);
         var top = Child(hut, "Roof").At(new Vector3(0, size.Y, 0));
         MeshRenderer.On(top, MeshShape.Box, new Vector3(size.X + 1f, 0.6f, size.Z + 1f), roof).Offset = new Vector3(0, 0.3f, 0);
         return hut;

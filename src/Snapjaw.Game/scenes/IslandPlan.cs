@@ -14,4 +14,6 @@ public sealed record IslandPlan(
     (float X, float Z, float Diameter)[] Rocks,
     (float X, float Z, float Yaw)[] Huts,
     (float X, float Z, float Yaw, float Scale)[] Boats,
-    Vector2? Lighthouse = null);
+    Vector2? Lighthouse = null,
+    GroundLook? Look = null,
+    (float X, float Z, float Diameter)[]? Bushes = null);

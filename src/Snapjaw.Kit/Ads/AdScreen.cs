@@ -23,6 +23,15 @@ public sealed class AdScreen
         get { lock (_gate) return _banners.Where(b => b.Visible).ToArray(); }
     }
 
+    /// <summary>Fills <paramref name="into"/> with the visible banners; unlike <see cref="VisibleBanners"/> it allocates nothing, for per-frame drawing.</summary>
+    public void CopyVisibleBanners(List<BannerSlot> into)
+    {
+        into.Clear();
+        lock (_gate)
+            foreach (var b in _banners)
+                if (b.Visible) into.Add(b);
+    }
+
     public BannerSlot AddBanner(string network, AdSize size, ScreenAnchor anchor)
     {
         var slot = new BannerSlot(network, size, anchor);

@@ -24,6 +24,9 @@ public sealed class ImageWidget : Widget
         set => _fill = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>Degrees clockwise the icon is turned; icons with a direction ("arrow") show it.</summary>
+    public float IconRotation { get; set; }
+
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
     public Color Outline { get; set; } = Color.Clear;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Physics;
 using Snapjaw.Kit.Cameras;
 using Snapjaw.Runtime.Tests.Core;
 
@@ -72,5 +74,65 @@ public class FollowCameraRigTests
         // Scripts still read the true pose; the drawn one, which the camera follows, lies within the last step.
         var drawn = target.Transform.DrawnPosition(world.Runtime.Poses.StepFraction).X;
         Assert.InRange(drawn, target.Transform.Position.X - 0.1f - 1e-4f, target.Transform.Position.X + 1e-4f);
+    }
+}
+
+public class FollowCameraRigZoomAndWallTests
+{
+    private static (TestWorld World, SceneObject Target, SceneObject Camera, FollowCameraRig Rig) Rig(float maxZoom = 3f)
+    {
+        var world = new TestWorld();
+        var target = world.Create("crocodile");
+        var camera = CameraFixtures.MainCamera(world, new Vector3(0, 10, -30));
+        var rig = new FollowCameraRig
+        {
+            Target = target.Transform, Offset = new Vector3(0, 4, -8), LookHeight = 1f, MaxZoom = maxZoom,
+            ZoomOutKeys = [Key.Z], ZoomInKeys = [Key.X],
+        };
+        camera.Attach(rig);
+        world.Host.AdvanceFrame();
+        return (world, target, camera, rig);
+    }
+
+    [Fact]
+    public void The_wheel_and_the_zoom_keys_move_the_view_out_and_back_within_its_limits()
+    {
+        var (world, _, camera, rig) = Rig();
+        world.Host.Input.Wheel = -1f;
+        world.Host.AdvanceFrame();
+        world.Host.Input.Wheel = 0f;
+        Assert.Equal(1.25f, rig.Zoom, 3);
+
+        world.Host.Hold(Key.Z);
+        world.Host.AdvanceSeconds(5f);
+        world.Host.Release(Key.Z);
+        Assert.Equal(3f, rig.Zoom, 3);
+        world.Host.AdvanceSeconds(3f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, new Vector3(0, 12, -24)) < 0.01f, $"The zoomed-out camera is at {camera.Transform.Position}.");
+
+        world.Host.Hold(Key.X);
+        world.Host.AdvanceSeconds(5f);
+        Assert.Equal(1f, rig.Zoom, 3);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_fixed_wall_behind_the_target_pulls_the_camera_in_front_of_it_but_a_moving_body_does_not(bool moving, bool pulledIn)
+    {
+        var (world, _, camera, rig) = Rig();
+        var wall = world.Create("wall");
+        wall.Transform.Position = new Vector3(0, 0, -5);
+        if (moving) wall.Attach(new PhysicsBodyComponent { Kind = BodyKind.Dynamic, UseGravity = false });
+        wall.Attach(new BoxCollider { Size = new Vector3(20, 20, 1) });
+        world.Host.AdvanceSeconds(1f);
+
+        Assert.Equal(pulledIn, rig.IsObstructed);
+        if (pulledIn) Assert.True(camera.Transform.Position.Z > -4.5f, $"The camera stands behind the wall at {camera.Transform.Position}.");
+        else Assert.True(camera.Transform.Position.Z < -7.9f, $"The camera was pulled in to {camera.Transform.Position}.");
+        // Held where it is frame after frame, rather than drifting back through the wall and snapping in again.
+        var held = camera.Transform.Position;
+        world.Host.AdvanceFrames(10);
+        Assert.True(Vector3.Distance(held, camera.Transform.Position) < 0.01f, $"The camera moved from {held} to {camera.Transform.Position}.");
     }
 }

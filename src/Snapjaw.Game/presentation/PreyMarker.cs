@@ -1,0 +1,159 @@
+using System.Numerics;
+using Snapjaw.Game.Characters;
+using Snapjaw.Kit.Cameras;
+using Snapjaw.Runtime;
+using Snapjaw.Runtime.Rendering;
+using Snapjaw.Runtime.Widgets;
+
+namespace Snapjaw.Game.Presentation;
+
+/// <summary>
+/// Shows the hunter where the nearest living person is: a small bobbing marker over their head while
+/// they are in view, and an arrow at the window's edge pointing the way to them while they are not.
+/// The hunter is whatever the follow camera follows. A person counts while their object is active and
+/// tagged as prey, and not dead (<see cref="IKillable"/> where they have one, else their health's death).
+/// Runs after the frame steps, once the camera rig has placed the camera for the frame.
+/// </summary>
+public sealed class PreyMarker : Component, IAfterFrameStep
+{
+    public FollowCameraRig? Rig;
+    public ImageWidget? Marker;
+    public ImageWidget? EdgeArrow;
+
+    /// <summary>Height above a person's feet the marker floats at, in world units.</summary>
+    public float MarkerHeight = 2.5f;
+
+    /// <summary>Reference pixels between the window's edge and the arrow.</summary>
+    public float EdgeMargin = 60f;
+
+    /// <summary>Reference pixels the marker bobs up and down, and how many times a second.</summary>
+    public float BobPixels = 6f;
+    public float BobPerSecond = 1.6f;
+
+    /// <summary>Seconds between two looks for the nearest person (the one marked may die sooner).</summary>
+    public float Rethink = 0.25f;
+
+    private float _sinceRethink = float.PositiveInfinity;
+    private float _bob;
+
+    /// <summary>The person marked now, or null.</summary>
+    public SceneObject? Prey { get; private set; }
+
+    /// <summary>True while the prey is off screen and the edge arrow points the way.</summary>
+    public bool PointsOffScreen { get; private set; }
+
+    /// <summary>Wires the marker to its rig and widgets (a layout's shorthand).</summary>
+    public PreyMarker Set(FollowCameraRig? rig, ImageWidget marker, ImageWidget edgeArrow)
+    {
+        Rig = rig;
+        Marker = marker;
+        EdgeArrow = edgeArrow;
+        return this;
+    }
+
+    public void OnAfterFrame()
+    {
+        var hunter = Rig?.Target;
+        var camera = Camera.Main(Runtime);
+        _sinceRethink += Clock.UnscaledDeltaTime;
+        if (hunter is null || camera is null)
+        {
+            Prey = null;
+            HideBoth();
+            return;
+        }
+        if (Prey is null || !IsAlive(Prey) || _sinceRethink >= Rethink)
+        {
+            Prey = Nearest(hunter.Position);
+            _sinceRethink = 0f;
+        }
+        if (Prey is null)
+        {
+            HideBoth();
+            return;
+        }
+        Place(camera, Prey.Transform.DrawnPosition(Runtime.Poses.StepFraction) + Axes.Up * MarkerHeight);
+    }
+
+    private void Place(Camera camera, Vector3 head)
+    {
+        var screen = Runtime.Screen;
+        var scale = WidgetRect.ScaleFor(screen);
+        var size = new Vector2(screen.Width, screen.Height) / scale;
+        var projected = camera.WorldToScreen(head, screen);
+        var point = new Vector2(projected.X, projected.Y) / scale;
+        var inFront = projected.Z > camera.Near && float.IsFinite(point.X) && float.IsFinite(point.Y);
+        var margin = EdgeMargin;
+        if (inFront && point.X >= margin && point.X <= size.X - margin && point.Y >= margin && point.Y <= size.Y - margin)
+        {
+            PointsOffScreen = false;
+            _bob += Clock.UnscaledDeltaTime * BobPerSecond * MathF.Tau;
+            if (_bob > MathF.Tau) _bob -= MathF.Tau;
+            if (Marker is not null) Marker.Rect.Position = point + new Vector2(0f, -MathF.Abs(MathF.Sin(_bob)) * BobPixels);
+            Show(Marker, EdgeArrow);
+            return;
+        }
+
+        // Behind the camera the projection comes out mirrored through the middle.
+        var centre = size / 2f;
+        var way = inFront ? point - centre : centre - point;
+        if (!float.IsFinite(way.X) || !float.IsFinite(way.Y) || way.LengthSquared() < 1e-6f) way = new Vector2(0f, 1f);
+        var half = centre - new Vector2(margin);
+        var stretch = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-6f));
+        PointsOffScreen = true;
+        if (EdgeArrow is not null)
+        {
+            EdgeArrow.Rect.Position = centre + way * stretch;
+            // Clockwise from screen-up; screen y grows downwards.
+            EdgeArrow.IconRotation = MathF.Atan2(way.X, -way.Y) * 180f / MathF.PI;
+        }
+        Show(EdgeArrow, Marker);
+    }
+
+    private SceneObject? Nearest(Vector3 from)
+    {
+        SceneObject? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var people = Runtime.Live.Of<HealthManager>();
+        for (var i = 0; i < people.Count; i++)
+        {
+            var o = people[i].Object;
+            if (!IsAlive(o)) continue;
+            var d = Vector3.DistanceSquared(o.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = o;
+            }
+        }
+        return best;
+    }
+
+    private static bool IsAlive(SceneObject o)
+    {
+        if (!o.ActiveInScene || o.IsRemoved || !IsPrey(o)) return false;
+        if (o.Get<IKillable>() is { } killable) return !killable.IsDead;
+        return o.Get<HealthManager>() is not { DiedAt: not null };
+    }
+
+    private static bool IsPrey(SceneObject o)
+    {
+        foreach (var tag in PredatorBot.PreyTags)
+            if (o.CompareTag(tag)) return true;
+        return false;
+    }
+
+    private static void Show(ImageWidget? shown, ImageWidget? hidden)
+    {
+        if (shown is not null && !shown.Enabled) shown.Enabled = true;
+        if (hidden is not null && hidden.Enabled) hidden.Enabled = false;
+    }
+
+    private void HideBoth()
+    {
+        Show(null, Marker);
+        Show(null, EdgeArrow);
+    }
+
+    protected override void OnDisabled() => HideBoth();
+}

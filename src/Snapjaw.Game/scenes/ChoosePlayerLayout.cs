@@ -2,12 +2,12 @@ using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Kit.Input;
-using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -49,7 +49,7 @@ public static class ChoosePlayerLayout
         for (var i = 0; i < Predators.Length; i++) models[i] = Model(scene, display, Predators[i]).Transform;
 
         var ui = Ui.Root(scene, "Interface");
-        ui.Object.Add<HoverHighlighter>();
+        ui.Object.Add<ButtonHighlighter>();
         var screen = ui.Object.Add<PlayerSelection>();
         screen.PlayerList = models;
         screen.PlayersPrice = [.. Predators.Select(p => p.Price)];

@@ -2,10 +2,10 @@ using System.Numerics;
 using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
-using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -37,7 +37,7 @@ public static class DailyRewardsPanelLayout
     private static readonly Color Opaque = Ui.PanelColor with { A = 255 };
 
     /// <param name="parent">An interface object of the menu (a root or a hub panel).</param>
-    /// <param name="highlightHover">False when the menu already has a <see cref="HoverHighlighter"/>.</param>
+    /// <param name="highlightHover">False when the menu already has a <see cref="ButtonHighlighter"/>.</param>
     public static Parts Build(SceneObject parent, bool highlightHover = true)
     {
         var scene = parent.Scene;
@@ -46,7 +46,7 @@ public static class DailyRewardsPanelLayout
 
         var panel = Ui.Panel(parent, "DailyRewardsPanel", Dim, ImageShape.Rectangle);
         panel.Rect.Stretched();
-        if (highlightHover) panel.Object.Add<HoverHighlighter>();
+        if (highlightHover) panel.Object.Add<ButtonHighlighter>();
         var calendar = panel.Object.Add<DailyRewardCalendar>();
         calendar.Rewards = [.. Week];
         calendar.ClaimHandler = () => IntegrationDailyRewards.Instance;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Snapjaw.Game.Frontend;
-using Snapjaw.Runtime;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 

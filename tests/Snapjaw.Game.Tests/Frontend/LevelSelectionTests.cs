@@ -1,6 +1,7 @@
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime.Input;
 
 namespace Snapjaw.Game.Tests.Frontend;

@@ -3,11 +3,12 @@ using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Ads;
+using Snapjaw.Kit.Input;
 using Snapjaw.Kit;
-using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Tests.Frontend;
 

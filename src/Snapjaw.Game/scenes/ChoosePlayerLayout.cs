@@ -2,12 +2,12 @@ using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 

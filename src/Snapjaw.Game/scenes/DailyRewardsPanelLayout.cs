@@ -2,10 +2,10 @@ using System.Numerics;
 using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 

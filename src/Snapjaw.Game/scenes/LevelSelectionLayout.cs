@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Snapjaw.Game.Frontend;
-using Snapjaw.Kit.Input;
 using Snapjaw.Kit;
+using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 

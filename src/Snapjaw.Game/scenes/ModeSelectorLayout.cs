@@ -2,11 +2,11 @@ using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Scenes;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -34,6 +34,7 @@ public static class TruckSelectionLayout
     {
         var music = FrontendBackdrop.Build(scene);
         var screen = scene.CreateObject("TruckSelection").Add<TruckSelectionScript_KT42>();
+        screen.Object.Add<LeftoverBannerHider>();
         screen.Music = music;
 
         Stand(scene);

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Kit.Input;
 

@@ -2,12 +2,12 @@ using Snapjaw.Game.Ads;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Game.State;
-using Snapjaw.Kit.Input;
 using Snapjaw.Kit;
+using Snapjaw.Kit.Input;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;
-using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Tests.Frontend;
 

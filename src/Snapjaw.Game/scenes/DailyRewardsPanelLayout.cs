@@ -96,7 +96,7 @@ public static class DailyRewardsPanelLayout
         var dayLabel = Ui.Label(background.Object, "Day", $"DAY {day + 1}", 24);
         dayLabel.Bold = true;
         dayLabel.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(width, 30), new Vector2(0.5f, 0.5f));
-        var icon = Ui.Panel(background.Object, "Prize", reward.Unit == IntegrationDailyRewards.CoinsUnit ? Gold : new Color(90, 170, 235), ImageShape.Circle);
+        var icon = Ui.Panel(background.Object, "Prize", PrizeColor(reward.Unit), ImageShape.Circle);
         icon.BlocksPointer = false;
         icon.Icon = IconFor(reward.Unit);
         icon.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(76, 76), new Vector2(0.5f, 0.5f));
@@ -110,6 +110,8 @@ public static class DailyRewardsPanelLayout
         card.StateIcon.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(34, 34), new Vector2(0.5f, 0.5f));
         return card;
     }
+
+    private static Color PrizeColor(string unit) => unit == IntegrationDailyRewards.CoinsUnit ? Gold : new Color(90, 170, 235);
 
     private static string IconFor(string unit) => unit switch
     {
@@ -129,6 +131,12 @@ public static class DailyRewardsPanelLayout
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(500, 46), new Vector2(0.5f, 0.5f));
         var star = Ui.Panel(box.Object, "Star", new Color(90, 170, 235), ImageShape.Circle);
         star.Icon = "star";
+        // The prize's own icon and colour, as on its day card: a coin for coins.
+        calendar.RewardShown = reward =>
+        {
+            star.Icon = IconFor(reward.Unit);
+            star.Color = PrizeColor(reward.Unit);
+        };
         star.BlocksPointer = false;
         star.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(74, 74), new Vector2(0.5f, 0.5f));
         var prize = Ui.Label(box.Object, "Prize", "", 44);

@@ -78,6 +78,9 @@ public static class ChoosePlayerLayout
         buy.Bind(screen, nameof(PlayerSelection.ShowDialogs));
         screen.BuyButton = buy.Object;
         buy.Object.Hide();
+        var priceFollowsBuy = browsing.Add<ShownAlongside>();
+        priceFollowsBuy.leader = buy.Object;
+        priceFollowsBuy.follower = screen.PlayerPrice.Object.Parent;
 
         screen.cointext = CoinNotice(ui.Object);
         screen.insuficientCash = InsufficientFunds(ui.Object, screen);

@@ -49,12 +49,13 @@ public static class ChoosePlayerLayout
         for (var i = 0; i < Predators.Length; i++) models[i] = Model(scene, display, Predators[i]).Transform;
 
         var ui = Ui.Root(scene, "Interface");
-        ui.Object.Add<HoverHighlighter>();
+        ui.Object.Add<ButtonHighlighter>();
         var screen = ui.Object.Add<PlayerSelection>();
         screen.PlayerList = models;
         screen.PlayersPrice = [.. Predators.Select(p => p.Price)];
 
-        Ui.Label(ui.Object, "Title", "CHOOSE YOUR PREDATOR", 44).Rect.Anchored(new Vector2(0.5f, 0.075f), Vector2.Zero, new Vector2(700, 60), new Vector2(0.5f, 0.5f));
+        // Low enough to read under a top banner (320×50 at the top centre).
+        Ui.Label(ui.Object, "Title", "CHOOSE YOUR PREDATOR", 44).Rect.Anchored(new Vector2(0.5f, 0.125f), Vector2.Zero, new Vector2(700, 60), new Vector2(0.5f, 0.5f));
         var back = Ui.Button(ui.Object, "Back", "", new Vector2(0.055f, 0.08f), new Vector2(84, 72), Ui.PanelColor, icon: "back");
         back.Shortcut = Key.Escape;
         back.Bind(screen, nameof(PlayerSelection.Bact_To_MainMenu));
@@ -77,6 +78,9 @@ public static class ChoosePlayerLayout
         buy.Bind(screen, nameof(PlayerSelection.ShowDialogs));
         screen.BuyButton = buy.Object;
         buy.Object.Hide();
+        var priceFollowsBuy = browsing.Add<ShownAlongside>();
+        priceFollowsBuy.leader = buy.Object;
+        priceFollowsBuy.follower = screen.PlayerPrice.Object.Parent;
 
         screen.cointext = CoinNotice(ui.Object);
         screen.insuficientCash = InsufficientFunds(ui.Object, screen);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
@@ -39,18 +40,25 @@ public static class CrocodileLevelSelectionLayout
         var music = FrontendBackdrop.Build(scene);
         Lounger(scene);
         var screen = scene.CreateObject("LevelSelection").Add<LevelSelection_KT42>();
+        screen.Object.Add<LeftoverBannerHider>();
         screen.bgmusic = music;
         screen.LevelButtons = new ButtonWidget[LevelCount];
         screen.LockImages = new SceneObject[LevelCount];
 
         var ui = Ui.Root(scene, "Interface");
-        ui.Object.Add<ButtonHighlighter>().KeyboardFocus = true;
+        var highlighter = ui.Object.Add<ButtonHighlighter>();
+        highlighter.KeyboardFocus = true;
         Wallet(ui.Object);
-        screen.MissionSelection = Chooser(ui.Object, screen);
+        var cards = new List<ButtonWidget>();
+        screen.MissionSelection = Chooser(ui.Object, screen, cards);
         screen.BeachLevels = LevelPanel(ui.Object, screen, 0);
         screen.CityLevels = LevelPanel(ui.Object, screen, 1);
         screen.IslandLevels = LevelPanel(ui.Object, screen, 2);
         LoadingOverlay(ui.Object, screen);
+
+        // Enter plays at once: the first card when the chooser shows, the first level of a panel just opened.
+        highlighter.StartFocus = cards[0];
+        highlighter.PreferredFocus = [.. cards, .. Environments.Select(e => screen.LevelButtons[e.First - 1])];
     }
 
     /// <summary>The crocodile basking on the sand beside the cards, in the skin the player chose.</summary>
@@ -80,7 +88,7 @@ public static class CrocodileLevelSelectionLayout
         label.label = coins;
     }
 
-    private static SceneObject Chooser(SceneObject ui, LevelSelection_KT42 screen)
+    private static SceneObject Chooser(SceneObject ui, LevelSelection_KT42 screen, List<ButtonWidget> cards)
     {
         var panel = Group(ui, "MissionSelection");
         BackButton(panel, nameof(LevelSelection_KT42.BackButton), screen);
@@ -101,6 +109,7 @@ public static class CrocodileLevelSelectionLayout
             play.BlocksPointer = false;
             play.Rect.Anchored(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(54, 54), Centre);
             card.Bind(screen, operations[e]);
+            cards.Add(card);
             if (e == 1) screen.CityLock = LockBadge(card.Object, "CityLock");
             if (e == 2) screen.IslandLock = LockBadge(card.Object, "IslandLock");
         }

@@ -37,7 +37,7 @@ public static class DailyRewardsPanelLayout
     private static readonly Color Opaque = Ui.PanelColor with { A = 255 };
 
     /// <param name="parent">An interface object of the menu (a root or a hub panel).</param>
-    /// <param name="highlightHover">False when the menu already has a <see cref="HoverHighlighter"/>.</param>
+    /// <param name="highlightHover">False when the menu already has a <see cref="ButtonHighlighter"/>.</param>
     public static Parts Build(SceneObject parent, bool highlightHover = true)
     {
         var scene = parent.Scene;
@@ -46,7 +46,7 @@ public static class DailyRewardsPanelLayout
 
         var panel = Ui.Panel(parent, "DailyRewardsPanel", Dim, ImageShape.Rectangle);
         panel.Rect.Stretched();
-        if (highlightHover) panel.Object.Add<HoverHighlighter>();
+        if (highlightHover) panel.Object.Add<ButtonHighlighter>();
         var calendar = panel.Object.Add<DailyRewardCalendar>();
         calendar.Rewards = [.. Week];
         calendar.ClaimHandler = () => IntegrationDailyRewards.Instance;
@@ -96,7 +96,7 @@ public static class DailyRewardsPanelLayout
         var dayLabel = Ui.Label(background.Object, "Day", $"DAY {day + 1}", 24);
         dayLabel.Bold = true;
         dayLabel.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(width, 30), new Vector2(0.5f, 0.5f));
-        var icon = Ui.Panel(background.Object, "Prize", reward.Unit == IntegrationDailyRewards.CoinsUnit ? Gold : new Color(90, 170, 235), ImageShape.Circle);
+        var icon = Ui.Panel(background.Object, "Prize", PrizeColor(reward.Unit), ImageShape.Circle);
         icon.BlocksPointer = false;
         icon.Icon = IconFor(reward.Unit);
         icon.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(76, 76), new Vector2(0.5f, 0.5f));
@@ -110,6 +110,8 @@ public static class DailyRewardsPanelLayout
         card.StateIcon.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(34, 34), new Vector2(0.5f, 0.5f));
         return card;
     }
+
+    private static Color PrizeColor(string unit) => unit == IntegrationDailyRewards.CoinsUnit ? Gold : new Color(90, 170, 235);
 
     private static string IconFor(string unit) => unit switch
     {
@@ -129,6 +131,12 @@ public static class DailyRewardsPanelLayout
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(500, 46), new Vector2(0.5f, 0.5f));
         var star = Ui.Panel(box.Object, "Star", new Color(90, 170, 235), ImageShape.Circle);
         star.Icon = "star";
+        // The prize's own icon and colour, as on its day card: a coin for coins.
+        calendar.RewardShown = reward =>
+        {
+            star.Icon = IconFor(reward.Unit);
+            star.Color = PrizeColor(reward.Unit);
+        };
         star.BlocksPointer = false;
         star.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(74, 74), new Vector2(0.5f, 0.5f));
         var prize = Ui.Label(box.Object, "Prize", "", 44);

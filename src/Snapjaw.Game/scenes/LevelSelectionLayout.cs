@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Kit;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;

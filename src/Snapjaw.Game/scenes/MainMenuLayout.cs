@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Frontend;
+using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
@@ -56,7 +57,7 @@ public static class MainMenuLayout
         menu.soundBar = settings.musicSlider;
         var (exit, stay) = ExitDialog(ui.Object, menu);
         menu.exitPanel = exit;
-        menu.pageNotice = MenuWidgets.PageNotice(ui.Object);
+        menu.pageNotice = MenuWidgets.PageNotice(ui.Object, new Vector2(1f, 1f), new Vector2(-40, -120), 780);
         var loading = MenuWidgets.LoadingCard(ui.Object);
         menu.LoadingImage = loading;
         hub.loadingScreen = loading;

@@ -15,13 +15,17 @@ public static class MenuWidgets
     public static readonly Color Red = new(210, 72, 60);
     public static readonly Color Dark = new(18, 32, 48, 215);
 
-    /// <summary>The strip that says which web page is being opened; hidden until a page button is pressed.</summary>
-    public static WebPageNotice PageNotice(SceneObject ui)
+    /// <summary>
+    /// The strip that says which web page is being opened; hidden until a page button is pressed. It sits
+    /// where the screen has no buttons (<paramref name="anchor"/> is also its pivot), since the player
+    /// goes on pressing them while it is up.
+    /// </summary>
+    public static WebPageNotice PageNotice(SceneObject ui, Vector2 anchor, Vector2 position, float width = 960)
     {
         var strip = Ui.Panel(ui, "PageNotice", new Color(18, 32, 48, 240));
         strip.Outline = Gold;
         strip.BlocksPointer = false;
-        strip.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(960, 96), new Vector2(0.5f, 0.5f));
+        strip.Rect.Anchored(anchor, position, new Vector2(width, 96), anchor);
         var text = Ui.Label(strip.Object, "Text", "", 24);
         text.Rect.Stretched(10);
         var notice = ui.Add<WebPageNotice>();

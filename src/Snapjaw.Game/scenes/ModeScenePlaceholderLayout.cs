@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Game.Frontend;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;

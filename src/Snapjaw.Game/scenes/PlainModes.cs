@@ -23,6 +23,6 @@ public static class PlainModes
     [
         new("CAREER", "Timed hunts with a goal each.", "Win stars and coins", new Color(236, 150, 50), "play", SceneNames.LevelSelection, SceneNames.ModeOne),
         new("CHALLENGE", "Harder missions, less time.", "For seasoned predators", new Color(200, 70, 80), "star", SceneNames.LevelSelection, SceneNames.ModeTwo),
-        new("CROCODILE HUNT", "Beach, city and islands.", "Twenty levels, your skin", new Color(60, 160, 100), "next", SceneNames.TruckSelection, SceneNames.ModeThree),
+        new("CROCODILE HUNT", "Beach, city and islands.", "Twenty levels to hunt", new Color(60, 160, 100), "next", SceneNames.TruckSelection, SceneNames.ModeThree),
     ];
 }

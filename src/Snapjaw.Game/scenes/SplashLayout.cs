@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Frontend;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Rendering;
@@ -36,7 +37,7 @@ public static class SplashLayout
         ProgressBar(ui.Object, splash);
         var (panel, accept) = ConsentPanel(ui.Object, splash);
         splash.consent = panel;
-        splash.pageNotice = MenuWidgets.PageNotice(ui.Object);
+        splash.pageNotice = MenuWidgets.PageNotice(ui.Object, new Vector2(0.5f, 0f), new Vector2(0, 16));
         highlighter.PreferredFocus = [accept];
 
         AdsManagerLayout.Build(scene);

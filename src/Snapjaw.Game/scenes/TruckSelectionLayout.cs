@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
@@ -33,6 +34,7 @@ public static class TruckSelectionLayout
     {
         var music = FrontendBackdrop.Build(scene);
         var screen = scene.CreateObject("TruckSelection").Add<TruckSelectionScript_KT42>();
+        screen.Object.Add<LeftoverBannerHider>();
         screen.Music = music;
 
         Stand(scene);
@@ -110,19 +112,30 @@ public static class TruckSelectionLayout
 
     private static void Paging(SceneObject ui, TruckSelectionScript_KT42 screen)
     {
-        var left = Ui.Button(ui, "LeftButton", "", new Vector2(0.09f, 0.5f), new Vector2(110, 110), Dark, "back");
+        // Chevrons, as on the character screen: the pair reads as "previous / next", where a skip-to-end
+        // icon on the right read as a different kind of button from the left one's arrow.
+        var left = Ui.Button(ui, "LeftButton", "", new Vector2(0.09f, 0.5f), new Vector2(110, 110), Dark);
         left.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
+        Chevron(left, "<");
         left.Shortcut = Key.Left;
         left.Bind(screen, nameof(TruckSelectionScript_KT42.LeftClickMethod));
         left.Object.SetActive(false);
         screen.LeftButton = left.Object;
 
-        var right = Ui.Button(ui, "RightButton", "", new Vector2(0.91f, 0.5f), new Vector2(110, 110), Dark, "next");
+        var right = Ui.Button(ui, "RightButton", "", new Vector2(0.91f, 0.5f), new Vector2(110, 110), Dark);
         right.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
+        Chevron(right, ">");
         right.Shortcut = Key.Right;
         right.Bind(screen, nameof(TruckSelectionScript_KT42.RightClickMethod));
         right.Object.SetActive(screen.Trucks.Length > 1);
         screen.RightButton = right.Object;
+    }
+
+    private static void Chevron(ButtonWidget button, string text)
+    {
+        var caption = Ui.Label(button.Object, "Chevron", text, 64);
+        caption.Bold = true;
+        caption.Rect.Stretched();
     }
 
     private static void Purchase(SceneObject ui, TruckSelectionScript_KT42 screen)

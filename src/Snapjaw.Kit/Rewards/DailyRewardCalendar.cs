@@ -30,6 +30,9 @@ public sealed class DailyRewardCalendar : Component, IFrameStep
     public SceneObject? RewardPanel;
     public TextLabel? RewardPanelText;
 
+    /// <summary>Called with the prize as the reward panel comes up, so the menu can dress it (its icon).</summary>
+    public Action<DailyReward>? RewardShown;
+
     /// <summary>Shown on the reward panel only for prizes of this unit: the only kind a doubling makes sense for.</summary>
     public SceneObject? DoubleButton;
     public string DoubleableUnit = "COINS";
@@ -145,6 +148,7 @@ public sealed class DailyRewardCalendar : Component, IFrameStep
         if (RewardPanelText is not null) RewardPanelText.Text = reward.Caption;
         DoubleButton?.SetActive(string.Equals(reward.Unit, DoubleableUnit, StringComparison.Ordinal));
         RewardPanel?.Show();
+        RewardShown?.Invoke(reward);
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"DailyRewardCalendar on '{Object?.Name}'");

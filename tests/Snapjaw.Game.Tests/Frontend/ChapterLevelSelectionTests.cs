@@ -3,6 +3,7 @@ using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Game.State;
 using Snapjaw.Kit;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Input;

@@ -1,6 +1,7 @@
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime.Input;
 
 namespace Snapjaw.Game.Tests.Frontend;
@@ -112,13 +113,9 @@ public sealed class LevelSelectionTests
         var run = Open();
         var s = Screen(run);
         var highlighter = run.Screen<ButtonHighlighter>();
-        run.Host.MoveMouse(new System.Numerics.Vector2(5, 715));
         run.Host.AdvanceFrame();
 
-        // The first arrow finds the first button (back, top left); down from there is the first card.
-        run.Tap(Key.Down);
-        Assert.Equal("BackButton", highlighter.Highlighted?.Name);
-        run.Tap(Key.Down);
+        // The screen opens on the first card, and a panel just opened on its first level.
         Assert.Equal("BeachButton", highlighter.Highlighted?.Name);
         run.Tap(Key.Right);
         Assert.Equal("CityButton", highlighter.Highlighted?.Name);
@@ -126,11 +123,30 @@ public sealed class LevelSelectionTests
         Assert.Equal("IslandButton", highlighter.Highlighted?.Name);
         run.Tap(Key.Enter);
         Assert.True(s.IslandLevels!.ActiveSelf);
+        Assert.Equal("Level16", highlighter.Highlighted?.Name);
+        run.Tap(Key.Right);
+        Assert.Equal("Level17", highlighter.Highlighted?.Name);
 
         run.Tap(Key.Escape);
         Assert.True(s.MissionSelection!.ActiveSelf);
+        Assert.Equal("BeachButton", highlighter.Highlighted?.Name);
+        run.Tap(Key.Up);
+        Assert.Equal("BackButton", highlighter.Highlighted?.Name);
         run.Tap(Key.Escape);
         Assert.Equal(SceneNames.TruckSelection, run.ActiveScene);
+    }
+
+    [Fact]
+    public void Enter_twice_from_a_screen_just_opened_plays_the_first_beach_level()
+    {
+        var run = Open();
+        var s = Screen(run);
+        run.Host.AdvanceFrame();
+        run.Tap(Key.Enter);
+        Assert.True(s.BeachLevels!.ActiveSelf);
+        run.Tap(Key.Enter);
+        Assert.True(s.LoadingImage!.ActiveSelf);
+        Assert.Equal(1, run.Store.GetInt(CrocodileKeys.LevelSelected));
     }
 
     [Fact]

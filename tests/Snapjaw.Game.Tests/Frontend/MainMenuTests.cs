@@ -2,6 +2,7 @@ using Snapjaw.Game.Frontend;
 using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Ads;
 using Snapjaw.Kit.Application;
+using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;

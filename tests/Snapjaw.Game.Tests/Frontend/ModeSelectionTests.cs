@@ -4,6 +4,8 @@ using Snapjaw.Game.Scenes;
 using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Ads;
 using Snapjaw.Kit;
+using Snapjaw.Kit.Ads;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Input;
@@ -115,6 +117,26 @@ public sealed class ModeSelectionTests : IDisposable
         Assert.Equal(["Admob:iad:ShowCall", "Admob:Banner:Medium:ShowCall"], seen.Requests.Select(r => r.Line));
         Assert.All(seen.Requests, r => Assert.Equal(1, r.Mode));
         Assert.Contains("Admob:Banner:Medium:ShowCall", lines);
+    }
+
+    [Fact]
+    public void The_medium_banner_of_the_crocodile_hunt_comes_down_on_the_skin_screen_and_stays_down_on_the_levels()
+    {
+        var ads = new AdsRun().Started();
+        ads.Runtime.Scenes.Load(SceneNames.ModeSelector);
+        ads.Do(() => { }, frames: 2);
+        var hunt = ads.Runtime.FindFirst<ModeSelection>()!.Modes[PlainModes.CrocodileHunt].Get<ButtonWidget>()!;
+        ads.Do(() => ads.Host.Click(hunt), frames: 3);
+        Assert.Contains(ads.Networks.Screen.VisibleBanners, b => b.Size == AdSize.MediumRectangle);
+        ads.Networks.Screen.Card?.Close();
+
+        ads.Host.AdvanceUntil(() => ads.Runtime.Scenes.ActiveName == SceneNames.TruckSelection, 240, "the skin screen");
+        ads.Host.AdvanceFrames(3);
+        Assert.Empty(ads.Networks.Screen.VisibleBanners);
+
+        ads.Runtime.Scenes.Load(SceneNames.CrocodileLevelSelection);
+        ads.Host.AdvanceFrames(3);
+        Assert.Empty(ads.Networks.Screen.VisibleBanners);
     }
 
     [Fact]

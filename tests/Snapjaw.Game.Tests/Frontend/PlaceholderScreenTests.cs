@@ -1,5 +1,6 @@
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Tests.Level;
+using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;
 
 namespace Snapjaw.Game.Tests.Frontend;
@@ -23,6 +24,17 @@ public class PlaceholderScreenTests
         Assert.Equal(SceneNames.Gameplay, run.Runtime.Scenes.ActiveName);
         Assert.Equal(played, run.Store.GetInt(GameManager_KT42.LevelSelectedKey));
         Assert.Equal(target, run.Manager.target);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Esc_or_Enter_on_the_track_placeholder_leads_back_to_the_main_menu(Key key)
+    {
+        var run = new FrontendRun().Start(SceneNames.Track);
+        run.Host.AdvanceFrame();
+        run.Tap(key);
+        Assert.Equal(SceneNames.MainMenu, run.ActiveScene);
     }
 }
 

@@ -19,6 +19,8 @@ public class PlayerSelectionTests
         Assert.Equal(0, run.ShownSpecifications);
         Assert.True(run.ShowsPlay);
         Assert.Equal("$ 0", run.Screen.totalEarningTxt!.Text);
+        // An owned predator has no price to show.
+        Assert.False(run.Screen.PlayerPrice!.IsActiveAndEnabled);
 
         for (var i = 1; i <= LastIndex; i++)
         {
@@ -27,6 +29,7 @@ public class PlayerSelectionTests
             Assert.Equal(i, run.Shown);
             Assert.True(run.ShowsLock, $"character {i} should show the lock");
             Assert.Equal("$" + ChoosePlayerLayout.Predators[i].Price, run.Screen.PlayerPrice!.Text);
+            Assert.True(run.Screen.PlayerPrice.IsActiveAndEnabled);
         }
     }
 

@@ -3,6 +3,7 @@ using Snapjaw.Game.State;
 using Snapjaw.Kit.Rewards;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Storage;
+using Snapjaw.Runtime.Widgets;
 
 namespace Snapjaw.Game.Tests.State;
 
@@ -27,6 +28,7 @@ public class DailyRewardsTests
         Assert.Equal(350, run.Parts.Handler.rewardsCount);
         Assert.True(run.Calendar.RewardPanel!.ActiveSelf);
         Assert.True(run.Calendar.DoubleButton!.ActiveSelf);
+        Assert.Equal("coin", PanelIcon(run));
 
         run.Host.Click(run.Button("Double"));
 
@@ -63,7 +65,12 @@ public class DailyRewardsTests
         Assert.Equal(1, run.Store.GetInt(PlainKeys.PlayerOwned(3)));
         Assert.Equal(2, run.Store.GetInt(PlainKeys.Player));
         Assert.Contains(run.Host.LogSink.Entries, e => e.Message == "Name :1");
+        Assert.Equal("star", PanelIcon(run));
     }
+
+    /// <summary>The icon the reward panel shows for the prize just claimed.</summary>
+    private static string? PanelIcon(DailyRewardsRun run) =>
+        run.Calendar.RewardPanel!.FindChild("Box")!.FindChild("Star")!.Get<ImageWidget>()!.Icon;
 
     [Fact]
     public void A_mode_prize_chooses_that_mode()

@@ -1,0 +1,155 @@
+#!/usr/bin/env bash
+# Walks the whole front end in a real window as a new player would, on an empty data folder, and
+# takes a screenshot at every step, for a person to look at:
+#
+#   consent -> main menu -> settings (music down, no blood on) -> daily rewards (claim) -> characters
+#   (browse, a purchase too dear) -> back (the second menu visit's interstitial) -> characters -> modes
+#   -> career levels -> a mission -> back to the modes -> the crocodile hunt -> skins (browse, buy,
+#   select) -> crocodile levels -> the loading bar -> a level -> pause -> main menu -> characters and
+#   back -> the exit dialog -> quit.
+#
+# Usage: tools/frontend-walk.sh [OUT_DIR] [ADS]
+#   OUT_DIR  where the screenshots (NN-step.png), the data folder and the game's output go
+#            (default /tmp/snapjaw-walk; emptied first)
+#   ADS      always (default: every ad fills, so the cards come at known steps) or none (ads off:
+#            nothing drawn, the walk must go on the same). Other fills are random, and a card that
+#            may or may not come cannot be walked blind.
+#
+# Needs Xvfb, xdotool and ImageMagick's import (Debian: xvfb xdotool imagemagick); it starts its own
+# X server on a free display and stops it, and the game, when it ends. Pointer positions are in the
+# 1280x720 window's pixels, the interface's reference size.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=${1:-/tmp/snapjaw-walk}
+ads=${2:-always}
+case "$ads" in always) cards=1 ;; none) cards=0 ;; *) echo "ADS must be always or none" >&2; exit 2 ;; esac
+
+rm -rf "$out"
+mkdir -p "$out"
+alsa="$out/alsa.conf"
+printf '</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n' > "$alsa"
+
+display=90
+while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do display=$((display + 1)); done
+Xvfb ":$display" -screen 0 1280x720x24 >"$out/xvfb.log" 2>&1 &
+xvfb=$!
+game=""
+cleanup() {
+  [ -n "$game" ] && kill "$game" 2>/dev/null || true
+  kill "$xvfb" 2>/dev/null || true
+}
+trap cleanup EXIT
+export DISPLAY=":$display" ALSA_CONFIG_PATH="$alsa"
+
+dotnet build src/Snapjaw.Desktop -c Release -v quiet -nologo >"$out/build.log"
+dotnet run --no-build --project src/Snapjaw.Desktop -c Release -- \
+  --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 >"$out/game.log" 2>&1 &
+game=$!
+
+wid=""
+for _ in $(seq 1 100); do
+  wid=$(xdotool search --name Snapjaw 2>/dev/null | head -1 || true)
+  [ -n "$wid" ] && break
+  sleep 0.2
+done
+[ -n "$wid" ] || { echo "The game's window did not open; see $out/game.log" >&2; exit 1; }
+xdotool windowfocus --sync "$wid"
+
+step=0
+# shot NAME: a screenshot of the screen as a player sees it.
+shot() { step=$((step + 1)); import -window root "$out/$(printf '%02d' $step)-$1.png"; echo "$(printf '%02d' $step)-$1"; }
+# click X Y [WAIT]: a press and release the game sees (xdotool's click is too short for one frame).
+click() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.05; xdotool mouseup 1; sleep "${3:-1}"; }
+# key KEY [WAIT]
+key() { xdotool key --delay 60 "$1"; sleep "${2:-0.8}"; }
+# card NAME: with ads on, an ad card is up now: show it, then close it with its close button.
+card() { if [ "$cards" = 1 ]; then sleep 0.5; shot "$1"; click 1170 56 1; fi; }
+
+sleep 2.5
+shot consent
+click 460 532 0.6                       # ACCEPT & PLAY
+shot splash-loading
+sleep 4.5
+shot main-menu                          # with ads on: the top banner
+
+click 230 568                           # SETTINGS
+shot settings
+click 758 252 0.3; click 758 252 0.3    # music down twice
+click 1103 548 0.6                      # no blood on
+shot settings-changed
+key Escape
+shot settings-closed
+
+click 230 488                           # DAILY REWARDS
+shot daily-rewards
+key Return 1                            # claim
+shot daily-claimed
+click 760 482                           # OK
+key Escape
+shot daily-closed
+
+click 230 232 1.5                       # PLAY
+shot characters
+key Right
+shot characters-next
+click 870 648                           # BUY, too dear
+shot characters-not-enough
+key Return                              # OK
+key Escape 1.5                          # back to the main menu: its second visit
+card menu-interstitial
+shot main-menu-again
+
+key Return 1.5                          # Enter plays: the focus is on PLAY again
+shot characters-again
+click 870 648 1.5                       # PLAY with the crocodile
+shot modes
+click 256 576 0.6                       # CAREER
+card modes-interstitial
+sleep 1
+shot career-levels
+xdotool mousemove --window "$wid" 640 690
+key Return 0.6                          # level 1, lit when the screen opened
+card level-interstitial
+sleep 1.5
+shot mission-stand-in
+key Escape 1.5                          # back to the levels
+key Escape 1.5                          # back to the modes
+shot modes-again
+
+click 1024 562 0.6                      # CROCODILE HUNT
+card hunt-interstitial
+sleep 1
+shot skins                              # no banner left over the back button
+key Right
+shot skins-next
+key Return                              # buy
+shot skins-bought
+key Return 1.5                          # select
+shot crocodile-levels
+key Return                              # Beach, lit when the screen opened
+shot beach-levels
+key Return 1.5                          # level 1
+shot loading-bar
+sleep 11
+shot objective
+key Return 1                            # Play
+xdotool keydown w; sleep 1.5; xdotool keyup w
+shot hunting
+key Escape
+shot paused
+click 640 520 2                         # Main menu
+card menu-interstitial-from-level
+shot main-menu-from-level
+
+click 230 232 1.5                       # PLAY
+shot characters-from-menu
+key Escape 1.5                          # and back
+card menu-interstitial-again
+shot main-menu-last
+key Escape                              # the exit dialog, with an interstitial over it
+card exit-interstitial
+shot exit-dialog                        # and the medium banner beside it
+key Return 2                            # the lit button of the dialog is the safe one: stay
+shot stayed
+echo "Screenshots in $out"

@@ -42,7 +42,7 @@ public static class GameplayHud
         manager.pausePanel = PausePanel(hud, manager);
         manager.successPanel = SuccessPanel(hud, manager);
         // The button under the pointer lights up; a pressed one darkens through its own pressed tint.
-        hud.Add<HoverHighlighter>();
+        hud.Add<ButtonHighlighter>();
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public static class GameplayAnimals
     public const string BodyName = "Body";
     public const string SwimEffectName = "SwimEffect";
     public const string VoiceClip = PredatorControls.BiteSound;
+    public const string StepsClip = "footsteps";
+    public const string SwimClip = "swim";
+    public const float MovementVolume = 0.55f;
 
     /// <summary>Behind and above the animal, as the camera of a third-person hunt sits.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 3.8f, -8.5f);
@@ -97,6 +100,8 @@ public static class GameplayAnimals
         animal.Attach(new PredatorBot());
         animal.Attach(new PlayerCameraTarget { Rig = rig });
         animal.Attach(new SwimSink { Animal = controller });
+        var steps = animal.Attach(new AudioSource { Volume = MovementVolume });
+        animal.Attach(new PredatorMovementSound { Animal = controller, Source = steps, StepsClip = StepsClip, SwimClip = SwimClip });
         // After the controller, so the clip it asks for in a frame is the pose shown in that frame.
         animal.Add<ClipPlayer>()
             .AddClip(AnimalController_KT42.IdleClip, 2.4f)

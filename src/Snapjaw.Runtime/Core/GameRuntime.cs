@@ -115,7 +115,11 @@ public sealed class GameRuntime
         if (target.IsRemoved) return;
         if (!float.IsFinite(delaySeconds) || delaySeconds < 0f) delaySeconds = 0f;
         if (delaySeconds == 0f) target.IsRemovalPending = true;
-        _removals.Add((target, Clock.Time + delaySeconds));
+        var due = Clock.Time + delaySeconds;
+        // Scripts may ask again every frame (a dead pedestrian does); a removal already due as soon needs no second entry.
+        foreach (var (pending, pendingDue) in _removals)
+            if (ReferenceEquals(pending, target) && pendingDue <= due) return;
+        _removals.Add((target, due));
     }
 
     /// <summary>Detaches and removes one component now, with its disabled and removed callbacks.</summary>

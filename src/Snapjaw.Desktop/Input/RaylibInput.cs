@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Snapjaw.Runtime.Input;
 using MouseButton = Raylib_cs.MouseButton;
@@ -18,6 +19,9 @@ public sealed class RaylibInput
     public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queuedPresses.Contains(key);
 
     /// <summary>Call once per frame, after raylib polled its events (after EndDrawing).</summary>
+    // Compiled optimized from the first frame: left to tiering, its key loop was swapped for optimized code
+    // in the middle of play, and that swap allocated.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public InputFrame Read()
     {
         var f = Frame;

@@ -52,6 +52,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     public float SwitchWhenNearer = 0.7f;
 
     private readonly List<Vector3> _corners = new();
+    private readonly List<SceneObject> _candidates = new();
     private Vector3? _lastTargetAt;
     private readonly Dictionary<SceneObject, double> _givenUp = new();
     private float _bestDistance = float.PositiveInfinity;
@@ -216,8 +217,9 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     {
         if (!o.ActiveInScene || o.IsRemoved) return false;
         // Any part of it that says it is dead is believed: health, or a ragdoll's own flag.
-        foreach (var c in o.Components)
-            if (c is IKillable { IsDead: true }) return false;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IKillable { IsDead: true }) return false;
         return true;
     }
 
@@ -228,7 +230,9 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var bestDistance = float.PositiveInfinity;
         var bestGivenUpDistance = float.PositiveInfinity;
         foreach (var tag in PreyTags)
-            foreach (var o in Runtime.FindAllByTag(tag))
+        {
+            Runtime.FindAllByTag(tag, _candidates);
+            foreach (var o in _candidates)
             {
                 if (o == Object || !IsAlive(o)) continue;
                 if (_givenUp.TryGetValue(o, out var until) && Clock.Time < until)
@@ -240,6 +244,9 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
                 var d = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
                 if (d < bestDistance) { bestDistance = d; best = o; }
             }
+        }
+        // The list is only a scratch pad: it must not keep the people it saw from being collected.
+        _candidates.Clear();
         // With only people it gave up on left, it tries them again rather than stand still.
         return best ?? bestGivenUp;
     }

@@ -8,8 +8,10 @@ public static class PredatorMovement
     public static IPredatorMovement? Of(SceneObject? predator)
     {
         if (predator is null) return null;
-        foreach (var c in predator.Components)
-            if (c is IPredatorMovement movement) return movement;
+        // Asked on every zone the body crosses: indexing walks the components without an enumerator to allocate.
+        var components = predator.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPredatorMovement movement) return movement;
         return null;
     }
 }

@@ -56,6 +56,9 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     public int totalKills;
     public bool ads = true;
 
+    private int _shownTarget;
+    private string? _shownText;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -80,11 +83,21 @@ public sealed class GameManager_KT42 : Component, IFrameStep
         // The number is read anew every frame: it is the only thing that says which level this is.
         if (CrocodileLevelTable.TryGet(Store.GetInt(LevelSelectedKey), out var level))
         {
-            if (killText is not null) killText.Text = target.ToString(CultureInfo.InvariantCulture);
+            ShowKillsLeft();
             if (target == 0) Win(level);
         }
         // Two deaths in one frame can overshoot; the success then follows in the next frame.
         if (target < 0) target = 0;
+    }
+
+    /// <summary>The number is written only when it changed (or something else rewrote the label), so a frame builds no text.</summary>
+    private void ShowKillsLeft()
+    {
+        if (killText is null) return;
+        if (target == _shownTarget && ReferenceEquals(killText.Text, _shownText)) return;
+        _shownTarget = target;
+        _shownText = target.ToString(CultureInfo.InvariantCulture);
+        killText.Text = _shownText;
     }
 
     /// <summary>Shows the success panel and freezes play; the panel's buttons stay usable.</summary>

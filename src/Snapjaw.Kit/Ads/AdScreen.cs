@@ -9,6 +9,7 @@ public sealed class AdScreen
     private readonly object _gate = new();
     private readonly List<BannerSlot> _banners = new();
     private AdCard? _card;
+    private BannerSlot[] _visible = [];
 
     public AdCard? Card
     {
@@ -17,10 +18,32 @@ public sealed class AdScreen
 
     public bool HasCard => Card is not null;
 
-    /// <summary>The banners that are shown and filled, in the order they were added.</summary>
+    /// <summary>
+    /// The banners that are shown and filled, in the order they were added. The window reads it every frame,
+    /// so the same snapshot comes back until the banners shown change, and reading it allocates nothing.
+    /// </summary>
     public IReadOnlyList<BannerSlot> VisibleBanners
     {
-        get { lock (_gate) return _banners.Where(b => b.Visible).ToArray(); }
+        get
+        {
+            lock (_gate)
+            {
+                if (!SnapshotStillHolds()) _visible = _banners.Where(b => b.Visible).ToArray();
+                return _visible;
+            }
+        }
+    }
+
+    private bool SnapshotStillHolds()
+    {
+        var shown = 0;
+        foreach (var banner in _banners)
+        {
+            if (!banner.Visible) continue;
+            if (shown == _visible.Length || !ReferenceEquals(_visible[shown], banner)) return false;
+            shown++;
+        }
+        return shown == _visible.Length;
     }
 
     /// <summary>Fills <paramref name="into"/> with the visible banners; unlike <see cref="VisibleBanners"/> it allocates nothing, for per-frame drawing.</summary>

@@ -50,11 +50,11 @@ public abstract class AnimationComponent : Component, IFrameStep, IBlendedPoseSo
         Playback = Playback.Clone();
     }
 
-    /// <summary>Scripts ask for clips and parameters every frame; one line per missing name says enough.</summary>
-    private protected void ReportMissingOnce(string? name, string message)
-    {
-        if (_reportedNames.Add(name ?? "")) Warn(message);
-    }
+    /// <summary>
+    /// True the first time <paramref name="name"/> is missed. Scripts ask for clips and parameters every
+    /// frame; one line per missing name says enough, and the line is built only then, not on every miss.
+    /// </summary>
+    private protected bool FirstMiss(string? name) => _reportedNames.Add(name ?? "");
 
     private protected void Warn(string message)
     {

@@ -127,7 +127,7 @@ public sealed class AnimationStateMachine : AnimationComponent
     private bool IsKnown(string name)
     {
         if (name is not null && _parameters.ContainsKey(name)) return true;
-        ReportMissingOnce(name, $"{this} has no parameter '{name}'; ignored.");
+        if (FirstMiss(name)) Warn($"{this} has no parameter '{name}'; ignored.");
         return false;
     }
 }

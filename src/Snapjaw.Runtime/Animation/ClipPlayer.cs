@@ -73,7 +73,7 @@ public sealed class ClipPlayer : AnimationComponent
     private ClipDefinition? Find(string name)
     {
         if (name is not null && _clips.TryGetValue(name, out var clip)) return clip;
-        ReportMissingOnce(name, $"{this} has no clip '{name}'; it keeps playing '{CurrentClip}'.");
+        if (FirstMiss(name)) Warn($"{this} has no clip '{name}'; it keeps playing '{CurrentClip}'.");
         return null;
     }
 }

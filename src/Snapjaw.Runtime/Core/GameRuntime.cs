@@ -115,7 +115,11 @@ public sealed class GameRuntime
         if (target.IsRemoved) return;
         if (!float.IsFinite(delaySeconds) || delaySeconds < 0f) delaySeconds = 0f;
         if (delaySeconds == 0f) target.IsRemovalPending = true;
-        _removals.Add((target, Clock.Time + delaySeconds));
+        var due = Clock.Time + delaySeconds;
+        // Scripts may ask again every frame (a dead pedestrian does); a removal already due as soon needs no second entry.
+        foreach (var (pending, pendingDue) in _removals)
+            if (ReferenceEquals(pending, target) && pendingDue <= due) return;
+        _removals.Add((target, due));
     }
 
     /// <summary>Detaches and removes one component now, with its disabled and removed callbacks.</summary>
@@ -138,57 +142,85 @@ public sealed class GameRuntime
         root.OnHierarchyChanged(wasActive);
     }
 
+    // Scripts look things up in their steps, so these walk the two live scenes' lists directly: no
+    // iterator, no boxed enumerator, nothing allocated unless a list is asked for.
     public T? FindFirst<T>() where T : class
     {
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.Objects)
+        for (var s = 0; s < LiveSceneSlots; s++)
+        {
+            if (LiveScene(s) is not { } scene) continue;
+            foreach (var o in scene.ObjectList)
             {
                 if (!o.ActiveInScene) continue;
                 var c = o.Get<T>();
                 if (c is not null) return c;
             }
+        }
         return null;
     }
 
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.Objects)
-                if (o.ActiveInScene) list.AddRange(o.GetAll<T>());
+        for (var s = 0; s < LiveSceneSlots; s++)
+        {
+            if (LiveScene(s) is not { } scene) continue;
+            foreach (var o in scene.ObjectList)
+            {
+                if (!o.ActiveInScene) continue;
+                var components = o.Components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is T match && !components[i].IsRemoved) list.Add(match);
+            }
+        }
         return list;
     }
 
     public SceneObject? FindByTag(string tag)
     {
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.Objects)
+        for (var s = 0; s < LiveSceneSlots; s++)
+        {
+            if (LiveScene(s) is not { } scene) continue;
+            foreach (var o in scene.ObjectList)
                 if (o.ActiveInScene && o.CompareTag(tag)) return o;
+        }
         return null;
     }
 
     public List<SceneObject> FindAllByTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.Objects)
-                if (o.ActiveInScene && o.CompareTag(tag)) list.Add(o);
+        FindAllByTag(tag, list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects tagged <paramref name="tag"/>; for scripts that look every few frames.</summary>
+    public void FindAllByTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        for (var s = 0; s < LiveSceneSlots; s++)
+        {
+            if (LiveScene(s) is not { } scene) continue;
+            foreach (var o in scene.ObjectList)
+                if (o.ActiveInScene && o.CompareTag(tag)) results.Add(o);
+        }
     }
 
     public SceneObject? FindObject(string name)
     {
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.Objects)
+        for (var s = 0; s < LiveSceneSlots; s++)
+        {
+            if (LiveScene(s) is not { } scene) continue;
+            foreach (var o in scene.ObjectList)
                 if (o.ActiveInScene && o.Name == name) return o;
+        }
         return null;
     }
 
-    private IEnumerable<Scene> LiveScenes()
-    {
-        if (ActiveScene is not null) yield return ActiveScene;
-        yield return Persistent;
-    }
+    private const int LiveSceneSlots = 2;
+
+    /// <summary>The active scene first, then the one that survives scene loads.</summary>
+    private Scene? LiveScene(int slot) => slot == 0 ? ActiveScene : Persistent;
 
     // ---- the frame loop -------------------------------------------------------------------
 

@@ -47,7 +47,14 @@ internal sealed class Lifecycle
     public void RunAfterFrameSteps() => AfterFrameSteps.ForEach(_afterFrameStep, _afterFrameError);
 
     /// <summary>Every object under <paramref name="root"/> that is now active gets created, then enabled.</summary>
-    public void ActivateTree(SceneObject root) => ActivateTrees([root]);
+    // Showing an object (a swim effect, a panel) is common in play, so one tree needs no array of roots.
+    public void ActivateTree(SceneObject root)
+    {
+        if (_suspended > 0) return;
+        var batchStart = _batch.Count;
+        Collect(root, _batch);
+        ActivateBatch(batchStart);
+    }
 
     /// <summary>Activates several trees as one batch: all of them are created before any is enabled.</summary>
     public void ActivateTrees(IReadOnlyList<SceneObject> roots)
@@ -55,6 +62,11 @@ internal sealed class Lifecycle
         if (_suspended > 0) return;
         var batchStart = _batch.Count;
         foreach (var root in roots) Collect(root, _batch);
+        ActivateBatch(batchStart);
+    }
+
+    private void ActivateBatch(int batchStart)
+    {
         var batchEnd = _batch.Count;
         for (var i = batchStart; i < batchEnd; i++)
         {
@@ -181,17 +193,20 @@ internal sealed class Lifecycle
         Listed?.Unregister(c);
     }
 
+    // Children by index: objects are shown and hidden during play, and an enumerator per object would be garbage.
     private static void Collect(SceneObject o, List<Component> into)
     {
         if (!o.ActiveSelf || o.IsRemoved) return;
         into.AddRange(o.Components);
-        foreach (var child in o.Transform.Children) Collect(child.Owner, into);
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, into);
     }
 
     private static void CollectAll(SceneObject o, List<Component> into)
     {
         into.AddRange(o.Components);
-        foreach (var child in o.Transform.Children) CollectAll(child.Owner, into);
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) CollectAll(t.GetChild(i).Owner, into);
     }
 
     private void Call(Component c, Action<Component> callback, string step)

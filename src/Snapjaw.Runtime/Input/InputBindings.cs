@@ -32,15 +32,18 @@ public sealed record InputBindings
     public IReadOnlyList<InputAxisBinding> Axes { get; init; } = [];
     public IReadOnlyList<InputButtonBinding> Buttons { get; init; } = [];
 
+    // Layers look their bindings up several times a frame: indexing keeps that free of enumerator allocations.
     public InputAxisBinding? AxisNamed(string axis)
     {
-        foreach (var a in Axes) if (a.Axis == axis) return a;
+        var axes = Axes;
+        for (var i = 0; i < axes.Count; i++) if (axes[i].Axis == axis) return axes[i];
         return null;
     }
 
     public InputButtonBinding? ButtonNamed(string button)
     {
-        foreach (var b in Buttons) if (b.Button == button) return b;
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Count; i++) if (buttons[i].Button == button) return buttons[i];
         return null;
     }
 }

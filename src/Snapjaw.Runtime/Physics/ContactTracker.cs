@@ -14,6 +14,8 @@ internal sealed class ContactTracker
     private readonly HashSet<ColliderPair> _active = new();
     private readonly List<SequencedEvent> _stepEvents = new();
     private readonly List<ColliderPair> _scratch = new();
+    // Pairs handed to a rebuilt shape: Jitter makes the new shape's arbiter a step late, so that step's missing arbiter ends nothing.
+    private readonly HashSet<ColliderPair> _handedOver = new();
     private int _sequence;
 
     public ContactTracker(ColliderRegistry registry) => _registry = registry;
@@ -53,8 +55,9 @@ internal sealed class ContactTracker
         foreach (var pair in _active)
         {
             ulong idA = pair.A.Shape!.ShapeId, idB = pair.B.Shape!.ShapeId;
-            if (!world.GetArbiter(Math.Min(idA, idB), Math.Max(idA, idB), out _)) _scratch.Add(pair);
+            if (!world.GetArbiter(Math.Min(idA, idB), Math.Max(idA, idB), out _) && !_handedOver.Contains(pair)) _scratch.Add(pair);
         }
+        _handedOver.Clear();
         _scratch.Sort();
         foreach (var pair in _scratch)
         {
@@ -82,6 +85,24 @@ internal sealed class ContactTracker
             _active.Remove(pair);
             output.Add(new PhysicsEvent(PhysicsEventKind.ContactEnd, pair.A, pair.B, Vector3.Zero, Vector3.Zero));
         }
+    }
+
+    /// <summary>Moves every pair of <paramref name="old"/> to <paramref name="replacement"/>; the next step ends those the new shape no longer touches.</summary>
+    public void HandOver(PhysicsCollider old, PhysicsCollider replacement)
+    {
+        _scratch.Clear();
+        foreach (var pair in _active)
+        {
+            if (pair.Contains(old)) _scratch.Add(pair);
+        }
+        foreach (var pair in _scratch)
+        {
+            _active.Remove(pair);
+            var moved = ColliderPair.Unordered(replacement, ReferenceEquals(pair.A, old) ? pair.B : pair.A);
+            _active.Add(moved);
+            _handedOver.Add(moved);
+        }
+        _scratch.Clear();
     }
 
     private void Record(PhysicsEvent e) => _stepEvents.Add(new SequencedEvent(e, _sequence++));

@@ -194,6 +194,17 @@ public sealed class PhysicsSpace : IDisposable
         if (collider.IsTrigger) _triggers.Add(collider);
     }
 
+    /// <summary>
+    /// <paramref name="replacement"/> takes over the touches and overlaps of <paramref name="old"/>: a collider
+    /// rebuilt with a new size stays in what it was in. Call before <paramref name="old"/> is removed.
+    /// </summary>
+    internal void HandOver(PhysicsCollider old, PhysicsCollider replacement)
+    {
+        if (!old.IsAttached || !replacement.IsAttached) return;
+        Contacts.HandOver(old, replacement);
+        _triggers.HandOver(old, replacement);
+    }
+
     /// <summary>Reports what the collider's departure ends, before Jitter forgets its shape (Jitter itself stays silent).</summary>
     internal void OnColliderDetaching(PhysicsCollider collider)
     {

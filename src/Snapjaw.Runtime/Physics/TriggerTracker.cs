@@ -81,6 +81,20 @@ internal sealed class TriggerTracker
         _previous.RemoveRange(kept, _previous.Count - kept);
     }
 
+    /// <summary>Moves every overlap of <paramref name="old"/>, in either role, to <paramref name="replacement"/>; the next pass reports only real changes.</summary>
+    public void HandOver(PhysicsCollider old, PhysicsCollider replacement)
+    {
+        for (int i = 0; i < _previous.Count; i++)
+        {
+            var pair = _previous[i];
+            if (!pair.Contains(old)) continue;
+            _previousSet.Remove(pair);
+            pair = ReferenceEquals(pair.A, old) ? new ColliderPair(replacement, pair.B) : new ColliderPair(pair.A, replacement);
+            _previous[i] = pair;
+            _previousSet.Add(pair);
+        }
+    }
+
     private void CollectOverlaps(World world, PhysicsCollider trigger)
     {
         var triggerShape = trigger.Shape!;

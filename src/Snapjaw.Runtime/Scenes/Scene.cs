@@ -24,6 +24,9 @@ public sealed class Scene
     public bool IsLive { get; internal set; }
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>The objects as their list, so the runtime's lookups walk them without boxing an enumerator.</summary>
+    internal List<SceneObject> ObjectList => _objects;
+
     public IEnumerable<SceneObject> Roots
     {
         get

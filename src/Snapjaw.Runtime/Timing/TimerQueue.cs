@@ -38,10 +38,19 @@ public sealed class TimerQueue
         _entries.Add(new Entry(_clock.Time + delaySeconds, _sequence++, owner, operation, method));
     }
 
-    internal void Cancel(Component owner, string operation) =>
-        _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner) && e.Operation == operation);
+    // Loops rather than RemoveAll with a lambda: a lambda that captures the owner is an allocation per call,
+    // and every removed component cancels its timers.
+    internal void Cancel(Component owner, string operation)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_entries[i].Owner, owner) && _entries[i].Operation == operation) _entries.RemoveAt(i);
+    }
 
-    internal void CancelAll(Component owner) => _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner));
+    internal void CancelAll(Component owner)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_entries[i].Owner, owner)) _entries.RemoveAt(i);
+    }
 
     internal bool IsArmed(Component owner, string operation)
     {
@@ -73,5 +82,7 @@ public sealed class TimerQueue
         _due.Clear();
     }
 
-    private sealed record Entry(double Due, long Sequence, Component Owner, string Operation, MethodInfo Method);
+    // A struct: scripts arm timers every frame (a bite re-arms its end each frame it lasts), and an entry
+    // must not be an allocation each time.
+    private readonly record struct Entry(double Due, long Sequence, Component Owner, string Operation, MethodInfo Method);
 }

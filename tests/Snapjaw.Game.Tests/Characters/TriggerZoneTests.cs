@@ -43,6 +43,29 @@ public sealed class TriggerZoneTests
         Assert.Equal(inWater.Z, capsule.Centre.Z);
     }
 
+    private sealed class ZoneCrossings : Component, ITriggerListener
+    {
+        public readonly List<string> Heard = new();
+        public void OnTriggerEnter(ColliderComponent other) => Heard.Add($"enter {other.Object.Name}");
+        public void OnTriggerExit(ColliderComponent other) => Heard.Add($"exit {other.Object.Name}");
+    }
+
+    [Fact]
+    public void A_swimming_predator_stays_in_the_water_rather_than_leaving_and_entering_it_every_step()
+    {
+        var w = new CombatWorld();
+        Zone(w, "Sea", Trigger_KT42.WaterTag, new Vector3(0, 0, 100), new Vector3(40, 4, 40));
+        var predator = w.SpawnPredator(new Vector3(0, 0, 40));
+        var crossings = predator.FindChild("Body")!.Add<ZoneCrossings>();
+        w.Frames(3);
+        w.MoveTo(new Vector3(0, 0, 100));
+        w.Frames(60);
+        w.MoveTo(new Vector3(0, 0, 40));
+        w.Frames(3);
+        Assert.Equal(["enter Sea", "exit Sea"], crossings.Heard);
+        Assert.False(w.Pose.inWater);
+    }
+
     [Fact]
     public void Swimming_from_one_stretch_of_sea_into_the_next_keeps_it_swimming_and_sand_over_the_sea_wins()
     {

@@ -68,6 +68,11 @@ public class ClipPlayerTests
         Assert.Equal("idleStand", player.CurrentClip);
         Assert.Null(player.PreviousClip);
         Assert.Equal(2, world.Log.Entries.Count(e => e.Message.Contains("has no clip")));
+
+        // Asked again every frame, a missing clip costs no warning text that is thrown away.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) player.CrossFade("fly");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

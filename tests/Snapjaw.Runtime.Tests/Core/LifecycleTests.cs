@@ -117,6 +117,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_asked_to_go_again_every_frame_goes_at_the_earliest_time_asked()
+    {
+        var world = new TestWorld();
+        var target = world.Create("target");
+        world.Runtime.Remove(target, 1f);
+        var frames = world.Host.AdvanceUntil(() =>
+        {
+            world.Runtime.Remove(target, 3f);
+            return target.IsRemoved;
+        }, 200, "the removal");
+        Assert.InRange(frames, 59, 62);
+    }
+
+    [Fact]
     public void Find_by_type_and_tag_sees_only_active_objects()
     {
         var world = new TestWorld();

@@ -59,6 +59,50 @@ public class ScenePhysicsTests
         Assert.Equal(["enter walker", "exit walker"], zone.Heard);
     }
 
+    /// <summary>A collider rebuilt with a new centre or size is still the same collider: it stays in what it was in.</summary>
+    [Theory]
+    [InlineData("walker", false)]
+    [InlineData("walker", true)]
+    [InlineData("zone", false)]
+    [InlineData("zone", true)]
+    public void A_collider_reshaped_inside_a_trigger_leaves_it_only_when_its_new_shape_does(string reshaped, bool thenOut)
+    {
+        var (world, zone, walker, walkerObject) = ZoneAndWalker();
+        walkerObject.Transform.Position = new Vector3(0, 1, 0);
+        world.Host.AdvanceFrames(3);
+        var collider = reshaped == "walker" ? walkerObject.Get<ColliderComponent>()! : zone.Object.Get<ColliderComponent>()!;
+        for (var i = 0; i < 10; i++)
+        {
+            collider.Centre = new Vector3(0, i % 2 == 0 ? 0.05f : 0f, 0);
+            world.Host.AdvanceFrame();
+        }
+        if (thenOut) collider.Centre = new Vector3(0, 20f, 0);
+        world.Host.AdvanceFrames(3);
+        string[] expected = thenOut ? ["enter walker", "exit walker"] : ["enter walker"];
+        Assert.Equal(expected, zone.Heard);
+        Assert.Equal(expected.Length, walker.Heard.Count);
+    }
+
+    [Fact]
+    public void A_resting_body_whose_collider_is_resized_keeps_its_contact()
+    {
+        var world = new TestWorld();
+        var ground = world.Create("ground");
+        ground.Add<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var groundListener = ground.Add<Listener>();
+        var crate = world.Create("crate").At(new Vector3(0, 3, 0));
+        crate.Add<PhysicsBodyComponent>();
+        var box = crate.Add<BoxCollider>();
+        world.Host.AdvanceSeconds(2f);
+        for (var i = 0; i < 20; i++)
+        {
+            box.Size = new Vector3(i % 2 == 0 ? 1.2f : 1f, 1f, 1f);
+            world.Host.AdvanceFrame();
+        }
+        world.Host.AdvanceSeconds(1f);
+        Assert.Equal(["begin crate"], groundListener.Heard);
+    }
+
     [Fact]
     public void A_falling_body_lands_on_the_ground_and_both_hear_the_contact()
     {

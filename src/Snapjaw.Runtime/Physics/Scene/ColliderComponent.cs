@@ -34,13 +34,11 @@ public abstract class ColliderComponent : Component
 
     internal abstract PhysicsCollider AddTo(PhysicsBody body, Vector3 centre);
 
-    /// <summary>A shape already in the world is rebuilt when its size or centre changes.</summary>
+    /// <summary>A shape already in the world is rebuilt when its size or centre changes; it keeps what it touches and overlaps.</summary>
     protected void Reshape()
     {
         if (Shape is null || Object is null) return;
-        var physics = Runtime.Physics;
-        physics.RemoveCollider(this);
-        if (IsActiveAndEnabled) physics.AttachCollider(this);
+        Runtime.Physics.ReshapeCollider(this);
     }
 
     protected internal override void OnEnabled() => Runtime.Physics.AttachCollider(this);

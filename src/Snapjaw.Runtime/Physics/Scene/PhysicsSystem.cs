@@ -131,6 +131,31 @@ public sealed class PhysicsSystem : IRuntimeSystem, IDisposable
         c.Shape = created;
     }
 
+    /// <summary>
+    /// Rebuilds a live collider whose size or centre changed. To the game it is still the same collider, so
+    /// its touches and overlaps pass to the new shape and the next step reports only what the new shape
+    /// really ends or starts: a capsule lifted as its animal swims must not leave and re-enter the water.
+    /// </summary>
+    internal void ReshapeCollider(ColliderComponent c)
+    {
+        if (c.Shape is not { IsRemoved: false } old || !c.IsActiveAndEnabled)
+        {
+            RemoveCollider(c);
+            if (c.IsActiveAndEnabled) AttachCollider(c);
+            return;
+        }
+        var oldStatic = c.OwnStaticBody;
+        if (oldStatic is not null) _staticColliders.Remove(c);
+        c.Shape = null;
+        c.OwnStaticBody = null;
+        c.AttachedTo = null;
+        // The new shape goes in before the old one leaves, so the old one has nothing left to end.
+        AttachCollider(c);
+        if (c.Shape is { } fresh) Space.HandOver(old, fresh);
+        if (oldStatic is not null) Space.RemoveBody(oldStatic);
+        else if (!old.Body.IsRemoved) old.Body.RemoveCollider(old);
+    }
+
     internal void DetachCollider(ColliderComponent c)
     {
         if (c.Shape is { IsRemoved: false } shape) shape.Enabled = false;

@@ -89,8 +89,12 @@ public class SimulatedNetworkTests
         host.AdvanceSeconds(0.1f);
         Assert.Equal(1, loaded);
         Assert.Equal(ScreenAnchor.TopLeft, Assert.Single(networks.Screen.VisibleBanners).Anchor);
+        // The window reads the list every frame: while nothing changes it is the same snapshot.
+        Assert.Same(networks.Screen.VisibleBanners, networks.Screen.VisibleBanners);
         view.Hide();
         Assert.Empty(networks.Screen.VisibleBanners);
+        view.Show();
+        Assert.Single(networks.Screen.VisibleBanners);
     }
 
     [Fact]

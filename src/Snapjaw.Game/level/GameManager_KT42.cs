@@ -57,6 +57,9 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     public bool ads = true;
 
     private int _shownTarget;
+
+    // Once won, the counter reads 0: the target itself is held at 1 afterwards so the pay-out is not repeated.
+    private bool _won;
     private string? _shownText;
 
     protected override void OnCreated()
@@ -94,9 +97,10 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     private void ShowKillsLeft()
     {
         if (killText is null) return;
-        if (target == _shownTarget && ReferenceEquals(killText.Text, _shownText)) return;
-        _shownTarget = target;
-        _shownText = target.ToString(CultureInfo.InvariantCulture);
+        var left = _won ? 0 : target;
+        if (left == _shownTarget && ReferenceEquals(killText.Text, _shownText)) return;
+        _shownTarget = left;
+        _shownText = left.ToString(CultureInfo.InvariantCulture);
         killText.Text = _shownText;
     }
 
@@ -181,6 +185,8 @@ public sealed class GameManager_KT42 : Component, IFrameStep
         Store.SetInt(CoinsKey, coins);
         if (level.Number == CrocodileLevelTable.FirstLevel) Log.Info($"Coins after the first level: {coins}");
         SuccessMethod();
+        _won = true;
+        ShowKillsLeft();
         // Held at 1 so the success is not paid again next frame; a further death would pay again.
         target = 1;
     }

@@ -64,7 +64,8 @@ public sealed class CrocodileLevelManagerTests
         Assert.True(run.Host.LogSink.Contains("250"));
 
         run.Host.AdvanceFrames(10);
-        Assert.Equal("1", manager.killText!.Text);
+        Assert.Equal(1, manager.target);
+        Assert.Equal("0", manager.killText!.Text);
         Assert.Equal(250, run.Store.GetInt(Coins));
 
         run.KillPedestrians(1);
@@ -90,7 +91,7 @@ public sealed class CrocodileLevelManagerTests
     [Theory]
     [InlineData(3, "2", "1")]
     [InlineData(10, "9", "8")]
-    [InlineData(17, "1", "1")] // the second kill wins the level: the label keeps its last count behind the success panel
+    [InlineData(17, "1", "0")] // the second kill wins the level: the counter reads 0 behind the success panel
     public void The_kill_label_counts_each_kill_down(int number, string afterOne, string afterTwo)
     {
         var run = GameplayRun.AtLevel(number);

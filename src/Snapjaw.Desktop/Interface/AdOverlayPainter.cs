@@ -34,6 +34,33 @@ public sealed class AdOverlayPainter : IDisposable
 
     public AdOverlayPainter(Log log) => _fonts = new FontSet(log);
 
+    // The texts that change while a card is up are kept once made, so a shown card allocates nothing per frame.
+    private string? _captionNetwork, _caption;
+    private bool _captionRewarded;
+    private int _countdownSeconds = -1;
+    private string _countdown = "";
+
+    private string CardCaption(string network, bool rewarded)
+    {
+        if (_caption is null || rewarded != _captionRewarded || !string.Equals(network, _captionNetwork, StringComparison.Ordinal))
+        {
+            _captionNetwork = network;
+            _captionRewarded = rewarded;
+            _caption = network + (rewarded ? " · rewarded video" : " · interstitial");
+        }
+        return _caption;
+    }
+
+    private string Countdown(int seconds)
+    {
+        if (seconds != _countdownSeconds)
+        {
+            _countdownSeconds = seconds;
+            _countdown = string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+        }
+        return _countdown;
+    }
+
     public void Draw(GameRuntime runtime)
     {
         if (runtime.Services.Get<AdScreen>() is not { } ads) return;
@@ -61,7 +88,7 @@ public sealed class AdOverlayPainter : IDisposable
         {
             Raylib.DrawRectangleRec(Shapes2D.Rect(r.X + 20f * scale, r.Y + 60f * scale, r.Width - 40f * scale, r.Height - 120f * scale), InterstitialFill);
             Text("Hunt on five islands", new Vector2(r.X + 36f * scale, r.Y + 90f * scale), 22f * scale, White, bold: true);
-            Text(banner.Network + " · " + banner.Size, new Vector2(r.X + 20f * scale, r.Y + r.Height - 44f * scale), 16f * scale, Ink, bold: false);
+            Text(banner.Caption, new Vector2(r.X + 20f * scale, r.Y + r.Height - 44f * scale), 16f * scale, Ink, bold: false);
         }
         Shapes2D.Unclip();
     }
@@ -74,7 +101,7 @@ public sealed class AdOverlayPainter : IDisposable
         var rewarded = card.Kind == AdCardKind.RewardedVideo;
         Shapes2D.RoundedBox(inner, 24f * scale, rewarded ? RewardedFill : InterstitialFill);
         AdBadge(new Vector2(whole.X + 24f * scale, whole.Y + 24f * scale), scale * 1.6f);
-        Text(card.Network + (rewarded ? " · rewarded video" : " · interstitial"), new Vector2(whole.X + 110f * scale, whole.Y + 34f * scale), 26f * scale, Pale, bold: false);
+        Text(CardCaption(card.Network, rewarded), new Vector2(whole.X + 110f * scale, whole.Y + 34f * scale), 26f * scale, Pale, bold: false);
 
         var centreX = inner.X + inner.Width / 2f;
         CentredText(rewarded ? "Watch to the end for your reward" : "Snapjaw Islands", centreX, inner.Y + 70f * scale, 50f * scale, White);
@@ -85,9 +112,7 @@ public sealed class AdOverlayPainter : IDisposable
             Raylib.DrawRectangleRec(bar, new RColor(0, 0, 0, 90));
             var done = card.Duration <= 0f ? 1f : Math.Clamp(card.Elapsed / card.Duration, 0f, 1f);
             Raylib.DrawRectangleRec(Shapes2D.Rect(bar.X, bar.Y, bar.Width * done, bar.Height), Badge);
-            var status = card.Watched
-                ? "Reward earned: close the video"
-                : string.Create(CultureInfo.InvariantCulture, $"Reward in {MathF.Ceiling(card.SecondsLeft):0} s");
+            var status = card.Watched ? "Reward earned: close the video" : Countdown((int)MathF.Ceiling(card.SecondsLeft));
             CentredText(status, centreX, bar.Y - 60f * scale, 38f * scale, White);
         }
         else CentredText("Click the advertisement to learn more", centreX, inner.Y + inner.Height - 110f * scale, 28f * scale, Pale);

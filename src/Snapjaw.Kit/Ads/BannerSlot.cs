@@ -16,4 +16,9 @@ public sealed class BannerSlot(string network, AdSize size, ScreenAnchor anchor)
     public bool Filled { get => _filled; internal set => _filled = value; }
 
     public bool Visible => _shown && _filled;
+
+    /// <summary>The small print under a medium banner, made once rather than in every drawn frame.</summary>
+    public string Caption => _caption ??= Network + " · " + Size;
+
+    private string? _caption;
 }

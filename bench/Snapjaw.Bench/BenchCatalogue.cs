@@ -59,7 +59,8 @@ public static class BenchCatalogue
         if (_render is not { } r) return [$"bench {name} skipped (no display)"];
         if (frame) return [Line(name, r.FrameMs, "ms")];
         return [Line(name, r.BareMs, "ms"), Line("render_frame_bare_ratio", r.FrameMs / r.BareMs, "x"),
-            Line("render_triangles", r.Triangles, "triangles"), Line("render_texts", r.Texts, "texts")];
+            Line("render_triangles", r.Triangles, "triangles"), Line("render_shadow_casters", r.Casters, "triangles"),
+            Line("render_texts", r.Texts, "texts"), Line("render_sun_shadow", r.Shadowed ? 1 : 0, "on"), Line("render_depth_of_field", r.DepthOfField ? 1 : 0, "on")];
     }
 
     public static string Line(string name, double value, string unit) =>

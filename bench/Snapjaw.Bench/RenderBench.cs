@@ -10,19 +10,21 @@ namespace Snapjaw.Bench;
 /// <summary>
 /// What the gameplay scene (level 17) costs to draw in the window, against the same picture drawn with
 /// plain raylib as well as plain raylib allows. The game's side is the window host's real frame loop
-/// (simulation, procedural models, interface). Then one of its frames is captured as it is drawn
-/// (<see cref="FrameCapture"/>) and the bare side redraws exactly those triangles, sky and text: the
-/// opaque primitives (ground, buildings, props) as one mesh uploaded once, the models' faces and the
-/// see-through water in dynamic meshes rewritten every frame, the text with the same TTF fonts.
-/// Uncapped frame rate, 1280×720. The bare side leaves out the interface's panels and icons (flat
-/// rectangles) and the simulation.
+/// (simulation, procedural models, sun shadow map, interface) as the game ships it: 4× multisampling and
+/// the sun's shadows on. Then one of its frames is captured as it is drawn (<see cref="FrameCapture"/>)
+/// and the bare side redraws exactly those triangles, sky and text in the same multisampled window: the
+/// models' faces as the sun saw them into a depth-only 1024² map (a mesh rewritten every frame), the
+/// opaque primitives (ground, buildings, props) as one mesh uploaded once and drawn with the same one-tap
+/// shadow shader, the models' faces and the see-through water in dynamic meshes rewritten every frame,
+/// the text with the same TTF fonts. Uncapped frame rate, 1280×720. The bare side leaves out the
+/// interface's panels and icons (flat rectangles) and the simulation.
 /// </summary>
 public static class RenderBench
 {
     private const int WarmUpFrames = 120;
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Texts, bool DepthOfField);
+    public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Casters, int Texts, bool Shadowed, bool DepthOfField);
 
     /// <summary>Null without a display.</summary>
     public static Result? Run(int frames = 300)
@@ -31,7 +33,7 @@ public static class RenderBench
         frames = Math.Max(1, frames);
         // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.
         var shots = Environment.GetEnvironmentVariable("SNAPJAW_BENCH_SHOTS");
-        using var window = new GameplayWindow("Snapjaw render bench",
+        using var window = new GameplayWindow("Snapjaw render bench", GameplayWindow.Level, autoplay: false, antialias: true, shadows: true,
             shots is null ? null : Path.Combine(shots, "render-frame.png"), WarmUpFrames + frames + 1);
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();
@@ -47,7 +49,7 @@ public static class RenderBench
         if (capture.Pass is null) throw new InvalidOperationException("The gameplay scene drew no main view.");
 
         var bareMs = MeasureBare(capture, frames, shots is null ? null : Path.Combine(shots, "render-bare.png"));
-        return new Result(frameMs, bareMs, capture.TriangleCount, capture.Texts.Count, blurred);
+        return new Result(frameMs, bareMs, capture.TriangleCount, capture.Casters.Count, capture.Texts.Count, capture.Light is not null, blurred);
     }
 
     private static double MeasureBare(FrameCapture capture, int frames, string? screenshot)
@@ -56,12 +58,21 @@ public static class RenderBench
         using var ground = new BareMesh(capture.Opaque);
         using var models = new BareMesh(capture.Models);
         using var water = new BareMesh(capture.Transparent);
+        using var casters = new BareMesh(capture.Casters);
+        // No map when the game drew none (no models in view, or a GPU without depth targets): then neither side shadows.
+        using var sun = capture.Light is { } light ? new BareSunShadow(light, capture.ShadowDarkness) : null;
         var material = Raylib.LoadMaterialDefault();
         var pass = capture.Pass!.Value;
         var texts = capture.Texts.ToArray();
+        void DrawCasters()
+        {
+            casters.Rewrite();
+            casters.Draw(material);
+        }
         void Frame()
         {
             Raylib.BeginDrawing();
+            sun?.DrawMap(DrawCasters);
             Raylib.ClearBackground(capture.Horizon);
             if (capture.SkyGradientEnd > 0)
                 Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), capture.SkyGradientEnd, capture.Sky, capture.Horizon);
@@ -78,7 +89,7 @@ public static class RenderBench
             Rlgl.EnableDepthTest();
             Rlgl.SetCullFace(0);
 
-            ground.Draw(material);
+            ground.Draw(sun?.Receiver ?? material);
             models.Rewrite();
             models.Draw(material);
             if (water.Triangles > 0)

@@ -105,6 +105,7 @@ internal sealed class BareSunShadow : IDisposable
         // The material's map is the framebuffer's depth texture, freed with the framebuffer.
         Raylib.UnloadShader(_shader);
         Raylib.UnloadRenderTexture(_target);
+        unsafe { Raylib.MemFree(_receiver.Maps); }
         _target = default;
     }
 }

@@ -28,15 +28,18 @@ public static class RenderBench
     public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Casters, int Texts, bool Shadowed, bool DepthOfField);
 
     /// <summary>Null without a display.</summary>
-    public static Result? Run(int frames = 300)
+    /// <param name="antialias">4× multisampling in the window both sides draw in (the game's default).</param>
+    /// <param name="shadows">The sun's shadow map on the game's side, and so on the bare side too.</param>
+    public static Result? Run(int frames = 300, bool antialias = true, bool shadows = true)
     {
         if (!DisplayProbe.IsAvailable()) return null;
         frames = Math.Max(Rounds, frames);
         var block = frames / Rounds;
         // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.
         var shots = Environment.GetEnvironmentVariable("SNAPJAW_BENCH_SHOTS");
-        using var window = new GameplayWindow("Snapjaw render bench", GameplayWindow.Level, autoplay: false, antialias: true, shadows: true,
-            shots is null ? null : Path.Combine(shots, "render-frame.png"), WarmUpFrames + 1);
+        var suffix = antialias && shadows ? "" : "-plain";
+        using var window = new GameplayWindow("Snapjaw render bench", GameplayWindow.Level, autoplay: false, antialias, shadows,
+            shots is null ? null : Path.Combine(shots, $"render-frame{suffix}.png"), WarmUpFrames + 1);
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();
 
@@ -48,7 +51,7 @@ public static class RenderBench
         if (capture.Pass is null) throw new InvalidOperationException("The gameplay scene drew no main view.");
 
         using var bare = new BareFrame(capture);
-        bare.Draw(shots is null ? null : Path.Combine(shots, "render-bare.png"));
+        bare.Draw(shots is null ? null : Path.Combine(shots, $"render-bare{suffix}.png"));
         for (var i = 0; i < WarmUpFrames; i++) bare.Draw(null);
 
         // The two sides take turns in short blocks, and each side's figure is its median frame: other work on

@@ -19,6 +19,7 @@ public static class BenchCatalogue
         new("ads_handover_us_per_callback", () => [Line("ads_handover_us_per_callback", AdsBench.HandoverMicrosecondsPerCallback(), "us")]),
         new("render_frame_ms", () => RenderLines(frame: true)),
         new("render_bare_ms", () => RenderLines(frame: false)),
+        new("render_plain", PlainRenderLines),
         new("window_frame_alloc_bytes", WindowFrameLines),
         new("window_motion_spread", MotionLines),
         new("level_fps", LevelFpsLines),
@@ -59,7 +60,17 @@ public static class BenchCatalogue
         if (_render is not { } r) return [$"bench {name} skipped (no display)"];
         if (frame) return [Line(name, r.FrameMs, "ms")];
         return [Line(name, r.BareMs, "ms"), Line("render_frame_bare_ratio", r.FrameMs / r.BareMs, "x"),
-            Line("render_triangles", r.Triangles, "triangles"), Line("render_texts", r.Texts, "texts")];
+            Line("render_triangles", r.Triangles, "triangles"), Line("render_shadow_casters", r.Casters, "triangles"),
+            Line("render_texts", r.Texts, "texts"), Line("render_sun_shadow", r.Shadowed ? 1 : 0, "on"), Line("render_depth_of_field", r.DepthOfField ? 1 : 0, "on")];
+    }
+
+    // The same pairing with multisampling and shadows off on both sides: the renderer's own share without the
+    // costs both sides pay alike (the resolve of the samples, the shadow map and its lookups).
+    private static IEnumerable<string> PlainRenderLines()
+    {
+        if (RenderBench.Run(antialias: false, shadows: false) is not { } r) return ["bench render_plain skipped (no display)"];
+        return [Line("render_plain_frame_ms", r.FrameMs, "ms"), Line("render_plain_bare_ms", r.BareMs, "ms"),
+            Line("render_plain_frame_bare_ratio", r.FrameMs / r.BareMs, "x"), Line("render_plain_triangles", r.Triangles, "triangles")];
     }
 
     public static string Line(string name, double value, string unit) =>

@@ -10,34 +10,38 @@ namespace Snapjaw.Bench;
 /// <summary>
 /// What the gameplay scene (level 17) costs to draw in the window, against the same picture drawn with
 /// plain raylib as well as plain raylib allows. The game's side is the window host's real frame loop
-/// (simulation, procedural models, interface). Then one of its frames is captured as it is drawn
-/// (<see cref="FrameCapture"/>) and the bare side redraws exactly those triangles, sky and text: the
-/// opaque primitives (ground, buildings, props) as one mesh uploaded once, the models' faces and the
-/// see-through water in dynamic meshes rewritten every frame, the text with the same TTF fonts.
-/// Uncapped frame rate, 1280×720. The bare side leaves out the interface's panels and icons (flat
-/// rectangles) and the simulation.
+/// (simulation, procedural models, sun shadow map, interface) as the game ships it: 4× multisampling and
+/// the sun's shadows on. Then one of its frames is captured as it is drawn (<see cref="FrameCapture"/>)
+/// and the bare side redraws exactly those triangles, sky and text in the same multisampled window: the
+/// models' faces as the sun saw them into a depth-only 1024² map (a mesh rewritten every frame), the
+/// opaque primitives (ground, buildings, props) as one mesh uploaded once and drawn with the same one-tap
+/// shadow shader, the models' faces and the see-through water in dynamic meshes rewritten every frame,
+/// the text with the same TTF fonts. Uncapped frame rate, 1280×720. The bare side leaves out the
+/// interface's panels and icons (flat rectangles) and the simulation.
 /// </summary>
 public static class RenderBench
 {
     private const int WarmUpFrames = 120;
+    private const int Rounds = 6;
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Texts, bool DepthOfField);
+    public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Casters, int Texts, bool Shadowed, bool DepthOfField);
 
     /// <summary>Null without a display.</summary>
-    public static Result? Run(int frames = 300)
+    /// <param name="antialias">4× multisampling in the window both sides draw in (the game's default).</param>
+    /// <param name="shadows">The sun's shadow map on the game's side, and so on the bare side too.</param>
+    public static Result? Run(int frames = 300, bool antialias = true, bool shadows = true)
     {
         if (!DisplayProbe.IsAvailable()) return null;
-        frames = Math.Max(1, frames);
+        frames = Math.Max(Rounds, frames);
+        var block = frames / Rounds;
         // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.
         var shots = Environment.GetEnvironmentVariable("SNAPJAW_BENCH_SHOTS");
-        using var window = new GameplayWindow("Snapjaw render bench",
-            shots is null ? null : Path.Combine(shots, "render-frame.png"), WarmUpFrames + frames + 1);
+        var suffix = antialias && shadows ? "" : "-plain";
+        using var window = new GameplayWindow("Snapjaw render bench", GameplayWindow.Level, autoplay: false, antialias, shadows,
+            shots is null ? null : Path.Combine(shots, $"render-frame{suffix}.png"), WarmUpFrames + 1);
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) loop.RunFrame();
-        var frameMs = watch.Elapsed.TotalMilliseconds / frames;
 
         var capture = new FrameCapture();
         loop.Renderer.Capture = capture;
@@ -46,68 +50,130 @@ public static class RenderBench
         var blurred = loop.Renderer.BlurredLastFrame;
         if (capture.Pass is null) throw new InvalidOperationException("The gameplay scene drew no main view.");
 
-        var bareMs = MeasureBare(capture, frames, shots is null ? null : Path.Combine(shots, "render-bare.png"));
-        return new Result(frameMs, bareMs, capture.TriangleCount, capture.Texts.Count, blurred);
+        using var bare = new BareFrame(capture);
+        bare.Draw(shots is null ? null : Path.Combine(shots, $"render-bare{suffix}.png"));
+        for (var i = 0; i < WarmUpFrames; i++) bare.Draw(null);
+
+        // The two sides take turns in short blocks, and each side's figure is its median frame: other work on
+        // the machine then weighs on both alike instead of on whichever side it happened to overlap.
+        var game = new List<double>(frames);
+        var plain = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < block; i++)
+            {
+                watch.Restart();
+                loop.RunFrame();
+                game.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            for (var i = 0; i < block; i++)
+            {
+                watch.Restart();
+                bare.Draw(null);
+                plain.Add(watch.Elapsed.TotalMilliseconds);
+            }
+        }
+        return new Result(Median(game), Median(plain), capture.TriangleCount, capture.Casters.Count, capture.Texts.Count, capture.Light is not null, blurred);
     }
 
-    private static double MeasureBare(FrameCapture capture, int frames, string? screenshot)
+    private static double Median(List<double> values)
     {
-        using var fonts = new BareFonts();
-        using var ground = new BareMesh(capture.Opaque);
-        using var models = new BareMesh(capture.Models);
-        using var water = new BareMesh(capture.Transparent);
-        var material = Raylib.LoadMaterialDefault();
-        var pass = capture.Pass!.Value;
-        var texts = capture.Texts.ToArray();
-        void Frame()
+        values.Sort();
+        var n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+
+    /// <summary>The captured frame as plain raylib draws it, its meshes, map and fonts loaded once.</summary>
+    private sealed class BareFrame : IDisposable
+    {
+        private readonly FrameCapture _capture;
+        private readonly BareFonts _fonts = new();
+        private readonly BareMesh _ground;
+        private readonly BareMesh _models;
+        private readonly BareMesh _water;
+        private readonly BareMesh _casters;
+        private readonly BareSunShadow? _sun;
+        private readonly Material _material;
+        private readonly ScenePass _pass;
+        private readonly FrameCapture.Text[] _texts;
+        private readonly Action _drawCasters;
+
+        public BareFrame(FrameCapture capture)
+        {
+            _capture = capture;
+            _ground = new BareMesh(capture.Opaque);
+            _models = new BareMesh(capture.Models);
+            _water = new BareMesh(capture.Transparent);
+            _casters = new BareMesh(capture.Casters);
+            // No map when the game drew none (no models in view, or a GPU without depth targets): then neither side shadows.
+            _sun = capture.Light is { } light ? new BareSunShadow(light, capture.ShadowDarkness) : null;
+            _material = Raylib.LoadMaterialDefault();
+            _pass = capture.Pass!.Value;
+            _texts = capture.Texts.ToArray();
+            _drawCasters = DrawCasters;
+        }
+
+        private void DrawCasters()
+        {
+            _casters.Rewrite();
+            _casters.Draw(_material);
+        }
+
+        public void Draw(string? screenshot)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(capture.Horizon);
-            if (capture.SkyGradientEnd > 0)
-                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), capture.SkyGradientEnd, capture.Sky, capture.Horizon);
+            _sun?.DrawMap(_drawCasters);
+            Raylib.ClearBackground(_capture.Horizon);
+            if (_capture.SkyGradientEnd > 0)
+                Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), _capture.SkyGradientEnd, _capture.Sky, _capture.Horizon);
 
             // The game's left-handed view with Z flipped into OpenGL's eye space, as the host loads it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
             Rlgl.LoadIdentity();
-            Rlgl.SetMatrixProjection(pass.GpuProjection);
+            Rlgl.SetMatrixProjection(_pass.GpuProjection);
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View * FlipZ));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_pass.View * FlipZ));
             Rlgl.EnableDepthTest();
             Rlgl.SetCullFace(0);
 
-            ground.Draw(material);
-            models.Rewrite();
-            models.Draw(material);
-            if (water.Triangles > 0)
+            _ground.Draw(_sun?.Receiver ?? _material);
+            _models.Rewrite();
+            _models.Draw(_material);
+            if (_water.Triangles > 0)
             {
                 Rlgl.DisableDepthMask();
-                water.Rewrite();
-                water.Draw(material);
+                _water.Rewrite();
+                _water.Draw(_material);
                 Rlgl.EnableDepthMask();
             }
             Raylib.EndMode3D();
             Rlgl.SetCullFace(1);
 
-            foreach (var t in texts) Raylib.DrawTextEx(t.Bold ? fonts.Bold : fonts.Regular, t.Value, t.At, t.Size, t.Spacing, t.Color);
+            foreach (var t in _texts) Raylib.DrawTextEx(t.Bold ? _fonts.Bold : _fonts.Regular, t.Value, t.At, t.Size, t.Spacing, t.Color);
             if (screenshot is not null)
             {
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
                 Raylib.ExportImage(image, screenshot);
                 Raylib.UnloadImage(image);
-                screenshot = null;
             }
             Raylib.EndDrawing();
         }
-        for (var i = 0; i < WarmUpFrames; i++) Frame();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) Frame();
-        var ms = watch.Elapsed.TotalMilliseconds / frames;
-        Raylib.UnloadMaterial(material);
-        return ms;
+
+        public void Dispose()
+        {
+            Raylib.UnloadMaterial(_material);
+            _sun?.Dispose();
+            _casters.Dispose();
+            _water.Dispose();
+            _models.Dispose();
+            _ground.Dispose();
+            _fonts.Dispose();
+        }
     }
 
     /// <summary>The game's TTF faces at the size the game loads them.</summary>

@@ -5,7 +5,8 @@ namespace Snapjaw.Desktop.Rendering;
 
 /// <summary>
 /// What one main-view frame sent to the GPU, written down as it goes: the world triangles (opaque
-/// primitives, model faces, see-through surfaces) with their lit corner colours, the sky and the text.
+/// primitives, model faces, see-through surfaces) with their lit corner colours, the sky and the text,
+/// and when the sun's shadow map was drawn, the sun's view and the model faces that went into it.
 /// Set it on <see cref="Hosting.FrameRenderer.Capture"/> for one frame; the benchmarks redraw it with
 /// plain raylib calls to see what the same picture costs without the game's renderer.
 /// </summary>
@@ -35,6 +36,15 @@ public sealed class FrameCapture
 
     /// <summary>See-through surfaces (water), drawn last without writing depth.</summary>
     public Triangles Transparent { get; } = new();
+
+    /// <summary>Model faces drawn into the sun's shadow map (every face, none culled); empty when the frame had no map.</summary>
+    public Triangles Casters { get; } = new();
+
+    /// <summary>The sun's orthographic view the shadow map was drawn through; null when the frame had no map.</summary>
+    public ScenePass? Light { get; internal set; }
+
+    /// <summary>How much light the opaque triangles keep where the sun's map shadows them.</summary>
+    public float ShadowDarkness => SunShadow.Darkness;
 
     public List<Text> Texts { get; } = new();
 

@@ -171,13 +171,23 @@ public sealed class SceneRenderer : IDisposable
         drawer.Blobs = false;
         sun.BeginCasters(light);
         drawer.BeginCasterPass();
-        foreach (ref readonly var entry in _drawList.OpaqueSpan)
+        var capture = Capture;
+        if (capture is not null) drawer.Capture = capture.Casters;
+        try
         {
-            if (entry.Renderer.Shape != MeshShape.Model) continue;
-            DrawModel(entry, runtime, time);
-            any = true;
+            foreach (ref readonly var entry in _drawList.OpaqueSpan)
+            {
+                if (entry.Renderer.Shape != MeshShape.Model) continue;
+                DrawModel(entry, runtime, time);
+                any = true;
+            }
+        }
+        finally
+        {
+            if (capture is not null) drawer.Capture = null;
         }
         sun.EndCasters();
+        if (capture is not null && any) capture.Light = light;
         if (!any) drawer.Blobs = true;
         return any;
     }

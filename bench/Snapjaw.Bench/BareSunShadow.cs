@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using Snapjaw.Desktop.Rendering;
+
+namespace Snapjaw.Bench;
+
+/// <summary>
+/// The sun's shadow as plain raylib draws it: a depth-only framebuffer (no colour attachment) of the
+/// game's map size, filled through the captured orthographic sun view, and a material whose shader
+/// reads it with one tap and the same bias and darkness as the game's receiving batch.
+/// </summary>
+internal sealed class BareSunShadow : IDisposable
+{
+    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    // The one-tap receiver: the world-space corner through the sun's view and lens, compared with the map.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
+        out vec4 fragColor;
+        out vec4 lightClip;
+        void main()
+        {
+            fragColor = vertexColor;
+            lightClip = lightViewProjection * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec4 lightClip;
+        uniform sampler2D texture1;
+        uniform float darkness;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
+            float lit = 1.0;
+            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+            {
+                if (p.z - 0.0015 > texture(texture1, p.xy).r) lit = darkness;
+            }
+            finalColor = vec4(fragColor.rgb * lit, fragColor.a);
+        }
+        """;
+
+    private readonly ScenePass _light;
+    private RenderTexture2D _target;
+    private Shader _shader;
+    private Material _receiver;
+
+    public BareSunShadow(in ScenePass light, float darkness)
+    {
+        _light = light;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(SunShadow.Resolution, SunShadow.Resolution, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The GPU made no depth-only framebuffer.");
+        var map = new Texture2D { Id = depth, Width = SunShadow.Resolution, Height = SunShadow.Resolution, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        // BeginTextureMode takes the viewport from the colour texture's size; there is no colour texture (id 0).
+        _target = new RenderTexture2D { Id = framebuffer, Texture = map with { Id = 0 }, Depth = map };
+
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The GPU refused the shadow receiver shader.");
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "darkness"), darkness, ShaderUniformDataType.Float);
+        var lightClip = light.View * FlipZ * Matrix4x4.Transpose(light.GpuProjection);
+        Raylib.SetShaderValueMatrix(_shader, Raylib.GetShaderLocation(_shader, "lightViewProjection"), Matrix4x4.Transpose(lightClip));
+        _receiver = Raylib.LoadMaterialDefault();
+        _receiver.Shader = _shader;
+        unsafe { _receiver.Maps[(int)MaterialMapIndex.Metalness].Texture = map; }
+    }
+
+    /// <summary>Draws the opaque triangles that receive the shadow.</summary>
+    public Material Receiver => _receiver;
+
+    /// <summary>Fills the map with what <paramref name="drawCasters"/> draws, seen from the sun, every face counting.</summary>
+    public void DrawMap(Action drawCasters)
+    {
+        Raylib.BeginTextureMode(_target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(_light.GpuProjection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_light.View * FlipZ));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        drawCasters();
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id == 0) return;
+        // The material's map is the framebuffer's depth texture, freed with the framebuffer.
+        Raylib.UnloadShader(_shader);
+        Raylib.UnloadRenderTexture(_target);
+        unsafe { Raylib.MemFree(_receiver.Maps); }
+        _target = default;
+    }
+}

@@ -15,6 +15,7 @@ public static class BenchCatalogue
         new("physics_step_ms", () => [Line("physics_step_ms", PhysicsBench.StepMs(), "ms")]),
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
         new("level_sim_ms", () => [Line("level_sim_ms", LevelSimBench.FrameMs(), "ms")]),
+        new("level_first_alarm_ms", FirstAlarmLines),
         new("ads_idle_frame_us", () => [Line("ads_idle_frame_us", AdsBench.IdleFrameMicroseconds(), "us")]),
         new("ads_handover_us_per_callback", () => [Line("ads_handover_us_per_callback", AdsBench.HandoverMicrosecondsPerCallback(), "us")]),
         new("render_frame_ms", () => RenderLines(frame: true)),
@@ -24,6 +25,17 @@ public static class BenchCatalogue
         new("window_motion_spread", MotionLines),
         new("level_fps", LevelFpsLines),
     ];
+
+    private static IEnumerable<string> FirstAlarmLines()
+    {
+        var results = LevelFirstAlarmBench.Run();
+        foreach (var r in results)
+            Console.Error.WriteLine($"level {r.Level}: alarm frame {r.Milliseconds:0.###} ms, {r.AllocatedBytes} B, {r.FieldsBuilt} distance field(s) built");
+        var worst = LevelFirstAlarmBench.Worst(results);
+        return [Line("level_first_alarm_ms", worst.Milliseconds, "ms"), Line("level_first_alarm_level", worst.Level, "level"),
+            Line("level_first_alarm_max_alloc_bytes", results.Max(r => r.AllocatedBytes), "B"),
+            Line("level_first_alarm_fields_built", results.Sum(r => r.FieldsBuilt), "fields")];
+    }
 
     private static IEnumerable<string> LevelFpsLines()
     {

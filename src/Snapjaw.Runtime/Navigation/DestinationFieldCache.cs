@@ -4,6 +4,8 @@ namespace Snapjaw.Runtime.Navigation;
 /// Keeps distance fields for the destinations walkers ask for again and again (the few escape points a fleeing
 /// crowd heads for). A destination earns a field the second time it is asked for within the last few requests, so a
 /// one-off errand never pays for a whole-map flood; the least recently used field makes room for a new one.
+/// Fields prepared ahead of time are kept apart from that pool: a level prepares exactly what its crowd will ask
+/// for, and losing one of those to an errand would bring back the hitch preparing was meant to avoid.
 /// </summary>
 internal sealed class DestinationFieldCache
 {
@@ -12,6 +14,7 @@ internal sealed class DestinationFieldCache
     private readonly NavigationGrid _grid;
     private readonly CellPriorityQueue _open;
     private readonly List<DestinationField> _fields = new();
+    private readonly List<DestinationField> _prepared = new();
     private readonly long[] _recentRequests = new long[RecentRequestCount];
     private int _recentNext;
     private long _useCounter;
@@ -25,6 +28,7 @@ internal sealed class DestinationFieldCache
         Array.Fill(_recentRequests, -1L);
     }
 
+    /// <summary>Fields built on demand that are kept; prepared fields come on top. Zero drops every field and turns the cache off.</summary>
     public int Capacity
     {
         get => _capacity;
@@ -32,10 +36,14 @@ internal sealed class DestinationFieldCache
         {
             _capacity = Math.Max(0, value);
             while (_fields.Count > _capacity) _fields.Remove(LeastRecentlyUsed());
+            if (_capacity == 0) _prepared.Clear();
         }
     }
 
-    public int Count => _fields.Count;
+    public int Count => _fields.Count + _prepared.Count;
+
+    /// <summary>Whole-map floods run so far, prepared or on demand; each is a hitch when it happens during play.</summary>
+    public int BuildCount { get; private set; }
 
     /// <summary>The field for this destination if there is one, building it now if the destination was asked for recently.</summary>
     public DestinationField? ForRequest(int goal, NavigationAreas allowed)
@@ -54,16 +62,34 @@ internal sealed class DestinationFieldCache
         return Build(goal, allowed);
     }
 
-    /// <summary>Builds the field for a destination ahead of time, so the first crowd to run there causes no hitch.</summary>
+    /// <summary>Builds the field for a destination ahead of time, so the first crowd to run there causes no hitch; it is never evicted.</summary>
     public DestinationField? Prepare(int goal, NavigationAreas allowed)
     {
         if (_capacity == 0) return null;
-        return Find(goal, allowed) ?? Build(goal, allowed);
+        if (FindIn(_prepared, goal, allowed) is { } prepared) return prepared;
+        // A field the crowd already earned moves over rather than being flooded a second time.
+        var field = FindIn(_fields, goal, allowed);
+        if (field is not null)
+        {
+            _fields.Remove(field);
+        }
+        else
+        {
+            field = new DestinationField(_grid.CellCount);
+            field.Build(_grid, _open, goal, allowed);
+            BuildCount++;
+        }
+        field.LastUsed = ++_useCounter;
+        _prepared.Add(field);
+        return field;
     }
 
-    private DestinationField? Find(int goal, NavigationAreas allowed)
+    private DestinationField? Find(int goal, NavigationAreas allowed) =>
+        FindIn(_prepared, goal, allowed) ?? FindIn(_fields, goal, allowed);
+
+    private DestinationField? FindIn(List<DestinationField> fields, int goal, NavigationAreas allowed)
     {
-        foreach (var field in _fields)
+        foreach (var field in fields)
         {
             if (field.Goal != goal || field.Areas != allowed) continue;
             field.LastUsed = ++_useCounter;
@@ -86,6 +112,7 @@ internal sealed class DestinationFieldCache
             field = LeastRecentlyUsed();
         }
         field.Build(_grid, _open, goal, allowed);
+        BuildCount++;
         field.LastUsed = ++_useCounter;
         return field;
     }

@@ -56,6 +56,12 @@ public sealed class NavigationMap
         set => _fields.Capacity = value;
     }
 
+    /// <summary>
+    /// How many distance fields the map has built since it was baked, ahead of time or because walkers kept asking
+    /// for a destination. Lets a level check that play itself never pays for one.
+    /// </summary>
+    public int DestinationFieldBuildCount => _fields.BuildCount;
+
     /// <summary>The area kind under a point; <see cref="NavigationAreas.None"/> when blocked or off the map.</summary>
     public NavigationAreas AreaAt(Vector3 point) =>
         _grid.TryGetCell(point, out var x, out var z) ? _grid.AreaAt(_grid.Index(x, z)) : NavigationAreas.None;
@@ -139,17 +145,7 @@ public sealed class NavigationMap
         if (!TryResolve(from, areas, GridComponents.NoComponent, out var startCell, out var start)) return false;
         var component = _components.ComponentOf(startCell, areas);
 
-        int goalCell;
-        Vector3 goal;
-        if (_grid.TryGetCell(to, out var gx, out var gz) && _grid.IsWalkable(goalCell = _grid.Index(gx, gz), areas))
-        {
-            if (_components.ComponentOf(goalCell, areas) != component) return false;
-            goal = new Vector3(to.X, _grid.HeightAt(goalCell), to.Z);
-        }
-        else if (!TryResolve(to, areas, component, out goalCell, out goal))
-        {
-            return false;
-        }
+        if (!TryResolveGoal(to, areas, component, out var goalCell, out var goal)) return false;
 
         if (GridLineOfSight.IsClear(_grid, start, goal, areas, out _))
         {
@@ -179,8 +175,58 @@ public sealed class NavigationMap
             Warn($"Navigation: cannot prepare destination {destination}: it is not a position.");
             return;
         }
+        PrepareLookups(areas);
         if (TryResolve(destination, areas, GridComponents.NoComponent, out var cell, out _))
             _fields.Prepare(cell, areas);
+    }
+
+    /// <summary>
+    /// <see cref="PrepareDestination"/> for walkers that start from <paramref name="from"/>'s region: a destination
+    /// they cannot stand on is moved to the closest point of their own region, which is a different cell for every
+    /// region, so each region that has walkers needs its own preparation. True when planning from there to the
+    /// destination will find its route ready; false when the destination is cut off from that region (planning
+    /// there then fails at once, with nothing to prepare) or the field cache is off.
+    /// </summary>
+    public bool PrepareDestinationFrom(Vector3 destination, Vector3 from, NavigationAreas areas = NavigationAreas.Ground)
+    {
+        if (!IsFinite(destination) || !IsFinite(from))
+        {
+            Warn($"Navigation: cannot prepare the way from {from} to {destination}: both ends must be positions.");
+            return false;
+        }
+        PrepareLookups(areas);
+        if (!TryResolve(from, areas, GridComponents.NoComponent, out var startCell, out _)) return false;
+        var component = _components.ComponentOf(startCell, areas);
+        if (!TryResolveGoal(destination, areas, component, out var goalCell, out _)) return false;
+        return _fields.Prepare(goalCell, areas) is not null;
+    }
+
+    /// <summary>
+    /// A number naming the connected region of walkable cells nearest to <paramref name="point"/>: walkers in
+    /// regions with different numbers cannot reach each other. -1 when nothing is walkable for <paramref name="areas"/>.
+    /// </summary>
+    public int RegionOf(Vector3 point, NavigationAreas areas = NavigationAreas.Ground) =>
+        IsFinite(point) && TryResolve(point, areas, GridComponents.NoComponent, out var cell, out _)
+            ? _components.ComponentOf(cell, areas)
+            : GridComponents.NoComponent;
+
+    // The region labels and the step table are built on first use and are as big as the map; the first plan in play
+    // must not be the one that pays for them.
+    private void PrepareLookups(NavigationAreas areas)
+    {
+        _components.HasWalkableCells(areas);
+        _grid.StepsFor(areas);
+    }
+
+    /// <summary>Where a plan to <paramref name="to"/> from region <paramref name="component"/> ends; false when the walkable destination lies in another region.</summary>
+    private bool TryResolveGoal(Vector3 to, NavigationAreas areas, int component, out int goalCell, out Vector3 goal)
+    {
+        if (_grid.TryGetCell(to, out var gx, out var gz) && _grid.IsWalkable(goalCell = _grid.Index(gx, gz), areas))
+        {
+            goal = new Vector3(to.X, _grid.HeightAt(goalCell), to.Z);
+            return _components.ComponentOf(goalCell, areas) == component;
+        }
+        return TryResolve(to, areas, component, out goalCell, out goal);
     }
 
     private bool TryResolve(Vector3 point, NavigationAreas areas, int requiredComponent, out int cell, out Vector3 resolved)

@@ -122,6 +122,7 @@ public sealed class NavigationAgent : Component, IFrameStep
         }
         _surface = surface;
         _surfaceVersion = surface.Version;
+        surface.PrepareFrequentDestinationsFrom(Transform.Position, Areas);
         _state = new NavigationAgentState(map, Transform.Position, Areas);
         _state.ArrivedAtDestination += _ => Arrived?.Invoke(this);
         _lastWritten = Transform.Position;

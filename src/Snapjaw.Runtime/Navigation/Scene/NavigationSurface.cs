@@ -16,6 +16,9 @@ public sealed class NavigationSurface : Component
 
     public NavigationMap? Map { get; private set; }
 
+    // Regions whose walkers already have the frequent destinations prepared, so later walkers there cost a lookup.
+    private readonly HashSet<(int Region, NavigationAreas Areas)> _preparedRegions = new();
+
     /// <summary>Bumped at each bake, so agents know to re-plan on the new map.</summary>
     public int Version { get; private set; }
 
@@ -49,12 +52,26 @@ public sealed class NavigationSurface : Component
         }
         Map = builder.Bake(CellSize, AgentRadius);
         Map.Warn = message => Log.Warning($"Walkable map of '{Name}': {message}");
+        _preparedRegions.Clear();
         foreach (var d in FrequentDestinations)
         {
             Map.PrepareDestination(d);
             Map.PrepareDestination(d, NavigationAreas.Any);
         }
         Version++;
+    }
+
+    /// <summary>
+    /// Prepares the frequent destinations as a walker standing at <paramref name="position"/> will ask for them: a
+    /// destination outside its region is moved into it, onto a cell the bake-time preparation did not cover. Agents
+    /// call it when they join the map (while the level loads), so their first flight plans on ready routes.
+    /// </summary>
+    public void PrepareFrequentDestinationsFrom(Vector3 position, NavigationAreas areas)
+    {
+        if (Map is not { } map || FrequentDestinations.Count == 0) return;
+        var region = map.RegionOf(position, areas);
+        if (region < 0 || !_preparedRegions.Add((region, areas))) return;
+        foreach (var d in FrequentDestinations) map.PrepareDestinationFrom(d, position, areas);
     }
 
     public bool Covers(Vector3 point) => Map is { } m && m.Bounds.MinX <= point.X && point.X <= m.Bounds.MaxX && m.Bounds.MinZ <= point.Z && point.Z <= m.Bounds.MaxZ;

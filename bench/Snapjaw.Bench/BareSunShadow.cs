@@ -13,41 +13,7 @@ internal sealed class BareSunShadow : IDisposable
 {
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    // The one-tap receiver: the world-space corner through the sun's view and lens, compared with the map.
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 lightViewProjection;
-        out vec4 fragColor;
-        out vec4 lightClip;
-        void main()
-        {
-            fragColor = vertexColor;
-            lightClip = lightViewProjection * vec4(vertexPosition, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec4 fragColor;
-        in vec4 lightClip;
-        uniform sampler2D texture1;
-        uniform float darkness;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
-            float lit = 1.0;
-            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-            {
-                if (p.z - 0.0015 > texture(texture1, p.xy).r) lit = darkness;
-            }
-            finalColor = vec4(fragColor.rgb * lit, fragColor.a);
-        }
-        """;
+    // The receiving shader is the game's own GLSL, so both sides shade the ground the same; only the calls around it are plain raylib.
 
     private readonly ScenePass _light;
     private RenderTexture2D _target;
@@ -65,7 +31,7 @@ internal sealed class BareSunShadow : IDisposable
         // BeginTextureMode takes the viewport from the colour texture's size; there is no colour texture (id 0).
         _target = new RenderTexture2D { Id = framebuffer, Texture = map with { Id = 0 }, Depth = map };
 
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(SunShadow.ReceiverVertex, SunShadow.ReceiverFragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The GPU refused the shadow receiver shader.");
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "darkness"), darkness, ShaderUniformDataType.Float);

@@ -24,7 +24,8 @@ public sealed class SunShadow : IDisposable
     /// <summary>How much light a shadowed spot keeps.</summary>
     public const float Darkness = 0.62f;
 
-    private const string Vertex = """
+    /// <summary>The receiving batch's shader: the world-space corner through the sun's view, compared with the map in one tap.</summary>
+    public const string ReceiverVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
@@ -41,7 +42,7 @@ public sealed class SunShadow : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    public const string ReceiverFragment = """
         #version 330
         in vec4 fragColor;
         in vec4 lightClip;
@@ -93,7 +94,7 @@ public sealed class SunShadow : IDisposable
             log.Warning($"Sun shadows are off for this run: {problem}. Characters keep their round shadows.");
             return null;
         }
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var shader = Raylib.LoadShaderFromMemory(ReceiverVertex, ReceiverFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             target.Dispose();

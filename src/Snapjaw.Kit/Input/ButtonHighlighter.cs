@@ -49,8 +49,12 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     // The last device used leads: moving the pointer lights what it rests on, an arrow key the focus.
     private bool _pointerLeads;
 
-    // A pointer that merely rests where it was when the screen opened has not been used on this screen.
-    private bool _seenFrame;
+    // The game sees no pointer while an ad card has the input (the host parks it off the screen) or while
+    // it is outside the window. When it comes back, its jump to wherever the player left it is not a move:
+    // it lights nothing until it really moves (or clicks). A pointer that merely rests where it was when
+    // the screen opened has not been used on this screen either.
+    private bool _pointerAway;
+    private bool _wasOnScreen;
 
     /// <summary>The lit button, if any.</summary>
     public ButtonWidget? Highlighted => _lit;
@@ -61,9 +65,20 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     void IFrameStep.OnFrame()
     {
         var input = Runtime.Input;
-        var hovered = Hovered();
-        if (_seenFrame && input.MouseDelta != Vector2.Zero) _pointerLeads = true;
-        _seenFrame = true;
+        var onScreen = OnScreen(input.MousePosition);
+        if (!onScreen)
+        {
+            _pointerAway = true;
+            _pointerLeads = false;
+        }
+        else if (_wasOnScreen && input.MouseDelta != Vector2.Zero)
+        {
+            _pointerAway = false;
+            _pointerLeads = true;
+        }
+        if (onScreen && input.MouseWentDown(MouseButton.Left)) _pointerAway = false;
+        _wasOnScreen = onScreen;
+        var hovered = _pointerAway ? null : Hovered();
         if (!KeyboardFocus)
         {
             Light(hovered);
@@ -86,6 +101,8 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     protected override void OnDisabled() => Light(null);
 
     private ButtonWidget? Hovered() => Reachable(ButtonAt(Runtime.Input.MousePosition));
+
+    private bool OnScreen(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < Runtime.Screen.Width && p.Y < Runtime.Screen.Height;
 
     private ButtonWidget? Current(ButtonWidget? hovered) => _pointerLeads && hovered is not null ? hovered : _focus;
 
@@ -136,8 +153,21 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     private ButtonWidget? First() =>
         Candidates().OrderBy(b => b.ScreenRect.Y).ThenBy(b => b.ScreenRect.X).FirstOrDefault();
 
-    /// <summary>The closest button in <paramref name="direction"/>, preferring ones straight ahead over ones off to the side.</summary>
+    /// <summary>
+    /// The closest button in <paramref name="direction"/>, preferring ones straight ahead over ones off to the
+    /// side. Left and Right stay in the row (buttons level with <paramref name="from"/>) while it has a button
+    /// that way; past its end they take one at most diagonally ahead (the open level up the grid), never a
+    /// back button up in a corner, and otherwise do nothing.
+    /// </summary>
     private ButtonWidget? Nearest(ButtonWidget from, Vector2 direction)
+    {
+        if (direction.Y != 0f) return Nearest(from, direction, static (_, _, _) => true);
+        var row = from.ScreenRect;
+        return Nearest(from, direction, (b, _, _) => SameRow(row, b.ScreenRect))
+            ?? Nearest(from, direction, static (_, along, aside) => aside <= along);
+    }
+
+    private ButtonWidget? Nearest(ButtonWidget from, Vector2 direction, Func<ButtonWidget, float, float, bool> allowed)
     {
         var origin = from.ScreenRect.Centre;
         ButtonWidget? best = null;
@@ -148,12 +178,15 @@ public sealed class ButtonHighlighter : Component, IFrameStep
             var offset = b.ScreenRect.Centre - origin;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (!allowed(b, along, aside)) continue;
+            var score = along + 2f * aside;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;
     }
+
+    private static bool SameRow(ScreenRect a, ScreenRect b) => a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void Light(ButtonWidget? button)
     {

@@ -17,7 +17,8 @@ namespace Snapjaw.Kit.Input;
 /// passing over another: the button under a moving pointer is lit (and Enter presses it) while the
 /// pointer rests on it, and the light goes back to the focused button when the pointer leaves. A click
 /// moves the focus to the clicked button, an arrow key moves it from whatever is lit, so the lit
-/// button is always the one Enter presses.
+/// button is always the one Enter presses. Left and Right keep to the row; a pointer that comes back
+/// from off the screen (where the window host parks it while an ad card has the input) is not a move.
 /// A look given back when the light moves on is only the one the highlighter itself set: a script or a
 /// tween that resized or recoloured the button meanwhile keeps its change.
 /// </remarks>

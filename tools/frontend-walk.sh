@@ -5,7 +5,7 @@
 #   consent -> main menu -> settings (music down, no blood on) -> daily rewards (claim) -> characters
 #   (browse, a purchase too dear) -> back (the second menu visit's interstitial) -> characters -> modes
 #   -> career levels -> a mission -> back to the modes -> the crocodile hunt -> skins (browse, buy,
-#   select) -> crocodile levels -> the loading bar -> a level -> pause -> main menu -> characters and
+#   select) -> crocodile levels -> the loading bar (Esc ignored) -> a level -> pause -> main menu -> characters and
 #   back -> the exit dialog -> quit.
 #
 # Usage: tools/frontend-walk.sh [OUT_DIR] [ADS]
@@ -131,7 +131,9 @@ key Return                              # Beach, lit when the screen opened
 shot beach-levels
 key Return 1.5                          # level 1
 shot loading-bar
-sleep 11
+key Escape 0.5                          # ignored under the overlay: the level still loads
+shot loading-after-escape
+sleep 10.2
 shot objective
 key Return 1                            # Play
 xdotool keydown w; sleep 1.5; xdotool keyup w

@@ -5,15 +5,19 @@ using static Snapjaw.Desktop.Models.Rig;
 namespace Snapjaw.Desktop.Models;
 
 /// <summary>
-/// Deer and cows: one four-legged rig (body, neck, head, two-part legs, tail) shaped by a
-/// <see cref="QuadrupedLook"/>. Walks in a four-beat gait, gallops with the body rocking,
-/// grazes when idle and lies on its side when dead. The tint multiplies the coat.
+/// Deer, cows and the four-legged predators: one four-legged rig (body, neck, head, two-part legs, tail)
+/// shaped by a <see cref="QuadrupedLook"/>. Walks in a four-beat gait, gallops with the body rocking,
+/// grazes when idle, stands watch (breathing, tail flicking, head scanning) on a display stand and lies
+/// on its side when dead. The tint multiplies the coat.
 /// </summary>
 public sealed class QuadrupedModel : IProceduralModel
 {
-    private const int Idle = 0, Walk = 1, Run = 2, Dead = 3;
+    private const int Idle = 0, Walk = 1, Run = 2, Dead = 3, Watch = 4;
 
-    private static readonly ClipSet ClipNames = new(("idleStand", Idle), ("walk", Walk), ("run", Run), ("dead", Dead));
+    private static readonly ClipSet ClipNames = new(("idleStand", Idle), ("walk", Walk), ("run", Run), ("dead", Dead), (WatchClip, Watch));
+
+    /// <summary>The standing-watch idle a predator shows on a display: a grazing hunter would look wrong there.</summary>
+    public const string WatchClip = "idleWatch";
 
     // Walk: hind-left, fore-left, hind-right, fore-right a quarter cycle apart. Gallop: fronts then hinds.
     private static readonly float[] WalkPhase = [0.25f, 0.75f, 0f, 0.5f];
@@ -147,6 +151,19 @@ public sealed class QuadrupedModel : IProceduralModel
                 j.NeckPitch = 0.45f + 1.85f * graze * graze;
                 j.HeadPitch = 0.3f + 1.1f * graze * graze;
                 j.HeadYaw = 0.2f * Wave(t, 4.1f);
+                break;
+            }
+
+            case Watch:
+            {
+                // Periods divide the display's 2.4 s loop, so the loop has no seam.
+                float breath = Wave(t, 2.4f);
+                j.Bob = 0.012f * breath;
+                j.BodyPitch = -0.015f * breath;
+                j.NeckPitch = 0.3f + 0.04f * breath;
+                j.HeadPitch = 0.12f + 0.05f * Wave(t, 1.2f, 0.8f);
+                j.HeadYaw = 0.3f * Wave(t, 2.4f, 0.6f);
+                j.Tail = 0.18f * Wave(t, 1.2f) + 0.12f * Wave(t, 0.6f, 1.1f);
                 break;
             }
 

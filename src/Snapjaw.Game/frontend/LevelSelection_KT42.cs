@@ -60,7 +60,23 @@ public sealed class LevelSelection_KT42 : Component
     }
 
     /// <summary>Leaves at once, without the overlay.</summary>
-    public void BackButton() => Scenes.Load(SceneNames.TruckSelection);
+    public void BackButton()
+    {
+        if (IgnoredUnderOverlay(nameof(BackButton))) return;
+        Scenes.Load(SceneNames.TruckSelection);
+    }
+
+    /// <summary>While the loading overlay is up, a level is on its way.</summary>
+    public bool IsLoading => LoadingImage is { IsRemoved: false, ActiveInScene: true };
+
+    // The overlay covers the back buttons, but their Esc shortcut still reaches them: leaving (or
+    // flipping the panels) behind the bar would cancel the load the player asked for.
+    private bool IgnoredUnderOverlay(string operation)
+    {
+        if (!IsLoading) return false;
+        Log.Info($"{operation} ignored: a level is loading");
+        return true;
+    }
 
     public void OnBeachLevel()
     {
@@ -88,6 +104,7 @@ public sealed class LevelSelection_KT42 : Component
 
     public void OnLevelsBack()
     {
+        if (IgnoredUnderOverlay(nameof(OnLevelsBack))) return;
         MissionSelection?.Show();
         BeachLevels?.Hide();
         CityLevels?.Hide();

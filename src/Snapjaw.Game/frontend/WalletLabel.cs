@@ -10,8 +10,14 @@ public sealed class WalletLabel : Component, IFrameStep
     public string key = "";
     public TextLabel? label;
 
-    /// <summary>How the number is written: grouped thousands by default; "0" for the bare digits.</summary>
-    public string format = "N0";
+    /// <summary>
+    /// The wallets' one style: the bare digits beside the coin icon, as the skin screen, the menus' earnings
+    /// and the level screens write them, so the same wallet never reads differently from screen to screen.
+    /// </summary>
+    public const string PlainNumber = "0";
+
+    /// <summary>How the number is written (a .NET numeric format); the wallets all use <see cref="PlainNumber"/>.</summary>
+    public string format = PlainNumber;
 
     void IFrameStep.OnFrame()
     {

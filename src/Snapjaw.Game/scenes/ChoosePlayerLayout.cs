@@ -26,12 +26,15 @@ public static class ChoosePlayerLayout
     [
         new("Crocodile", "The ambush hunter of the shallows.", "crocodile", new Color(255, 255, 255), 1f, "idleStand", 0, 0.5f, 0.75f, 0.7f, 0.8f),
         new("Shark", "Silent, fast, always hungry.", "shark", new Color(255, 255, 255), 0.9f, "swim", 500, 0.8f, 0.85f, 0.55f, 1f),
-        new("Wolf", "Quick on its feet and never tired.", "wolf", new Color(255, 255, 255), 1.15f, null, 1000, 0.85f, 0.55f, 0.5f, 0.3f),
-        new("Lion", "The king of the beach.", "lion", new Color(255, 255, 255), 1.1f, null, 2000, 0.75f, 0.8f, 0.7f, 0.2f),
-        new("Tiger", "Striped, strong and a good swimmer.", "tiger", new Color(255, 255, 255), 1.05f, null, 3500, 0.8f, 0.85f, 0.75f, 0.6f),
-        new("Bear", "Slow to start, impossible to stop.", "bear", new Color(255, 255, 255), 1.1f, null, 5000, 0.45f, 0.9f, 0.95f, 0.5f),
-        new("Panther", "A shadow that strikes from nowhere.", "panther", new Color(255, 255, 255), 1.1f, null, 9000, 0.95f, 0.8f, 0.6f, 0.4f),
+        new("Wolf", "Quick on its feet and never tired.", "wolf", new Color(255, 255, 255), 1.15f, Watch, 1000, 0.85f, 0.55f, 0.5f, 0.3f),
+        new("Lion", "The king of the beach.", "lion", new Color(255, 255, 255), 1.1f, Watch, 2000, 0.75f, 0.8f, 0.7f, 0.2f),
+        new("Tiger", "Striped, strong and a good swimmer.", "tiger", new Color(255, 255, 255), 1.05f, Watch, 3500, 0.8f, 0.85f, 0.75f, 0.6f),
+        new("Bear", "Slow to start, impossible to stop.", "bear", new Color(255, 255, 255), 1.1f, Watch, 5000, 0.45f, 0.9f, 0.95f, 0.5f),
+        new("Panther", "A shadow that strikes from nowhere.", "panther", new Color(255, 255, 255), 1.1f, Watch, 9000, 0.95f, 0.8f, 0.6f, 0.4f),
     ];
+
+    // The four-legged hunters stand watch on the display; their idle in the levels grazes.
+    private const string Watch = "idleWatch";
 
     public static readonly Vector3 DisplayCentre = new(0f, 0f, 0f);
     public const float DisplayTurnSpeed = 20f;

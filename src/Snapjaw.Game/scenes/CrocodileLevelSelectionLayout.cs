@@ -61,17 +61,25 @@ public static class CrocodileLevelSelectionLayout
         highlighter.PreferredFocus = [.. cards, .. Environments.Select(e => screen.LevelButtons[e.First - 1])];
     }
 
-    /// <summary>The crocodile basking on the sand beside the cards, in the skin the player chose.</summary>
+    /// <summary>
+    /// The crocodile basking on the sand in front of the cards, in the skin the player chose: in the open
+    /// strip below them, whole in the frame, not peeping out behind a card.
+    /// </summary>
     private static void Lounger(Scene scene)
     {
-        var croc = scene.CreateObject("BaskingCrocodile").At(new Vector3(3.9f, 0f, -1.0f));
-        croc.Transform.LocalRotation = Rotations.Yaw(-150f);
+        var croc = scene.CreateObject("BaskingCrocodile").At(LoungerSpot);
+        croc.Transform.LocalRotation = Rotations.Yaw(LoungerYaw);
+        croc.Transform.LocalScale = new Vector3(LoungerScale);
         var model = MeshRenderer.On(croc, MeshShape.Model, Vector3.One, CrocodileSkins.Material());
         model.ModelKind = CrocodileSkins.All[0].ModelKind;
         var dress = croc.Add<ChosenSkinModel>();
         dress.model = model;
         dress.modelKinds = CrocodileSkins.All.Select(s => s.ModelKind).ToArray();
     }
+
+    private static readonly Vector3 LoungerSpot = new(1.55f, 0f, -2.7f);
+    private const float LoungerYaw = 108f;
+    private const float LoungerScale = 0.6f;
 
     private static void Wallet(SceneObject ui)
     {
@@ -86,6 +94,7 @@ public static class CrocodileLevelSelectionLayout
         var label = wallet.Object.Add<WalletLabel>();
         label.key = CrocodileKeys.Coins;
         label.label = coins;
+        label.format = WalletLabel.PlainNumber;
     }
 
     private static SceneObject Chooser(SceneObject ui, LevelSelection_KT42 screen, List<ButtonWidget> cards)

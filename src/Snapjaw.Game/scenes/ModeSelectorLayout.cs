@@ -47,7 +47,7 @@ public static class ModeSelectorLayout
         var wallet = earnings.Object.Add<WalletLabel>();
         wallet.key = PlainKeys.TotalEarning;
         wallet.label = earnings;
-        wallet.format = "0";
+        wallet.format = WalletLabel.PlainNumber;
 
         var panel = ui.Object.Scene.CreateObject("ModeSelection", ui.Object);
         panel.Layer = Layers.Interface;

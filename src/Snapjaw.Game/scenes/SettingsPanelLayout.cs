@@ -14,14 +14,19 @@ namespace Snapjaw.Game.Scenes;
 public static class SettingsPanelLayout
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private const float FirstRow = 136f;
-    private const float RowStep = 74f;
+    private const float FirstRow = 132f;
+    private const float RowStep = 70f;
+
+    // Opaque, and short enough to end above the page buttons in the bottom right corner, which would
+    // otherwise show through the card or stick out under it.
+    private static readonly Vector2 Size = new(760, 516);
+    private const float Top = 116f;
 
     public static SettingsPanel Build(SceneObject ui, MainMenuScript_KT42 menu, out ButtonWidget first)
     {
-        var card = Ui.Panel(ui, "SettingsPannel", Ui.PanelColor with { A = 245 });
+        var card = Ui.Panel(ui, "SettingsPannel", Ui.PanelColor with { A = 255 });
         card.Outline = MenuWidgets.Gold;
-        card.Rect.Anchored(new Vector2(0.655f, 0.55f), Vector2.Zero, new Vector2(760, 560), Centre);
+        card.Rect.Anchored(new Vector2(0.655f, 0f), new Vector2(0, Top), Size, new Vector2(0.5f, 0f));
         var panel = card.Object.Add<SettingsPanel>();
         var title = Ui.Label(card.Object, "Title", "SETTINGS", 42);
         title.Bold = true;
@@ -35,7 +40,7 @@ public static class SettingsPanelLayout
         panel.noBloodToggle = SwitchRow(card.Object, panel, "NO BLOOD", "NoBloodToggle", 4, nameof(SettingsPanel.ToggleNoBlood));
 
         var done = Ui.Button(card.Object, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(240, 70), MenuWidgets.Go);
-        done.Rect.Position = new Vector2(0, -54);
+        done.Rect.Position = new Vector2(0, -46);
         done.Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         MainMenuLayout.CloseButton(card.Object).Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         card.Object.Hide();

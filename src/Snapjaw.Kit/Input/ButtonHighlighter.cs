@@ -17,7 +17,8 @@ namespace Snapjaw.Kit.Input;
 /// passing over another: the button under a moving pointer is lit (and Enter presses it) while the
 /// pointer rests on it, and the light goes back to the focused button when the pointer leaves. A click
 /// moves the focus to the clicked button, an arrow key moves it from whatever is lit, so the lit
-/// button is always the one Enter presses.
+/// button is always the one Enter presses. Left and Right keep to the row; a pointer that comes back
+/// from off the screen (where the window host parks it while an ad card has the input) is not a move.
 /// A look given back when the light moves on is only the one the highlighter itself set: a script or a
 /// tween that resized or recoloured the button meanwhile keeps its change.
 /// </remarks>
@@ -49,8 +50,12 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     // The last device used leads: moving the pointer lights what it rests on, an arrow key the focus.
     private bool _pointerLeads;
 
-    // A pointer that merely rests where it was when the screen opened has not been used on this screen.
-    private bool _seenFrame;
+    // The game sees no pointer while an ad card has the input (the host parks it off the screen) or while
+    // it is outside the window. When it comes back, its jump to wherever the player left it is not a move:
+    // it lights nothing until it really moves (or clicks). A pointer that merely rests where it was when
+    // the screen opened has not been used on this screen either.
+    private bool _pointerAway;
+    private bool _wasOnScreen;
 
     /// <summary>The lit button, if any.</summary>
     public ButtonWidget? Highlighted => _lit;
@@ -61,9 +66,20 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     void IFrameStep.OnFrame()
     {
         var input = Runtime.Input;
-        var hovered = Hovered();
-        if (_seenFrame && input.MouseDelta != Vector2.Zero) _pointerLeads = true;
-        _seenFrame = true;
+        var onScreen = OnScreen(input.MousePosition);
+        if (!onScreen)
+        {
+            _pointerAway = true;
+            _pointerLeads = false;
+        }
+        else if (_wasOnScreen && input.MouseDelta != Vector2.Zero)
+        {
+            _pointerAway = false;
+            _pointerLeads = true;
+        }
+        if (onScreen && input.MouseWentDown(MouseButton.Left)) _pointerAway = false;
+        _wasOnScreen = onScreen;
+        var hovered = _pointerAway ? null : Hovered();
         if (!KeyboardFocus)
         {
             Light(hovered);
@@ -86,6 +102,8 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     protected override void OnDisabled() => Light(null);
 
     private ButtonWidget? Hovered() => Reachable(ButtonAt(Runtime.Input.MousePosition));
+
+    private bool OnScreen(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < Runtime.Screen.Width && p.Y < Runtime.Screen.Height;
 
     private ButtonWidget? Current(ButtonWidget? hovered) => _pointerLeads && hovered is not null ? hovered : _focus;
 
@@ -136,8 +154,21 @@ public sealed class ButtonHighlighter : Component, IFrameStep
     private ButtonWidget? First() =>
         Candidates().OrderBy(b => b.ScreenRect.Y).ThenBy(b => b.ScreenRect.X).FirstOrDefault();
 
-    /// <summary>The closest button in <paramref name="direction"/>, preferring ones straight ahead over ones off to the side.</summary>
+    /// <summary>
+    /// The closest button in <paramref name="direction"/>, preferring ones straight ahead over ones off to the
+    /// side. Left and Right stay in the row (buttons level with <paramref name="from"/>) while it has a button
+    /// that way; past its end they take one at most diagonally ahead (the open level up the grid), never a
+    /// back button up in a corner, and otherwise do nothing.
+    /// </summary>
     private ButtonWidget? Nearest(ButtonWidget from, Vector2 direction)
+    {
+        if (direction.Y != 0f) return Nearest(from, direction, static (_, _, _) => true);
+        var row = from.ScreenRect;
+        return Nearest(from, direction, (b, _, _) => SameRow(row, b.ScreenRect))
+            ?? Nearest(from, direction, static (_, along, aside) => aside <= along);
+    }
+
+    private ButtonWidget? Nearest(ButtonWidget from, Vector2 direction, Func<ButtonWidget, float, float, bool> allowed)
     {
         var origin = from.ScreenRect.Centre;
         ButtonWidget? best = null;
@@ -148,12 +179,15 @@ public sealed class ButtonHighlighter : Component, IFrameStep
             var offset = b.ScreenRect.Centre - origin;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (!allowed(b, along, aside)) continue;
+            var score = along + 2f * aside;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;
     }
+
+    private static bool SameRow(ScreenRect a, ScreenRect b) => a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void Light(ButtonWidget? button)
     {

@@ -97,11 +97,23 @@ public sealed class InterfaceSystem : IRuntimeSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             if (order[i] is not ButtonWidget { Shortcut: not Key.None } b || !input.WentDown(b.Shortcut)) continue;
+            // A key reaches only what the pointer could: not a back button under a loading overlay or a dialog.
+            if (b.IsActiveAndEnabled && Covered(b)) continue;
             taken ??= new List<Key>();
             if (taken.Contains(b.Shortcut)) continue;
             taken.Add(b.Shortcut);
             if (b.Interactable && b.IsActiveAndEnabled) b.Click();
         }
+    }
+
+    /// <summary>Whether something drawn over <paramref name="button"/> takes the pointer at its centre.</summary>
+    private bool Covered(ButtonWidget button)
+    {
+        var top = TopmostAt(button.ScreenRect.Centre);
+        if (top is null) return false;
+        for (var o = top.Object; o is not null; o = o.Parent)
+            if (o.Get<ButtonWidget>() is { } hit) return hit != button;
+        return true;
     }
 
     /// <summary>The topmost live widget under <paramref name="position"/> that blocks the pointer.</summary>

@@ -150,6 +150,27 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void Esc_while_the_loading_overlay_is_up_neither_leaves_nor_switches_panels_and_the_level_still_opens()
+    {
+        var run = Open();
+        var s = Screen(run);
+        run.Host.AdvanceFrame();
+        run.Tap(Key.Enter);
+        run.Tap(Key.Enter);
+        Assert.True(s.LoadingImage!.ActiveSelf);
+
+        for (var i = 0; i < 3; i++) run.Tap(Key.Escape);
+        s.BackButton();
+
+        Assert.Equal(SceneNames.CrocodileLevelSelection, run.ActiveScene);
+        Assert.True(s.BeachLevels!.ActiveSelf);
+        Assert.False(s.MissionSelection!.ActiveSelf);
+        Assert.True(s.LoadingImage.ActiveSelf);
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.Gameplay, 20 * 60, "the level to open");
+        Assert.Equal(1, run.Store.GetInt(CrocodileKeys.LevelSelected));
+    }
+
+    [Fact]
     public void The_back_button_leaves_for_the_skin_screen_at_once_without_the_overlay()
     {
         var run = Open();

@@ -156,6 +156,18 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Esc_under_the_loading_screen_does_not_reach_the_back_button_and_the_mode_still_opens()
+    {
+        var run = Open();
+        run.Host.Click(Card(run, 0));
+        run.Host.AdvanceFrames(5);
+        run.Tap(Key.Escape);
+
+        Assert.Equal(SceneNames.ModeSelector, run.ActiveScene);
+        run.Host.AdvanceUntil(() => run.ActiveScene == SceneNames.LevelSelection, 240, "the level selection");
+    }
+
+    [Fact]
     public void Esc_goes_back_to_the_character_screen()
     {
         var run = Open();
@@ -170,6 +182,9 @@ public sealed class ModeSelectionTests : IDisposable
         var lit = run.Runtime.FindFirst<ButtonHighlighter>()!;
         Assert.Same(Card(run, 0), lit.Highlighted);
 
+        // Left on the first card stays in the row: it does not climb to the back button.
+        run.Tap(Key.Left);
+        Assert.Same(Card(run, 0), lit.Highlighted);
         run.Tap(Key.Right);
         run.Tap(Key.Right);
         Assert.Same(Card(run, 2), lit.Highlighted);

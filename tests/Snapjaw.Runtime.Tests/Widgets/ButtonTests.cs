@@ -77,4 +77,21 @@ public class ButtonTests
         world.Host.Tap(Key.Escape);
         Assert.Equal(["go menu"], panel.Calls);
     }
+
+    [Fact]
+    public void A_key_shortcut_does_not_reach_a_button_covered_by_an_overlay_until_the_overlay_goes()
+    {
+        var (world, panel, button) = OneButton(new Vector2(0.1f, 0.1f));
+        button.Bind(panel, nameof(Panel.Open));
+        button.Shortcut = Key.Escape;
+        var overlay = world.Create("overlay", button.Object.Parent);
+        overlay.Add<ImageWidget>().Rect.Stretched();
+
+        world.Host.Tap(Key.Escape);
+        Assert.Empty(panel.Calls);
+
+        overlay.Hide();
+        world.Host.Tap(Key.Escape);
+        Assert.Equal(["open"], panel.Calls);
+    }
 }

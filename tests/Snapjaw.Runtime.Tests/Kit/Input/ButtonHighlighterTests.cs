@@ -169,4 +169,57 @@ public class ButtonHighlighterTests
         s.World.Host.Tap(Key.Enter);
         Assert.Equal([0, 1, 0], s.Clicks);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pointer_back_from_under_an_ad_card_lights_nothing_until_it_really_moves(bool keyboard)
+    {
+        var s = Row(keyboard);
+        s.Highlighter.StartFocus = s.Left;
+        s.World.Host.AdvanceFrame();
+        s.World.Host.MoveMouse(s.Middle.ScreenRect.Centre);
+        s.World.Host.AdvanceFrame();
+        Lit(s.Middle, true);
+
+        // A card takes the input: the game sees the pointer parked off the screen while the player moves it.
+        s.World.Host.MoveMouse(new Vector2(-10_000f, -10_000f));
+        s.World.Host.AdvanceFrames(3);
+        Lit(s.Middle, false);
+
+        // The card closes: the pointer reappears over the right button, a jump and not a move.
+        s.World.Host.MoveMouse(s.Right.ScreenRect.Centre);
+        s.World.Host.AdvanceFrames(2);
+        Lit(s.Right, false);
+        Assert.Equal(keyboard ? s.Left : null, s.Highlighter.Highlighted);
+        s.World.Host.Tap(Key.Enter);
+        Assert.Equal(keyboard ? [1, 0, 0] : [0, 0, 0], s.Clicks);
+
+        // A real move on it lights it again.
+        s.World.Host.MoveMouse(s.Right.ScreenRect.Centre + new Vector2(4f, 0f));
+        s.World.Host.AdvanceFrame();
+        Lit(s.Right, true);
+    }
+
+    [Fact]
+    public void Left_and_Right_stay_in_the_row_and_do_nothing_at_its_ends_rather_than_climb_to_a_corner_button()
+    {
+        var s = Row(keyboard: true);
+        var corner = s.World.Create("back", s.Left.Object.Parent);
+        corner.Add<ImageWidget>().Rect.Anchored(new Vector2(0.06f, 0.08f), Vector2.Zero, new Vector2(120, 60), new Vector2(0.5f, 0.5f));
+        var back = corner.Add<ButtonWidget>();
+        s.Highlighter.StartFocus = s.Left;
+        s.World.Host.AdvanceFrame();
+
+        s.World.Host.Tap(Key.Left);
+        Assert.Same(s.Left, s.Highlighter.Highlighted);
+        s.World.Host.Tap(Key.Right);
+        s.World.Host.Tap(Key.Right);
+        s.World.Host.Tap(Key.Right);
+        Assert.Same(s.Right, s.Highlighter.Highlighted);
+        s.World.Host.Tap(Key.Left);
+        s.World.Host.Tap(Key.Left);
+        s.World.Host.Tap(Key.Up);
+        Assert.Same(back, s.Highlighter.Highlighted);
+    }
 }

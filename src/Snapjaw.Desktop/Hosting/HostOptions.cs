@@ -23,7 +23,7 @@ public sealed class HostOptions
           --record-input FILE     record the keys and mouse of this run into FILE
           --ads MODE              how the simulated ad networks fill: normal, none (ads off),
                                   always or flaky (default: settings.json's "ads" section, else normal)
-          --ads-seed N            seed of the ad networks' fill and failure draws (default: --seed)
+          --ads-seed N            seed of the ad networks' fill and failure draws (default: settings.json's, else --seed)
           --frame-stats           draw as fast as possible and log the frame times at the end
           --autoplay              a bot plays the level through the same controls as a player
           --no-antialias          draw without multisampled edges (a little faster on a slow machine)

@@ -26,6 +26,14 @@ public sealed class PreyMarker : Component, IAfterFrameStep
     /// <summary>Reference pixels between the window's edge and the arrow.</summary>
     public float EdgeMargin = 60f;
 
+    /// <summary>
+    /// Width and height, in reference pixels from the window's bottom left and bottom right corners, of the
+    /// on-screen controls there. The edge arrow is drawn under them, so it keeps out of those corners: a
+    /// person behind and to one side is pointed at from the side edge above the controls, not hidden under them.
+    /// </summary>
+    public Vector2 LeftControls;
+    public Vector2 RightControls;
+
     /// <summary>Reference pixels the marker bobs up and down, and how many times a second.</summary>
     public float BobPixels = 6f;
     public float BobPerSecond = 1.6f;
@@ -100,6 +108,7 @@ public sealed class PreyMarker : Component, IAfterFrameStep
         if (!float.IsFinite(way.X) || !float.IsFinite(way.Y) || way.LengthSquared() < 1e-6f) way = new Vector2(0f, 1f);
         var half = centre - new Vector2(margin);
         var stretch = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-6f));
+        stretch = ClearOfControls(centre, way, stretch, size);
         PointsOffScreen = true;
         if (EdgeArrow is not null)
         {
@@ -108,6 +117,27 @@ public sealed class PreyMarker : Component, IAfterFrameStep
             EdgeArrow.IconRotation = MathF.Atan2(way.X, -way.Y) * 180f / MathF.PI;
         }
         Show(EdgeArrow, Marker);
+    }
+
+    /// <summary>
+    /// Shortens the arrow's reach along <paramref name="way"/> so it stops where it would enter the box of the
+    /// controls in the bottom corner it is heading for (the box grown by half the arrow).
+    /// </summary>
+    private float ClearOfControls(Vector2 centre, Vector2 way, float stretch, Vector2 size)
+    {
+        var controls = way.X < 0f ? LeftControls : RightControls;
+        if (way.Y <= 0f || controls.X <= 0f || controls.Y <= 0f) return stretch;
+        var pad = EdgeArrow is null ? Vector2.Zero : EdgeArrow.Rect.Size / 2f;
+        var top = size.Y - controls.Y - pad.Y;
+        var inner = way.X < 0f ? controls.X + pad.X : size.X - controls.X - pad.X;
+        var end = centre + way * stretch;
+        var inside = end.Y > top && (way.X < 0f ? end.X < inner : end.X > inner);
+        if (!inside) return stretch;
+        // The ray from the middle enters the corner's box once it is both below its top and past its inner side.
+        var belowTop = (top - centre.Y) / way.Y;
+        var pastInner = MathF.Abs(way.X) < 1e-6f ? float.PositiveInfinity : (inner - centre.X) / way.X;
+        var enters = MathF.Max(belowTop, pastInner);
+        return enters > 0f && enters < stretch ? enters : stretch;
     }
 
     private SceneObject? Nearest(Vector3 from)

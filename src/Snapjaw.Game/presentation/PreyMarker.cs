@@ -108,11 +108,10 @@ public sealed class PreyMarker : Component, IAfterFrameStep
         if (!float.IsFinite(way.X) || !float.IsFinite(way.Y) || way.LengthSquared() < 1e-6f) way = new Vector2(0f, 1f);
         var half = centre - new Vector2(margin);
         var stretch = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-6f));
-        stretch = ClearOfControls(centre, way, stretch, size);
         PointsOffScreen = true;
         if (EdgeArrow is not null)
         {
-            EdgeArrow.Rect.Position = centre + way * stretch;
+            EdgeArrow.Rect.Position = ClearOfControls(centre + way * stretch, way, size, margin);
             // Clockwise from screen-up; screen y grows downwards.
             EdgeArrow.IconRotation = MathF.Atan2(way.X, -way.Y) * 180f / MathF.PI;
         }
@@ -120,24 +119,18 @@ public sealed class PreyMarker : Component, IAfterFrameStep
     }
 
     /// <summary>
-    /// Shortens the arrow's reach along <paramref name="way"/> so it stops where it would enter the box of the
-    /// controls in the bottom corner it is heading for (the box grown by half the arrow).
+    /// Where the arrow goes when the window's edge it points at lies under the controls of a bottom corner
+    /// (the corner's box grown by half the arrow): up the side edge, just above those controls.
     /// </summary>
-    private float ClearOfControls(Vector2 centre, Vector2 way, float stretch, Vector2 size)
+    private Vector2 ClearOfControls(Vector2 end, Vector2 way, Vector2 size, float margin)
     {
         var controls = way.X < 0f ? LeftControls : RightControls;
-        if (way.Y <= 0f || controls.X <= 0f || controls.Y <= 0f) return stretch;
+        if (way.Y <= 0f || controls.X <= 0f || controls.Y <= 0f) return end;
         var pad = EdgeArrow is null ? Vector2.Zero : EdgeArrow.Rect.Size / 2f;
         var top = size.Y - controls.Y - pad.Y;
         var inner = way.X < 0f ? controls.X + pad.X : size.X - controls.X - pad.X;
-        var end = centre + way * stretch;
         var inside = end.Y > top && (way.X < 0f ? end.X < inner : end.X > inner);
-        if (!inside) return stretch;
-        // The ray from the middle enters the corner's box once it is both below its top and past its inner side.
-        var belowTop = (top - centre.Y) / way.Y;
-        var pastInner = MathF.Abs(way.X) < 1e-6f ? float.PositiveInfinity : (inner - centre.X) / way.X;
-        var enters = MathF.Max(belowTop, pastInner);
-        return enters > 0f && enters < stretch ? enters : stretch;
+        return inside ? new Vector2(way.X < 0f ? margin : size.X - margin, top) : end;
     }
 
     private SceneObject? Nearest(Vector3 from)

@@ -100,7 +100,11 @@ public sealed class GameplayLookTests
                 && arrow.Y < covers.Y + covers.Height && covers.Y < arrow.Y + arrow.Height;
             Assert.False(overlaps, $"The arrow at {arrow} is hidden under the {control} at {covers}.");
         }
-        // It still points down and towards the person's side.
+        // It stays on the window's edge and still points down, towards the person's side.
+        var at = arrow.Centre;
+        var margin = marker.EdgeMargin;
+        Assert.True(MathF.Abs(at.X - margin) < 1f || MathF.Abs(at.X - (screen.Width - margin)) < 1f || MathF.Abs(at.Y - (screen.Height - margin)) < 1f,
+            $"The arrow at {at} is off the window's edge.");
         Assert.Equal(MathF.Sign(side), MathF.Sign(marker.EdgeArrow.IconRotation));
         Assert.True(MathF.Abs(marker.EdgeArrow.IconRotation) > 90f, $"The arrow turns {marker.EdgeArrow.IconRotation} degrees.");
     }

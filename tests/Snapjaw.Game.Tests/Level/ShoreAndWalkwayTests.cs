@@ -7,7 +7,7 @@ namespace Snapjaw.Game.Tests.Level;
 /// <summary>The crocodile walks on the islands' sand bars and wooden bridges and swims only in the sea round them.</summary>
 public sealed class ShoreAndWalkwayTests
 {
-    public static TheoryData<int, string> IslandLevels() => new() { { 18, "Island_2" }, { 20, "Island_3" } };
+    public static TheoryData<int, string> IslandLevels() => new() { { 17, "Island_2" }, { 19, "Island_2" }, { 18, "Island_3" }, { 20, "Island_3" } };
 
     private static IslandPlan PlanOf(string environment) => environment == "Island_2" ? GameplayIslands.LushIslands : GameplayIslands.RockyArchipelago;
 
@@ -19,6 +19,7 @@ public sealed class ShoreAndWalkwayTests
         run.Host.Click(GameplayRun.Button(run.Manager.objectivePanel!, "PlayButton"));
         var animal = run.Manager.Animals.Single(a => a.ActiveSelf);
         var trigger = animal.SelfAndDescendants().Select(o => o.Get<Trigger_KT42>()).Single(t => t is not null)!;
+        Assert.Equal([environment], run.ActiveEnvironments());
         var origin = run.Object(environment).Transform.Position;
         var plan = PlanOf(environment);
         Assert.NotEmpty(plan.Walkways);

@@ -58,7 +58,11 @@ public sealed class DamageGiver : Component, IContactListener, IFrameStep
     {
         if (!_vibrate) return;
         _vibrate = false;
-        Runtime.Services.Get<ApplicationServices>()?.Vibrate();
+        if (Runtime.Services.Get<ApplicationServices>() is not { } application) return;
+        // The bite feel has already shaken the camera for this bite; a second shake as the jaws let go
+        // read as a double jolt, so an animal with a bite feel only rumbles the gamepad.
+        if (Get<PredatorBiteFeel>() is not null) application.Rumble();
+        else application.Vibrate();
     }
 
     private void Hit(SceneObject victim)

@@ -26,6 +26,14 @@ public sealed class PreyMarker : Component, IAfterFrameStep
     /// <summary>Reference pixels between the window's edge and the arrow.</summary>
     public float EdgeMargin = 60f;
 
+    /// <summary>
+    /// Width and height, in reference pixels from the window's bottom left and bottom right corners, of the
+    /// on-screen controls there. The edge arrow is drawn under them, so it keeps out of those corners: a
+    /// person behind and to one side is pointed at from the side edge above the controls, not hidden under them.
+    /// </summary>
+    public Vector2 LeftControls;
+    public Vector2 RightControls;
+
     /// <summary>Reference pixels the marker bobs up and down, and how many times a second.</summary>
     public float BobPixels = 6f;
     public float BobPerSecond = 1.6f;
@@ -103,11 +111,26 @@ public sealed class PreyMarker : Component, IAfterFrameStep
         PointsOffScreen = true;
         if (EdgeArrow is not null)
         {
-            EdgeArrow.Rect.Position = centre + way * stretch;
+            EdgeArrow.Rect.Position = ClearOfControls(centre + way * stretch, way, size, margin);
             // Clockwise from screen-up; screen y grows downwards.
             EdgeArrow.IconRotation = MathF.Atan2(way.X, -way.Y) * 180f / MathF.PI;
         }
         Show(EdgeArrow, Marker);
+    }
+
+    /// <summary>
+    /// Where the arrow goes when the window's edge it points at lies under the controls of a bottom corner
+    /// (the corner's box grown by half the arrow): up the side edge, just above those controls.
+    /// </summary>
+    private Vector2 ClearOfControls(Vector2 end, Vector2 way, Vector2 size, float margin)
+    {
+        var controls = way.X < 0f ? LeftControls : RightControls;
+        if (way.Y <= 0f || controls.X <= 0f || controls.Y <= 0f) return end;
+        var pad = EdgeArrow is null ? Vector2.Zero : EdgeArrow.Rect.Size / 2f;
+        var top = size.Y - controls.Y - pad.Y;
+        var inner = way.X < 0f ? controls.X + pad.X : size.X - controls.X - pad.X;
+        var inside = end.Y > top && (way.X < 0f ? end.X < inner : end.X > inner);
+        return inside ? new Vector2(way.X < 0f ? margin : size.X - margin, top) : end;
     }
 
     private SceneObject? Nearest(Vector3 from)

@@ -61,13 +61,20 @@ public static class GameplayHud
         arrow.BlocksPointer = false;
         arrow.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(EdgeArrowSize, EdgeArrowSize), Centre);
         var rig = manager.Animals.Select(a => a.Get<PlayerCameraTarget>()?.Rig).FirstOrDefault(r => r is not null);
-        marker.Object.Add<PreyMarker>().Set(rig, marker, arrow);
+        var prey = marker.Object.Add<PreyMarker>().Set(rig, marker, arrow);
+        prey.LeftControls = LeftControlsCorner;
+        prey.RightControls = RightControlsCorner;
         marker.Enabled = false;
         arrow.Enabled = false;
     }
 
     private const float MarkerSize = 34f;
     private const float EdgeArrowSize = 52f;
+
+    // What the MOVE stick (with its caption) and the BITE button with the TURN stick take of the window's
+    // bottom corners, in reference pixels; the RUN button above them leaves the right edge free.
+    private static readonly Vector2 LeftControlsCorner = new(260f, 275f);
+    private static readonly Vector2 RightControlsCorner = new(390f, 240f);
 
     private static TextLabel KillCounter(SceneObject hud)
     {

@@ -22,7 +22,7 @@ public sealed class ApplicationServices
 
     public ApplicationSettings Settings { get; }
 
-    /// <summary>Raised by <see cref="Vibrate"/>; the window host forwards it to a gamepad when there is one.</summary>
+    /// <summary>Raised by <see cref="Vibrate"/> and <see cref="Rumble"/>; the window host forwards it to a gamepad when there is one.</summary>
     public event Action<RumbleRequest>? RumbleRequested;
 
     /// <summary>Seconds of idle before the screen may sleep, or <see cref="ScreenInfo.NeverSleep"/> / <see cref="ScreenInfo.SystemSetting"/>.</summary>
@@ -70,8 +70,11 @@ public sealed class ApplicationServices
             var shake = camera.Get<CameraShake>() ?? camera.Object.Add<CameraShake>();
             shake.Shake(Settings.ShakeAmplitude, Settings.ShakeSeconds);
         }
-        RumbleRequested?.Invoke(new RumbleRequest(Settings.RumbleStrength, Settings.RumbleSeconds));
+        Rumble();
     }
+
+    /// <summary>Asks for the gamepad rumble alone, for a caller that already shakes the camera its own way.</summary>
+    public void Rumble() => RumbleRequested?.Invoke(new RumbleRequest(Settings.RumbleStrength, Settings.RumbleSeconds));
 
     /// <summary>True for an absolute http or https address with a host; the checked address is what gets opened.</summary>
     public static bool TryCheckWebAddress(string text, out Uri address)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Application;
+using Snapjaw.Kit.Cameras;
+using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Tests.Characters;
@@ -57,6 +60,43 @@ public sealed class BiteFeelTests
         w.Until(() => !feel.IsPausing, 30, "the end of the hit pause");
         Assert.Equal(0.8f, w.Runtime.Clock.TimeScale);
         Assert.True(w.Predator.Get<AnimalController_KT42>()!.isAttack || w.Predator.Get<AnimalController_KT42>()!.IsEating);
+    }
+
+    [Fact]
+    public void A_kill_shakes_the_camera_once_and_rumbles_once_as_the_jaws_let_go()
+    {
+        var rumbles = 0;
+        var (w, victim) = Ready(r =>
+        {
+            ApplicationServices.Install(r, new ApplicationSettings()).RumbleRequested += _ => rumbles++;
+            r.ActiveScene!.CreateObject("Main Camera").Add<Camera>();
+        });
+        var camera = Camera.Main(w.Runtime)!;
+        var shakesStarted = 0;
+        var shakingFrames = 0;
+        var wasShaking = false;
+        void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                w.Frames(1);
+                var shaking = camera.Get<CameraShake>()?.IsShaking == true;
+                if (shaking && !wasShaking) shakesStarted++;
+                if (shaking) shakingFrames++;
+                wasShaking = shaking;
+            }
+        }
+
+        Bite(w, victim);
+        Watch(60);
+        w.MoveTo(new Vector3(-50, 0, 40)); // the jaws let go of whatever is left of the victim
+        Watch(240);
+
+        // A second shake while the first fades restarts it: the jolt is felt twice though it never stops.
+        var feel = w.Predator!.Get<PredatorBiteFeel>()!;
+        Assert.Equal(1, shakesStarted);
+        Assert.InRange(shakingFrames, 1, (int)MathF.Ceiling(feel.ShakeSeconds * 60f) + 2);
+        Assert.Equal(1, rumbles);
     }
 
     [Fact]

@@ -74,6 +74,42 @@ public sealed class GameplayLookTests
     }
 
     [Theory]
+    [InlineData(-1f, 3f)]
+    [InlineData(-1f, 8f)]
+    [InlineData(-1f, 16f)]
+    [InlineData(-1f, 40f)]
+    [InlineData(1f, 3f)]
+    [InlineData(1f, 8f)]
+    [InlineData(1f, 16f)]
+    [InlineData(1f, 40f)]
+    public void The_edge_arrow_to_a_person_behind_and_aside_stays_clear_of_the_controls(float side, float across)
+    {
+        var run = Playing(1);
+        var marker = Marker(run);
+        var hunter = marker.Rig!.Target!;
+        marker.Prey!.Transform.Position = hunter.Position - hunter.Forward * 14f + hunter.Right * side * across;
+        run.Host.AdvanceFrames(2);
+
+        Assert.True(marker.PointsOffScreen);
+        var screen = run.Runtime.Screen;
+        var arrow = marker.EdgeArrow!.Rect.Resolve(screen);
+        foreach (var control in new[] { "MoveStick", "TurnStick", "BiteButton" })
+        {
+            var covers = run.Object(control).Get<WidgetRect>()!.Resolve(screen);
+            var overlaps = arrow.X < covers.X + covers.Width && covers.X < arrow.X + arrow.Width
+                && arrow.Y < covers.Y + covers.Height && covers.Y < arrow.Y + arrow.Height;
+            Assert.False(overlaps, $"The arrow at {arrow} is hidden under the {control} at {covers}.");
+        }
+        // It stays on the window's edge and still points down, towards the person's side.
+        var at = arrow.Centre;
+        var margin = marker.EdgeMargin;
+        Assert.True(MathF.Abs(at.X - margin) < 1f || MathF.Abs(at.X - (screen.Width - margin)) < 1f || MathF.Abs(at.Y - (screen.Height - margin)) < 1f,
+            $"The arrow at {at} is off the window's edge.");
+        Assert.Equal(MathF.Sign(side), MathF.Sign(marker.EdgeArrow.IconRotation));
+        Assert.True(MathF.Abs(marker.EdgeArrow.IconRotation) > 90f, $"The arrow turns {marker.EdgeArrow.IconRotation} degrees.");
+    }
+
+    [Theory]
     [InlineData(1, "Beach")]
     [InlineData(11, "CityEnvironment")]
     [InlineData(16, "Island_1")]

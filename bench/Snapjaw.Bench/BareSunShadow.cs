@@ -50,17 +50,10 @@ internal sealed class BareSunShadow : IDisposable
     {
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(_light.GpuProjection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_light.View * FlipZ));
-        Rlgl.EnableDepthTest();
+        WorldProjection.Begin(_light);
         Rlgl.DisableBackfaceCulling();
         drawCasters();
-        Raylib.EndMode3D();
+        WorldProjection.End();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
     }

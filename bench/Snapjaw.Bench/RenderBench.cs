@@ -23,7 +23,6 @@ public static class RenderBench
 {
     private const int WarmUpFrames = 120;
     private const int Rounds = 6;
-    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public readonly record struct Result(double FrameMs, double BareMs, int Triangles, int Casters, int Texts, bool Shadowed, bool DepthOfField);
 
@@ -128,17 +127,8 @@ public static class RenderBench
             if (_capture.SkyGradientEnd > 0)
                 Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), _capture.SkyGradientEnd, _capture.Sky, _capture.Horizon);
 
-            // The game's left-handed view with Z flipped into OpenGL's eye space, as the host loads it.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.SetMatrixProjection(_pass.GpuProjection);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_pass.View * FlipZ));
-            Rlgl.EnableDepthTest();
-            Rlgl.SetCullFace(0);
+            // The game's own matrices, loaded as the host loads them: the comparison is of the drawing, not the set-up.
+            WorldProjection.Begin(_pass);
 
             _ground.Draw(_sun?.Receiver ?? _material);
             _models.Rewrite();
@@ -150,8 +140,7 @@ public static class RenderBench
                 _water.Draw(_material);
                 Rlgl.EnableDepthMask();
             }
-            Raylib.EndMode3D();
-            Rlgl.SetCullFace(1);
+            WorldProjection.End();
 
             foreach (var t in _texts) Raylib.DrawTextEx(t.Bold ? _fonts.Bold : _fonts.Regular, t.Value, t.At, t.Size, t.Spacing, t.Color);
             if (screenshot is not null)

@@ -32,7 +32,9 @@ public sealed class Human_Controller1 : Component, IFrameStep, IPhysicsStep, IPr
     public SceneObject? swimparticle;
     public bool stopwalk;
 
-    public void OnFrame() { _ = Person; _ = rb; }
+    protected override void OnStarted() { Person = Get<ClipPlayer>(); rb = Get<PhysicsBodyComponent>(); }
+
+    public void OnFrame() { }
     public void OnPhysicsStep() { }
 
     public void AttCK() { }

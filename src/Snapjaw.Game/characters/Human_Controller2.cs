@@ -18,7 +18,9 @@ public sealed class Human_Controller2 : Component, IFrameStep, IPhysicsStep
     public string _up = "";
     public string kick = "";
 
-    public void OnFrame() { _ = rb; }
+    protected override void OnStarted() { rb = Get<PhysicsBodyComponent>(); }
+
+    public void OnFrame() { }
     public void OnPhysicsStep() { }
 
     public void up() { }

@@ -38,7 +38,7 @@ public static class GameSetup
         SceneNames.CrocodileLevelSelection => CrocodileLevelSelectionLayout.Build,
         SceneNames.ModeSelector => ModeSelectorLayout.Build,
         SceneNames.LevelSelection => LevelSelectionLayout.Build,
-        SceneNames.ModeOne or SceneNames.ModeTwo or SceneNames.ModeThree => ModeScenePlaceholderLayout.Build,
+        SceneNames.ModeOne or SceneNames.ModeTwo => ModeScenePlaceholderLayout.Build,
         SceneNames.Splash => SplashLayout.Build,
         SceneNames.MainMenu => MainMenuLayout.Build,
         _ => scene => PlaceholderLayout.Build(scene),

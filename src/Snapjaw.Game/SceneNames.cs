@@ -13,12 +13,11 @@ public static class SceneNames
     public const string Gameplay = "gameplay";
     public const string ModeOne = "Mode1";
     public const string ModeTwo = "Mode2";
-    public const string ModeThree = "Mode3";
     public const string Track = "FirstFinalTrack_RGK";
 
     public static readonly string[] BuildOrder =
     [
         Splash, MainMenu, ChoosePlayer, LevelSelection, ModeSelector, TruckSelection,
-        CrocodileLevelSelection, Gameplay, ModeOne, ModeTwo, ModeThree, Track,
+        CrocodileLevelSelection, Gameplay, ModeOne, ModeTwo, Track,
     ];
 }

@@ -9,7 +9,7 @@ using Snapjaw.Runtime.Scenes;
 namespace Snapjaw.Game.Scenes;
 
 /// <summary>
-/// Stands in for a mission mode's scene ("Mode1".."Mode3") until its missions are built: over the
+/// Stands in for a mission mode's scene ("Mode1", "Mode2") until its missions are built: over the
 /// beach it names the mode and the level the player chose, says that the mode comes in a later
 /// update, and offers the way back to the levels (Esc) and to the modes.
 /// </summary>

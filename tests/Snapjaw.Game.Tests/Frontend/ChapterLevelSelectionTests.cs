@@ -169,7 +169,7 @@ public sealed class ChapterLevelSelectionTests : IDisposable
     [Theory]
     [InlineData(0, SceneNames.ModeOne)]
     [InlineData(1, SceneNames.ModeTwo)]
-    [InlineData(2, SceneNames.ModeThree)]
+    [InlineData(2, SceneNames.CrocodileLevelSelection)]
     public void An_open_level_is_saved_and_the_loading_screen_fills_its_bar_then_loads_the_modes_scene(int mode, string scene)
     {
         var run = Open((PlainKeys.Mode, mode), (PlainKeys.UnlockedLevel(mode), 4));

@@ -189,6 +189,8 @@ public sealed class ChapterLevelSelectionTests : IDisposable
 
         run.Host.AdvanceUntil(() => run.ActiveScene == scene, 60, scene);
         run.Host.AdvanceFrame();
+        // The crocodile hunt's own level selection names no chapter level.
+        if (mode == PlainModes.CrocodileHunt) return;
         var caption = run.Runtime.FindFirst<ChosenModeCaption>()!.label!.Text;
         Assert.Equal($"{PlainModes.All[mode].Title} · LEVEL 3", caption);
     }

@@ -28,10 +28,10 @@ public sealed class WindowFrameLoop : IDisposable
     private readonly AdCardInput _adInput = new();
     private readonly StoreFlusher _flusher;
     private readonly FullScreenFollower _fullScreen = new();
+    private readonly FrameRateCapFollower _frameRateCap = new();
     private readonly bool _fixedFrameRate;
-    private int _targetFps;
 
-    /// <param name="drawAsFastAsItGoes">Ignore the game's target frame rate (frame time measurements).</param>
+    /// <param name="drawAsFastAsItGoes">Ignore the player's frame-rate cap (frame time measurements).</param>
     public WindowFrameLoop(GameSession session, bool drawAsFastAsItGoes)
     {
         _session = session;
@@ -44,7 +44,7 @@ public sealed class WindowFrameLoop : IDisposable
         _flusher = new StoreFlusher(session.Store);
         _adOverlay = new AdOverlayPainter(log);
         _fixedFrameRate = drawAsFastAsItGoes;
-        _targetFps = ApplyTargetFps(drawAsFastAsItGoes ? 0 : _runtime.Clock.TargetFrameRate);
+        if (drawAsFastAsItGoes) Raylib.SetTargetFPS(0);
     }
 
     public FrameRenderer Renderer => _renderer;
@@ -67,7 +67,7 @@ public sealed class WindowFrameLoop : IDisposable
         var live = _input.Read();
         _fullScreen.Follow(_session.Store, _input.WentDown(KeyboardKey.F11));
         var playerScreenshot = _input.WentDown(KeyboardKey.F12);
-        if (!_fixedFrameRate && _runtime.Clock.TargetFrameRate != _targetFps) _targetFps = ApplyTargetFps(_runtime.Clock.TargetFrameRate);
+        if (!_fixedFrameRate) _frameRateCap.Follow(_session.Store);
 
         _runtime.Screen.Width = Raylib.GetRenderWidth();
         _runtime.Screen.Height = Raylib.GetRenderHeight();
@@ -94,13 +94,6 @@ public sealed class WindowFrameLoop : IDisposable
         _runtime.EndFrame();
         _flusher.Advance(dt);
         return !_runtime.QuitRequested;
-    }
-
-    /// <summary>Zero or less means as fast as it goes.</summary>
-    private static int ApplyTargetFps(int fps)
-    {
-        Raylib.SetTargetFPS(Math.Max(0, fps));
-        return fps;
     }
 
     public void Dispose()

@@ -25,6 +25,29 @@ public static class PlayerSettings
     public static bool NoBlood(GameRuntime runtime) => runtime.Store.GetInt(SettingsKeys.NoBlood) != 0;
     public static bool AdsOn(GameRuntime runtime) => AdsSwitch.AdsOn(runtime);
 
+    /// <summary>The saved frame-rate cap, one of <see cref="SettingsKeys.FrameRateCaps"/>; anything else reads as the display's rate.</summary>
+    public static int FrameRateCap(Snapjaw.Runtime.Storage.ProgressStore store)
+    {
+        var cap = store.GetInt(SettingsKeys.FrameRateCap);
+        return Array.IndexOf(SettingsKeys.FrameRateCaps, cap) >= 0 ? cap : SettingsKeys.DisplayRate;
+    }
+
+    /// <summary>The next cap of the settings card's cycle.</summary>
+    public static void NextFrameRateCap(GameRuntime runtime)
+    {
+        var caps = SettingsKeys.FrameRateCaps;
+        var next = caps[(Array.IndexOf(caps, FrameRateCap(runtime.Store)) + 1) % caps.Length];
+        runtime.Store.SetInt(SettingsKeys.FrameRateCap, next);
+    }
+
+    /// <summary>How the settings card names a cap.</summary>
+    public static string FrameRateCapText(int cap) => cap switch
+    {
+        SettingsKeys.DisplayRate => "DISPLAY",
+        SettingsKeys.NoCap => "NO CAP",
+        _ => cap.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
     public static void SetMusicVolume(GameRuntime runtime, float volume)
     {
         runtime.Audio.MusicVolume = volume;

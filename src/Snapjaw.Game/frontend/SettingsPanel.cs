@@ -3,6 +3,8 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
 
+using Snapjaw.Game.State;
+
 namespace Snapjaw.Game.Frontend;
 
 /// <summary>
@@ -22,6 +24,7 @@ public sealed class SettingsPanel : Component, IFrameStep
     public ButtonWidget? fullScreenToggle;
     public ButtonWidget? adsToggle;
     public ButtonWidget? noBloodToggle;
+    public ButtonWidget? frameRateButton;
     public Color OnColor = new(70, 190, 95);
     public Color OffColor = new(90, 100, 116);
 
@@ -47,6 +50,7 @@ public sealed class SettingsPanel : Component, IFrameStep
     public void ToggleFullScreen() => PlayerSettings.SetFullScreen(Runtime, !PlayerSettings.FullScreen(Runtime));
     public void ToggleAds() => PlayerSettings.SetAdsOn(Runtime, !PlayerSettings.AdsOn(Runtime));
     public void ToggleNoBlood() => PlayerSettings.SetNoBlood(Runtime, !PlayerSettings.NoBlood(Runtime));
+    public void NextFrameRate() => PlayerSettings.NextFrameRateCap(Runtime);
 
     // Steps land on whole tenths, so ten presses always reach silence or full volume exactly.
     private static float Step(float volume, float step) => Math.Clamp(MathF.Round((volume + step) * 10f) / 10f, 0f, 1f);
@@ -62,7 +66,14 @@ public sealed class SettingsPanel : Component, IFrameStep
         Toggle(fullScreenToggle, PlayerSettings.FullScreen(Runtime));
         Toggle(adsToggle, PlayerSettings.AdsOn(Runtime));
         Toggle(noBloodToggle, PlayerSettings.NoBlood(Runtime));
+        if (frameRateButton?.Object.GetInChildren<TextLabel>(includeHidden: true) is { } rate)
+        {
+            var text = FrameRateTexts[Array.IndexOf(SettingsKeys.FrameRateCaps, PlayerSettings.FrameRateCap(Store))];
+            if (!ReferenceEquals(rate.Text, text)) rate.Text = text;
+        }
     }
+
+    private static readonly string[] FrameRateTexts = [.. SettingsKeys.FrameRateCaps.Select(PlayerSettings.FrameRateCapText)];
 
     private static void Percent(TextLabel? label, float volume)
     {

@@ -8,19 +8,20 @@ namespace Snapjaw.Game.Scenes;
 
 /// <summary>
 /// The main menu's settings card, beside the menu column: music and sound volume with a slider and minus
-/// and plus buttons, then full screen, ads and "no blood" as on/off switches. Esc or the close button
+/// and plus buttons, then full screen, ads and "no blood" as on/off switches, and the window's frame-rate
+/// cap, which its button cycles through. Esc or the close button
 /// closes it.
 /// </summary>
 public static class SettingsPanelLayout
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private const float FirstRow = 132f;
-    private const float RowStep = 70f;
+    private const float FirstRow = 120f;
+    private const float RowStep = 60f;
 
     // Opaque, and short enough to end above the page buttons in the bottom right corner, which would
     // otherwise show through the card or stick out under it.
-    private static readonly Vector2 Size = new(760, 516);
-    private const float Top = 116f;
+    private static readonly Vector2 Size = new(760, 532);
+    private const float Top = 108f;
 
     public static SettingsPanel Build(SceneObject ui, MainMenuScript_KT42 menu, out ButtonWidget first)
     {
@@ -38,9 +39,11 @@ public static class SettingsPanelLayout
         panel.fullScreenToggle = SwitchRow(card.Object, panel, "FULL SCREEN", "FullScreenToggle", 2, nameof(SettingsPanel.ToggleFullScreen));
         panel.adsToggle = SwitchRow(card.Object, panel, "ADS", "AdsToggle", 3, nameof(SettingsPanel.ToggleAds));
         panel.noBloodToggle = SwitchRow(card.Object, panel, "NO BLOOD", "NoBloodToggle", 4, nameof(SettingsPanel.ToggleNoBlood));
+        panel.frameRateButton = SwitchRow(card.Object, panel, "FRAME RATE", "FrameRateButton", 5, nameof(SettingsPanel.NextFrameRate));
+        panel.frameRateButton.Get<ImageWidget>()!.Color = MenuWidgets.Blue;
 
         var done = Ui.Button(card.Object, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(240, 70), MenuWidgets.Go);
-        done.Rect.Position = new Vector2(0, -46);
+        done.Rect.Position = new Vector2(0, -44);
         done.Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         MainMenuLayout.CloseButton(card.Object).Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         card.Object.Hide();

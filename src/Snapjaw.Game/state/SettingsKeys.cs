@@ -23,6 +23,19 @@ public static class SettingsKeys
     /// <summary>int: 1 = no blood: bites show a splash instead of a blood burst.</summary>
     public const string NoBlood = "NoBlood";
 
+    /// <summary>
+    /// int: the window's frame-rate cap: 0 (missing) = the display's own rate, never below 60;
+    /// 30 or 60 = that many frames a second; -1 = no cap. The window host follows it, whatever rate a
+    /// level's script asks the runtime for.
+    /// </summary>
+    public const string FrameRateCap = "FrameRateCap";
+
+    public const int DisplayRate = 0;
+    public const int NoCap = -1;
+
+    /// <summary>The caps the settings card cycles through, in order.</summary>
+    public static readonly int[] FrameRateCaps = [DisplayRate, 60, 30, NoCap];
+
     public const float FullVolume = 1f;
 
     /// <summary>True when the player asked for no blood; either kind of stored number counts.</summary>

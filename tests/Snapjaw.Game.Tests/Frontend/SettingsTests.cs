@@ -73,6 +73,27 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_frame_rate_button_cycles_the_caps_and_a_saved_value_outside_them_reads_as_the_display_rate()
+    {
+        var run = OpenSettings();
+        var caption = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "FrameRateButton").Object.GetInChildren<TextLabel>()!;
+        var seen = new List<(int, string)>();
+        for (var i = 0; i < 5; i++)
+        {
+            run.Host.AdvanceFrame();
+            seen.Add((run.Store.GetInt(SettingsKeys.FrameRateCap), caption.Text));
+            run.Click("FrameRateButton");
+        }
+        Assert.Equal([(0, "DISPLAY"), (60, "60"), (30, "30"), (-1, "NO CAP"), (0, "DISPLAY")], seen);
+
+        run.Store.SetInt(SettingsKeys.FrameRateCap, 45);
+        run.Host.AdvanceFrame();
+        Assert.Equal("DISPLAY", caption.Text);
+        run.Click("FrameRateButton");
+        Assert.Equal(60, run.Store.GetInt(SettingsKeys.FrameRateCap));
+    }
+
+    [Fact]
     public void Ads_off_fill_nothing_at_once_and_on_the_next_launch_and_on_brings_the_fill_back()
     {
         MainMenuScript_KT42.menuAd = false;

@@ -4,7 +4,7 @@ using Snapjaw.Desktop.Hosting;
 namespace Snapjaw.Bench;
 
 /// <summary>
-/// The game as the window host runs it, on the gameplay scene at level 17, in a 1280×720 window that
+/// The game as the window host runs it, on the gameplay scene at level 17 (or another scene), in a 1280×720 window that
 /// draws as fast as it goes, with a throw-away data folder. A replayed click on the objective panel's
 /// Play button starts the level (frame <see cref="PlayFrame"/>), so later frames are frames of play; the
 /// replay also fixes the frame time at 1/60 s, so every run simulates the same. Needs a display.
@@ -25,13 +25,21 @@ public sealed class GameplayWindow : IDisposable
 
     /// <param name="antialias">Multisampled edges, as the game's window has them unless told otherwise.</param>
     public GameplayWindow(string title, int level, bool autoplay, bool antialias, bool shadows, string? screenshot = null, int screenshotFrame = 0)
+        : this(title, "gameplay", [$"levelselected={level}"], autoplay, antialias, shadows, screenshot, screenshotFrame)
+    {
+    }
+
+    /// <param name="scene">The scene the window opens on.</param>
+    /// <param name="settings">Saved values written before it starts, as KEY=VALUE.</param>
+    public GameplayWindow(string title, string scene, string[] settings, bool autoplay, bool antialias, bool shadows, string? screenshot = null, int screenshotFrame = 0)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), $"snapjaw-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(_dataDir);
         var script = Path.Combine(_dataDir, "play.txt");
         // The closing event far ahead keeps the replay, and its fixed frame time, going for the whole run.
         File.WriteAllText(script, $"{PlayFrame} click 640 486\n1000000 mousemove 640 486\n");
-        string[] args = ["--data-dir", _dataDir, "--scene", "gameplay", "--set", $"levelselected={level}", "--seed", "1", "--input-script", script];
+        string[] args = ["--data-dir", _dataDir, "--scene", scene, "--seed", "1", "--input-script", script];
+        foreach (var setting in settings) args = [.. args, "--set", setting];
         if (autoplay) args = [.. args, "--autoplay"];
         if (!antialias) args = [.. args, "--no-antialias"];
         if (!shadows) args = [.. args, "--no-shadows"];

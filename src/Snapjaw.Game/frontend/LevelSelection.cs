@@ -110,7 +110,7 @@ public sealed class LevelSelection : Component
 
     public void Freecash()
     {
-        Store.SetInt(PlainKeys.TotalEarning, Store.GetInt(PlainKeys.TotalEarning) + FreeCashAmount);
+        SavedSums.Add(Store, PlainKeys.TotalEarning, FreeCashAmount);
         ShowEarnings();
     }
 

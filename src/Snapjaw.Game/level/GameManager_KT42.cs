@@ -87,7 +87,8 @@ public sealed class GameManager_KT42 : Component, IFrameStep
         if (CrocodileLevelTable.TryGet(Store.GetInt(LevelSelectedKey), out var level))
         {
             ShowKillsLeft();
-            if (target == 0) Win(level);
+            // Paid once: a removal that falls due in the frame of the win, or a death after it, must not pay the level again.
+            if (target == 0 && !_won) Win(level);
         }
         // Two deaths in one frame can overshoot; the success then follows in the next frame.
         if (target < 0) target = 0;
@@ -181,13 +182,12 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     private void Win(CrocodileLevel level)
     {
         if (level.Number < CrocodileLevelTable.LastLevel) Store.SetInt(LevelKey, level.Number + 1);
-        var coins = Store.GetInt(CoinsKey) + SuccessReward;
-        Store.SetInt(CoinsKey, coins);
+        var coins = State.SavedSums.Add(Store, CoinsKey, SuccessReward);
         if (level.Number == CrocodileLevelTable.FirstLevel) Log.Info($"Coins after the first level: {coins}");
         SuccessMethod();
         _won = true;
         ShowKillsLeft();
-        // Held at 1 so the success is not paid again next frame; a further death would pay again.
+        // Held at 1 as the level's own bookkeeping has it; the pay-out itself is guarded by _won.
         target = 1;
     }
 

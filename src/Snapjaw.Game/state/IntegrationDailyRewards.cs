@@ -57,7 +57,7 @@ public sealed class IntegrationDailyRewards : Component, IDailyRewardClaimHandle
         switch (reward.Unit)
         {
             case CoinsUnit:
-                rewardsCount = SaturatingAdd(Store.GetInt(PlainKeys.TotalEarning), reward.Amount);
+                rewardsCount = SavedSums.Saturating(Store.GetInt(PlainKeys.TotalEarning), reward.Amount);
                 Store.SetInt(PlainKeys.TotalEarning, rewardsCount);
                 _doublePending = true;
                 break;
@@ -84,7 +84,7 @@ public sealed class IntegrationDailyRewards : Component, IDailyRewardClaimHandle
     {
         if (_doublePending)
         {
-            rewardsCount = SaturatingAdd(rewardsCount, rewardsCount);
+            rewardsCount = SavedSums.Saturating(rewardsCount, rewardsCount);
             Store.SetInt(PlainKeys.TotalEarning, rewardsCount);
             _doublePending = false;
         }
@@ -105,9 +105,4 @@ public sealed class IntegrationDailyRewards : Component, IDailyRewardClaimHandle
         for (var n = 1; n <= CharacterCount; n++) Store.SetInt(PlainKeys.PlayerOwned(n), 1);
     }
 
-    private static int SaturatingAdd(int a, int b)
-    {
-        var sum = (long)a + b;
-        return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
-    }
 }

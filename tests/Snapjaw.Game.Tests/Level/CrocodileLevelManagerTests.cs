@@ -45,7 +45,7 @@ public sealed class CrocodileLevelManagerTests
     }
 
     [Fact]
-    public void Winning_the_first_level_pays_opens_level_two_freezes_play_and_pays_again_only_on_a_further_kill()
+    public void Winning_the_first_level_pays_once_opens_level_two_and_freezes_play_and_a_further_kill_pays_nothing()
     {
         var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 1).With(Coins, 50).Start();
         var manager = run.Manager;
@@ -68,9 +68,19 @@ public sealed class CrocodileLevelManagerTests
         Assert.Equal("0", manager.killText!.Text);
         Assert.Equal(250, run.Store.GetInt(Coins));
 
+        // A death that still falls due during the freeze, or after it, belongs to a level already paid.
         run.KillPedestrians(1);
-        run.Host.AdvanceFrame();
-        Assert.Equal(450, run.Store.GetInt(Coins));
+        run.Host.AdvanceFrames(2);
+        Assert.Equal(250, run.Store.GetInt(Coins));
+        Assert.Equal(2, run.Store.GetInt(Level));
+    }
+
+    [Fact]
+    public void A_win_with_a_full_wallet_keeps_it_full()
+    {
+        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 1).With(Coins, int.MaxValue).Start();
+        run.Win();
+        Assert.Equal(int.MaxValue, run.Store.GetInt(Coins));
     }
 
     [Theory]

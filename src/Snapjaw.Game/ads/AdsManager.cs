@@ -274,6 +274,9 @@ public sealed class AdsManager : Component, ISecondaryAdListener
         interstitial?.Show();
     }
 
+    // The time scale a primary rewarded video found when it froze play; null while none is up.
+    private float? _timeScaleBeforeVideo;
+
     // ---- rewarded video -------------------------------------------------------------------
 
     /// <summary>The rewarded video of the primary network, else a new primary request and the secondary network's video.</summary>
@@ -290,10 +293,15 @@ public sealed class AdsManager : Component, ISecondaryAdListener
         ShowVexoRewardedAd(reward);
     }
 
-    /// <summary>Freezes play for the video; only the earned reward unfreezes it.</summary>
+    /// <summary>
+    /// Freezes play for the video. The earned reward resumes play; a video that fails to show or is
+    /// closed unearned hands back the time scale it found, so a skipped video never leaves the next
+    /// level frozen.
+    /// </summary>
     private void ShowAdmobRewardedVideo(RewardType reward)
     {
         Say("Admob:rad:WillDisplay");
+        _timeScaleBeforeVideo ??= Clock.TimeScale;
         Clock.TimeScale = 0f;
         PreferenceManager.SetRewardStatus(Store, reward);
         rewardedAd?.Show();
@@ -394,8 +402,11 @@ public sealed class AdsManager : Component, ISecondaryAdListener
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) => Say("Admob:rad:Displaying");
 
-    /// <summary>Logged only; play stays frozen until a screen resumes it.</summary>
-    public void HandleRewardedAdFailedToShow(object? sender, AdFailedEventArgs args) => Say("Admob:rad:ShowError: " + args.Message);
+    public void HandleRewardedAdFailedToShow(object? sender, AdFailedEventArgs args)
+    {
+        Say("Admob:rad:ShowError: " + args.Message);
+        HandBackTimeScale();
+    }
 
     /// <summary>Announces the stored kind and ends the pause that began with the video. The network's own reward is not read.</summary>
     public void HandleUserEarnedReward(object? sender, AdRewardEventArgs reward)
@@ -403,13 +414,23 @@ public sealed class AdsManager : Component, ISecondaryAdListener
         AnnounceReward();
         Say("Admob:rad:RewardGiven");
         Clock.TimeScale = 1f;
+        _timeScaleBeforeVideo = null;
     }
 
     /// <summary>Asks for the next video whether or not this one was earned; closing announces nothing.</summary>
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
         Say("Admob:rad:Closed");
+        HandBackTimeScale();
         LoadRewardedVideo();
+    }
+
+    /// <summary>A video that ended unearned gives play back as it was before the video froze it.</summary>
+    private void HandBackTimeScale()
+    {
+        if (_timeScaleBeforeVideo is not { } before) return;
+        _timeScaleBeforeVideo = null;
+        Clock.TimeScale = before;
     }
 
     // ---- secondary network notifications (on the frame loop) ------------------------------

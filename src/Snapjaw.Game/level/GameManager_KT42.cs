@@ -71,6 +71,10 @@ public sealed class GameManager_KT42 : Component, IFrameStep
 
     protected override void OnStarted()
     {
+        // A level restarted from its pause or success panel, or loaded while a video held play, would
+        // otherwise open frozen with nothing moving.
+        if (Clock.TimeScale == 0f) Log.Info("GameManager_KT42: the level opened with play frozen; it runs.");
+        Clock.TimeScale = 1f;
         objectivePanel?.Show();
         var number = Store.GetInt(LevelSelectedKey);
         if (!CrocodileLevelTable.TryGet(number, out var level))

@@ -152,7 +152,25 @@ public sealed class RewardTests
         early.Host.AdvanceFrames(40);
         Assert.Contains("Admob:rad:Closed", early.Lines());
         Assert.DoesNotContain("REVIVE has been rewarded", early.Lines());
-        Assert.Equal(0f, early.Runtime.Clock.TimeScale);
+    }
+
+    /// <summary>However a primary video ends, play gets back the time scale it had: a skip or a failure never leaves the game frozen.</summary>
+    [Theory]
+    [InlineData(ShownAdOutcome.Earned, 0.0, 1f, 1f)]
+    [InlineData(ShownAdOutcome.ClosedEarly, 0.0, 1f, 1f)]
+    [InlineData(ShownAdOutcome.ClosedEarly, 0.0, 0f, 0f)]
+    [InlineData(ShownAdOutcome.Player, 1.0, 1f, 1f)]
+    public void Every_end_of_a_primary_video_hands_the_time_scale_back(ShownAdOutcome outcome, double failure, float before, float after)
+    {
+        // A normal fill that always fills is the only one whose videos may fail to play.
+        var settings = AdSettings.Immediate(AdFill.Normal) with { FillChance = 1, RewardedSeconds = 0.5f, ShownAds = outcome, ShowFailureChance = failure };
+        var run = new AdsRun(settings).Started();
+        run.Runtime.Clock.TimeScale = before;
+        run.Manager.ShowRewardedAd(RewardType.REVIVE);
+        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        run.Host.AdvanceFrames(40);
+        Assert.Null(run.Card);
+        Assert.Equal(after, run.Runtime.Clock.TimeScale);
     }
 
     [Fact]

@@ -76,6 +76,15 @@ public sealed class CrocodileLevelManagerTests
     }
 
     [Fact]
+    public void A_level_loaded_with_play_frozen_runs()
+    {
+        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 3);
+        run.Runtime.Clock.TimeScale = 0f;
+        run.Start();
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_win_with_a_full_wallet_keeps_it_full()
     {
         var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 1).With(Coins, int.MaxValue).Start();

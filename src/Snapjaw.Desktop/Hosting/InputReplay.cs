@@ -31,6 +31,9 @@ public sealed class InputReplay
 
     public bool FixesFrameTime => _script is not null || _recorder is not null;
 
+    /// <summary>A recorded hour of busy play is well under a megabyte; anything this large is not a script.</summary>
+    public const long MaxScriptBytes = 16L * 1024 * 1024;
+
     /// <summary>Reads the script named on the command line. Null (with the reason) when it cannot be read.</summary>
     public static InputReplay? Open(HostOptions options, Log log, out string? error)
     {
@@ -38,10 +41,24 @@ public sealed class InputReplay
         InputScript? script = null;
         if (options.InputScript is { } path)
         {
-            try { script = InputScript.Parse(File.ReadAllText(path), log, path); }
+            if (Directory.Exists(path) || (File.Exists(path) && !RegularFile.Is(path)))
+            {
+                error = $"Cannot read the input script '{path}': it is not a regular file (a folder, a pipe or a device).";
+                return null;
+            }
+            try
+            {
+                using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                script = InputScript.Read(reader, log, path, MaxScriptBytes);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error = $"Cannot read the input script '{path}': {e.Message}";
+                return null;
+            }
+            catch (InputScriptTooLargeException)
+            {
+                error = $"Cannot read the input script '{path}': it is larger than {MaxScriptBytes / (1024 * 1024)} MB, which no recorded session comes near.";
                 return null;
             }
             log.Info($"Replaying {script.EventCount} input events from '{path}' over {script.LastFrame} frames.");

@@ -21,23 +21,43 @@ public sealed class InputScript
     public int EventCount => _events.Values.Sum(l => l.Count);
 
     /// <summary>Reads a script; bad lines are reported with their number and skipped.</summary>
-    public static InputScript Parse(string text, Log log, string source = "input script")
+    public static InputScript Parse(string text, Log log, string source = "input script") =>
+        Read(new StringReader(text), log, source, long.MaxValue);
+
+    /// <summary>
+    /// Reads a script line by line, so only what it holds is kept; past <paramref name="maxChars"/>
+    /// characters it stops with <see cref="InputScriptTooLargeException"/>.
+    /// </summary>
+    public static InputScript Read(TextReader reader, Log log, string source, long maxChars)
     {
         var script = new InputScript();
-        var lines = text.Split('\n');
-        for (var n = 0; n < lines.Length; n++)
+        long read = 0;
+        var n = 0;
+        // ReadLine would hold a whole line of a file with no line breaks, so lines are cut at a limit too.
+        var line = new System.Text.StringBuilder();
+        int c;
+        while (true)
         {
-            var line = lines[n].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            if (!TryParseLine(line, out var frame, out var e, out var problem))
+            c = reader.Read();
+            if (c >= 0 && ++read > maxChars) throw new InputScriptTooLargeException();
+            if (c >= 0 && c != '\n')
             {
-                log.Warning($"{source}, line {n + 1}: {problem}; the line is skipped.");
+                if (line.Length < MaxLineChars) line.Append((char)c);
                 continue;
             }
-            script.Add(frame, e);
+            n++;
+            var text = line.ToString().Trim();
+            line.Clear();
+            if (text.Length > 0 && !text.StartsWith('#'))
+            {
+                if (TryParseLine(text, out var frame, out var e, out var problem)) script.Add(frame, e);
+                else log.Warning($"{source}, line {n}: {problem}; the line is skipped.");
+            }
+            if (c < 0) return script;
         }
-        return script;
     }
+
+    private const int MaxLineChars = 256;
 
     public void Add(long frame, InputEvent e)
     {

@@ -25,12 +25,16 @@ public static class Program
             return 2;
         }
 
+        // First of all, and disposed last (after the session's final save): a stop at any moment of the
+        // run ends it cleanly, and a second one cannot kill the process while it saves.
+        using var signals = new StopSignals();
         using var session = GameSession.Open(options);
         if (session.StartupError is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        return options.Headless ? new HeadlessRunner(session).Run() : new WindowHost(session).Run();
+        signals.ReportLaterSignalsTo(session.Log);
+        return options.Headless ? new HeadlessRunner(session, signals).Run() : new WindowHost(session, signals).Run();
     }
 }

@@ -15,7 +15,14 @@ public sealed class AdsHostTests : IDisposable
 
     public AdsHostTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    /// <summary>What the program installs before a session opens; a run of the host needs them.</summary>
+    private readonly StopSignals _signals = new();
+
+    public void Dispose()
+    {
+        _signals.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Theory]
     [InlineData("normal", AdFill.Normal)]
@@ -171,7 +178,7 @@ public sealed class AdsHostTests : IDisposable
     {
         var options = HostOptions.Parse(["--headless", "--data-dir", _folder, .. args], out var error);
         Assert.True(options is not null, error);
-        using (var session = GameSession.Open(options!)) Assert.Equal(0, new HeadlessRunner(session).Run());
+        using (var session = GameSession.Open(options!)) Assert.Equal(0, new HeadlessRunner(session, _signals).Run());
         var log = Path.Combine(_folder, "snapjaw.log");
         var lines = File.ReadAllLines(log);
         File.Delete(log);

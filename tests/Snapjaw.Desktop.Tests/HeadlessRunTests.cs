@@ -10,7 +10,14 @@ public sealed class HeadlessRunTests : IDisposable
 
     public HeadlessRunTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    /// <summary>What the program installs before a session opens; a run of the host needs them.</summary>
+    private readonly StopSignals _signals = new();
+
+    public void Dispose()
+    {
+        _signals.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Fact]
     public void A_progress_file_full_of_garbage_is_set_aside_with_one_warning_and_the_game_runs_on_defaults()
@@ -61,7 +68,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var options = Options("--scene", "gameplay", "--set", "levelselected=1", "--frames", "900", "--seed", "3", "--autoplay");
         using var session = GameSession.Open(options);
-        Assert.Equal(0, new HeadlessRunner(session).Run());
+        Assert.Equal(0, new HeadlessRunner(session, _signals).Run());
 
         var crocodile = session.Runtime.FindObject("Crocodile")!;
         var bot = crocodile.Get<Snapjaw.Game.Characters.PredatorBot>()!;
@@ -75,7 +82,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var options = Options("--scene", "Sandbox", "--frames", "180", "--seed", "11", "--input-script", script);
         using var session = GameSession.Open(options);
-        Assert.Equal(0, new HeadlessRunner(session).Run());
+        Assert.Equal(0, new HeadlessRunner(session, _signals).Run());
         var crocodile = session.Runtime.FindObject("Crocodile")!;
         return crocodile.Transform.Position - SandboxStart;
     }
@@ -85,7 +92,7 @@ public sealed class HeadlessRunTests : IDisposable
     private int RunHeadless(params string[] args)
     {
         using var session = GameSession.Open(Options(args));
-        return new HeadlessRunner(session).Run();
+        return new HeadlessRunner(session, _signals).Run();
     }
 
     private HostOptions Options(params string[] args)

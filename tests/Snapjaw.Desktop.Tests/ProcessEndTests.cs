@@ -31,6 +31,24 @@ public sealed class ProcessEndTests : IDisposable
         Assert.EndsWith("Snapjaw is closing.", log.TrimEnd());
     }
 
+    [Theory]
+    [InlineData(PosixSignal.SIGTERM)]
+    [InlineData(PosixSignal.SIGINT)]
+    public void A_second_signal_while_closing_is_ignored_and_the_save_still_happens(PosixSignal second)
+    {
+        using var game = new GameProcess("--headless", "--data-dir", _folder, "--scene", "gameplay", "--set", "levelselected=6");
+        game.WaitForOutput(Running);
+
+        game.Signal(PosixSignal.SIGTERM);
+        game.Signal(second);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("\"levelselected\": 6", File.ReadAllText(Path.Combine(_folder, "progress.json")));
+        var log = File.ReadAllText(Path.Combine(_folder, "snapjaw.log"));
+        Assert.Contains("it is ignored so that the save can finish", log);
+        Assert.EndsWith("Snapjaw is closing.", log.TrimEnd());
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_ones_progress_alone()
     {

@@ -7,13 +7,12 @@ namespace Snapjaw.Desktop.Hosting;
 /// Runs the game's real frame loop without a window or sound, at a fixed 1/60 s per frame and as
 /// fast as it goes: for CI smoke runs and for checking a scene from a terminal.
 /// </summary>
-public sealed class HeadlessRunner(GameSession session)
+public sealed class HeadlessRunner(GameSession session, StopSignals signals)
 {
     public int Run()
     {
         var options = session.Options;
         var log = session.Log;
-        using var signals = new StopSignals();
         if (!session.StartFirstScene()) return 2;
         if (options.ScreenshotPath is not null)
             log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");

@@ -7,6 +7,9 @@ namespace Snapjaw.Desktop.Hosting;
 /// Turns the system's requests to stop (Ctrl+C in the terminal, <c>kill</c>, a closed terminal, a logout)
 /// into an ordinary end of the frame loop, so the run still saves progress and writes its closing line.
 /// Left alone, those signals end the process on the spot and the last few seconds of progress are lost.
+/// The handlers are installed before anything else opens and stay until the final save is on disk, so
+/// a signal at any moment of the run, or a second one while it closes, cannot cut the save short: a
+/// later signal is only logged.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
@@ -17,6 +20,7 @@ public sealed class StopSignals : IDisposable
     private const int NoSignal = int.MinValue;
     private int _received = NoSignal;
     private bool _reported;
+    private Log? _log;
 
     public StopSignals()
     {
@@ -32,6 +36,9 @@ public sealed class StopSignals : IDisposable
             }
         }
     }
+
+    /// <summary>Where a signal that comes after the first is reported; the log is safe to write from any thread.</summary>
+    public void ReportLaterSignalsTo(Log log) => Volatile.Write(ref _log, log);
 
     /// <summary>True once a stop was asked for; the frame loop checks it each frame.</summary>
     public bool Requested => Volatile.Read(ref _received) != NoSignal;
@@ -54,7 +61,8 @@ public sealed class StopSignals : IDisposable
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        Interlocked.CompareExchange(ref _received, (int)context.Signal, NoSignal);
+        if (Interlocked.CompareExchange(ref _received, (int)context.Signal, NoSignal) == NoSignal) return;
+        Volatile.Read(ref _log)?.Info($"{Name(context.Signal)} came while Snapjaw is already closing; it is ignored so that the save can finish.");
     }
 
     private static string Name(PosixSignal signal) => signal switch

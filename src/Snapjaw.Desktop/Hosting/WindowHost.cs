@@ -7,7 +7,7 @@ namespace Snapjaw.Desktop.Hosting;
 /// The game in a window: reads the devices, runs the runtime's frame, plays its sound, draws the
 /// scene and the interface, and saves progress now and then and when the window closes.
 /// </summary>
-public sealed class WindowHost(GameSession session)
+public sealed class WindowHost(GameSession session, StopSignals signals)
 {
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
@@ -16,6 +16,12 @@ public sealed class WindowHost(GameSession session)
     {
         var options = session.Options;
         var log = session.Log;
+        // A stop that came while the session opened ends the run before a window is made.
+        if (signals.Requested)
+        {
+            signals.Report(log);
+            return 0;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(options));
@@ -42,7 +48,6 @@ public sealed class WindowHost(GameSession session)
         // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
         using var loop = new WindowFrameLoop(session, drawAsFastAsItGoes: options.FrameStats);
         var stats = options.FrameStats ? new FrameStats() : null;
-        using var signals = new StopSignals();
         if (!session.StartFirstScene()) return 2;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {

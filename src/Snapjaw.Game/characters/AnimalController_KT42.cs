@@ -65,6 +65,8 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
     public float SnoutReach = 1.4f;
 
     private bool _frozen;
+    private bool _biting;
+    private double _biteEndsAt;
     private bool _reportedNoClips;
     private bool _reportedNoBody;
 
@@ -135,6 +137,13 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
         {
             if (_frozen) CrossFade(EatClip);
             return;
+        }
+        // A bite that starts keeps its own end: the timers the frames of an earlier bite armed still fire,
+        // but they must not cut a new bite short.
+        if (!_biting)
+        {
+            _biting = true;
+            _biteEndsAt = Clock.Time + BiteSeconds;
         }
         CrossFade(BiteClip);
         ScheduleCall(nameof(ATK), BiteSeconds);
@@ -216,7 +225,15 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
     }
 
     /// <summary>Ends a bite; run by the timer each bite frame arms.</summary>
-    public void ATK() => isAttack = false;
+    public void ATK()
+    {
+        if (_biting && Clock.Time < _biteEndsAt - BiteEndTolerance) return;
+        _biting = false;
+        isAttack = false;
+    }
+
+    // A timer armed in the bite's first frame falls due a rounding error either side of the bite's end.
+    private const double BiteEndTolerance = 1e-4;
 
     private void CrossFade(string clip)
     {

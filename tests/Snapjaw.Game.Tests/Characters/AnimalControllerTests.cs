@@ -99,6 +99,21 @@ public class AnimalControllerTests
     }
 
     [Fact]
+    public void A_second_bite_soon_after_the_first_runs_its_full_half_second()
+    {
+        var stage = new AnimalStage();
+        stage.Controller.isAttack = true;
+        stage.Steps(30);   // 0.6 s: the first bite is over, the timers of its later frames are still armed
+        Assert.False(stage.Controller.isAttack);
+
+        stage.Controller.BeginBite();
+        stage.Steps(22);   // 0.44 s into the second bite
+        Assert.True(stage.Controller.isAttack);
+        stage.Steps(5);
+        Assert.False(stage.Controller.isAttack);
+    }
+
+    [Fact]
     public void A_bite_plays_for_half_a_second_over_the_walk_and_then_ends()
     {
         var stage = new AnimalStage();

@@ -44,8 +44,12 @@ public sealed class LevelSelection : Component
     {
         Runtime.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         instance = this;
-        var key = PlainKeys.UnlockedLevel(Store.GetInt(PlainKeys.Mode));
-        if (Store.GetInt(key) == 0) Store.SetInt(key, 0);
+        var mode = Store.GetInt(PlainKeys.Mode);
+        var key = PlainKeys.UnlockedLevel(mode);
+        // Only a mode of the game has a progress key; an edited "Mode" must not leave a key of its own behind.
+        if (!PlainKeys.IsMode(mode))
+            Log.Info($"LevelSelection: \"{PlainKeys.Mode}\" reads {mode}, which is no mode of the game; only the first level is open and nothing is saved.");
+        else if (Store.GetInt(key) == 0) Store.SetInt(key, 0);
         unlockLevelNum = OpenRange(key, Store.GetInt(key));
         UnlockLevels(unlockLevelNum);
         ShowEarnings();

@@ -12,6 +12,11 @@ public static class PlainKeys
     /// <summary>int 0..2: the chosen game mode.</summary>
     public const string Mode = "Mode";
 
+    /// <summary>The modes "Mode" can name: 0 and 1 are the mission modes, 2 the crocodile hunt.</summary>
+    public const int ModeCount = 3;
+
+    public static bool IsMode(int mode) => mode >= 0 && mode < ModeCount;
+
     /// <summary>int: 0-based index of the chosen level within the current mode.</summary>
     public const string Level = "Level";
 

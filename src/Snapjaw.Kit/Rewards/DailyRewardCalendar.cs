@@ -67,8 +67,11 @@ public sealed class DailyRewardCalendar : Component, IFrameStep
             if (WeekLength == 0) return false;
             if (!Store.HasKey(LastClaimKey)) return true;
             // A claim dated after today means the clock was set back: wait until that date has passed,
-            // so turning the clock back and forth does not hand out extra prizes.
-            return Today().DayNumber > Store.GetInt(LastClaimKey);
+            // so turning the clock back and forth does not hand out extra prizes. A date further ahead than
+            // any clock is set back is a damaged value, which must not lock the prizes for ever.
+            var last = Store.GetInt(LastClaimKey);
+            var today = Today().DayNumber;
+            return today > last || last - today > MaxClockSetBackDays;
         }
     }
 
@@ -83,8 +86,13 @@ public sealed class DailyRewardCalendar : Component, IFrameStep
         return DailyRewardDayState.Locked;
     }
 
+    /// <summary>The furthest ahead of today a saved claim is believed; beyond it the claim date is damaged.</summary>
+    public const int MaxClockSetBackDays = 366;
+
     protected override void OnCreated()
     {
+        if (Store.HasKey(LastClaimKey) && Store.GetInt(LastClaimKey) - Today().DayNumber > MaxClockSetBackDays)
+            Log.Info($"{this}: the last claim is dated {Store.GetInt(LastClaimKey) - Today().DayNumber} days after today, more than a clock is ever set back; today's prize can be claimed.");
         var stored = Store.GetInt(NextDayKey);
         if (WeekLength > 0 && (stored < 0 || stored >= WeekLength))
             Log.Info($"{this}: the saved day {stored} is outside a week of {WeekLength} days; the week starts at its first day.");

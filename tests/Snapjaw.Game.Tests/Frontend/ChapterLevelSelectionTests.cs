@@ -195,16 +195,22 @@ public sealed class ChapterLevelSelectionTests : IDisposable
         Assert.Equal($"{PlainModes.All[mode].Title} · LEVEL 3", caption);
     }
 
-    [Fact]
-    public void A_mode_outside_the_three_hands_no_scene_to_the_loading_screen()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(-1)]
+    public void A_mode_outside_the_three_hands_no_scene_to_the_loading_screen_and_writes_no_key(int mode)
     {
-        var run = Open((PlainKeys.Mode, 5));
+        var run = Open((PlainKeys.Mode, mode));
+        Assert.False(run.Store.HasKey(PlainKeys.UnlockedLevel(mode)));
+        Assert.True(run.Host.LogSink.Contains("which is no mode of the game"));
         run.Host.Click(Button(run, 0));
         run.Host.AdvanceFrames(90);
 
         Assert.Null(Async_Loading.scenename);
         Assert.False(Screen(run).loading!.ActiveSelf);
         Assert.Equal(SceneNames.LevelSelection, run.ActiveScene);
+        Assert.False(run.Store.HasKey(PlainKeys.UnlockedLevel(mode)));
     }
 
     [Theory]

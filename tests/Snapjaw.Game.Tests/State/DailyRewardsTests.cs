@@ -185,6 +185,20 @@ public class DailyRewardsTests
         Assert.Equal(100, run.Store.GetInt(PlainKeys.TotalEarning));
     }
 
+    [Fact]
+    public void A_claim_dated_far_beyond_any_clock_set_back_is_damage_and_does_not_lock_the_prizes()
+    {
+        var store = ProgressStore.InMemory(new Log());
+        store.SetInt(DailyRewardCalendar.LastClaimKey, int.MaxValue);
+        var run = new DailyRewardsRun(store);
+        Assert.True(run.Host.LogSink.Contains("more than a clock is ever set back"));
+
+        run.ClaimWithButton();
+
+        Assert.Equal(100, run.Store.GetInt(PlainKeys.TotalEarning));
+        Assert.Equal(run.Date.DayNumber, run.Store.GetInt(DailyRewardCalendar.LastClaimKey));
+    }
+
     [Theory]
     [InlineData(-3)]
     [InlineData(7)]

@@ -21,6 +21,11 @@ public static class AdSettingsFile
     {
         if (string.IsNullOrEmpty(dataFolder)) return new AdSettings();
         var path = Path.Combine(dataFolder, FileName);
+        if (Directory.Exists(path))
+        {
+            log.Warning($"{path} is a folder, not a settings file; the ads run with their defaults.");
+            return new AdSettings();
+        }
         if (!File.Exists(path)) return new AdSettings();
         try
         {
@@ -48,7 +53,12 @@ public static class AdSettingsFile
         }
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(Section, out var ads)) return settings;
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{source} holds {Describe(document.RootElement.ValueKind)}, not an object of settings; the ads run with their defaults.");
+                return settings;
+            }
+            if (!document.RootElement.TryGetProperty(Section, out var ads)) return settings;
             if (ads.ValueKind != JsonValueKind.Object)
             {
                 log.Warning($"\"{Section}\" in {source} is not an object; the ads run with their defaults.");
@@ -59,6 +69,16 @@ public static class AdSettingsFile
         }
         return settings;
     }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => "a string",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "nothing",
+    };
 
     private static AdSettings Apply(AdSettings s, JsonProperty entry, Log log, string source)
     {

@@ -27,7 +27,10 @@ public class AdSettingsFileTests
     [InlineData("""{ "ads": [1, 2] }""", 1)]
     [InlineData("""{ "ads": { "fill": """, 1)]
     [InlineData("""{ "video": { } }""", 0)]
-    [InlineData("[]", 0)]
+    [InlineData("[]", 1)]
+    [InlineData("null", 1)]
+    [InlineData("42", 1)]
+    [InlineData("\"ads\"", 1)]
     public void Bad_entries_are_named_in_a_warning_and_left_at_their_defaults(string json, int warnings)
     {
         var log = new Log();
@@ -49,6 +52,22 @@ public class AdSettingsFileTests
         Assert.Equal(new AdSettings(), AdSettingsFile.Load(Path.Combine(Path.GetTempPath(), "snapjaw-no-such-" + Guid.NewGuid().ToString("N")), log));
         Assert.Equal(new AdSettings(), AdSettingsFile.Load(null, log));
         Assert.Empty(sink.Entries);
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_named_in_a_warning()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "snapjaw-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, AdSettingsFile.FileName));
+        try
+        {
+            var log = new Log();
+            var sink = new MemorySink();
+            log.AddSink(sink);
+            Assert.Equal(new AdSettings(), AdSettingsFile.Load(folder, log));
+            Assert.Equal(1, sink.Count(LogLevel.Warning));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Theory]

@@ -50,6 +50,16 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_lock_file_goes_stops_the_start_with_a_reason_and_touches_nothing()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "snapjaw.lock"));
+        using var game = new GameProcess("--headless", "--data-dir", _folder, "--frames", "5");
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Contains("is a folder, so the game cannot keep a second copy off its data folder", game.Errors);
+        Assert.False(File.Exists(Path.Combine(_folder, "progress.json")));
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_ones_progress_alone()
     {
         using var first = new GameProcess("--headless", "--data-dir", _folder, "--scene", "gameplay", "--set", "levelselected=4");

@@ -37,6 +37,14 @@ public sealed class GameSession : IDisposable
             Store = ProgressStore.InMemory(Log);
             return;
         }
+        if (_folderLock is null && DataFolderLock.LockPathIsFolder(DataFolder))
+        {
+            StartupError =
+                $"Snapjaw cannot start: '{Path.Combine(DataFolder, DataFolderLock.FileName)}' is a folder, so the game cannot keep a " +
+                "second copy off its data folder. Remove or rename that folder, or start with --data-dir pointing to another folder.";
+            Store = ProgressStore.InMemory(Log);
+            return;
+        }
 
         _fileSink = new FileSink(Path.Combine(DataFolder, "snapjaw.log"));
         Log.AddSink(_fileSink);

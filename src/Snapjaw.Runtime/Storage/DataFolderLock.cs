@@ -75,5 +75,15 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(folder, path, stream);
     }
 
+    /// <summary>
+    /// True when a folder stands where the lock file goes: no copy can ever hold the lock then, so
+    /// running on would let two copies share the folder.
+    /// </summary>
+    public static bool LockPathIsFolder(string folder)
+    {
+        try { return Directory.Exists(Path.Combine(Path.GetFullPath(folder), FileName)); }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException) { return false; }
+    }
+
     public void Dispose() => _stream.Dispose();
 }

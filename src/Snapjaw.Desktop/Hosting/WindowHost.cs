@@ -56,6 +56,8 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
             if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);
+        if (options.ScreenshotPath is { } shot && loop.Frame < options.ScreenshotFrame)
+            log.Warning($"The run ended at frame {loop.Frame}, before frame {options.ScreenshotFrame} that --screenshot waits for; no screenshot was saved to '{shot}'.");
         stats?.Report(log, (loop.Renderer.BlurredLastFrame ? "depth of field on" : "no depth of field")
             + $", {loop.Renderer.Scene.Stats.Triangles} triangles in the last frame");
         return 0;

@@ -51,6 +51,14 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     /// <summary>It changes prey only for someone this much nearer than the one it chases, so it does not dither between two.</summary>
     public float SwitchWhenNearer = 0.7f;
 
+    /// <summary>
+    /// Pushing on for this long without moving <see cref="StallDistance"/> means it is pressed into a
+    /// corner the path does not see: it backs out, turning, for <see cref="BackOutFor"/> and plans again.
+    /// </summary>
+    public float StallAfter = 1.5f;
+    public float StallDistance = 0.3f;
+    public float BackOutFor = 1.2f;
+
     private readonly List<Vector3> _corners = new();
     private readonly List<SceneObject> _candidates = new();
     private Vector3? _lastTargetAt;
@@ -63,6 +71,10 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     private float _sinceBite = float.PositiveInfinity;
     private float _sinceRethink = float.PositiveInfinity;
     private bool _driving;
+    private Vector3 _stallFrom;
+    private float _stalledFor;
+    private float _backingOut;
+    private float _backOutTurn = 1f;
     private Feed _turnFeed;
     private Feed _moveFeed;
 
@@ -74,6 +86,9 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
 
     public SceneObject? Target { get; private set; }
     public int BitesPressed { get; private set; }
+
+    /// <summary>Times it noticed it was stuck and backed out.</summary>
+    public int BackOuts { get; private set; }
 
     /// <summary>True while it has taken the controls.</summary>
     public bool IsDriving => _driving;
@@ -114,7 +129,44 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
             _sinceRethink = 0f;
         }
         WatchProgress(dt);
+        if (BackingOut(dt)) return;
         Steer();
+        WatchMotion(dt);
+    }
+
+    private bool BackingOut(float dt)
+    {
+        if (_backingOut <= 0f) return false;
+        _backingOut -= dt;
+        _biteHeld = false;
+        _run = false;
+        _turnAndForward = new Vector2(_backOutTurn, -1f);
+        if (_backingOut <= 0f)
+        {
+            _stallFrom = Transform.Position;
+            _stalledFor = 0f;
+            Plan();
+        }
+        return true;
+    }
+
+    /// <summary>Notices that it pushes forward but goes nowhere, and backs out.</summary>
+    private void WatchMotion(float dt)
+    {
+        var pushing = _turnAndForward.Y > 0.5f && Get<AnimalController_KT42>() is not { IsEating: true };
+        if (!pushing || Vector3.Distance(_stallFrom, Transform.Position) > StallDistance)
+        {
+            _stallFrom = Transform.Position;
+            _stalledFor = 0f;
+            return;
+        }
+        _stalledFor += dt;
+        if (_stalledFor < StallAfter) return;
+        BackOuts++;
+        _backingOut = BackOutFor;
+        // Back out turning away from where it was steering, so the next push meets the corner at another angle.
+        _backOutTurn = _turnAndForward.X >= 0f ? -1f : 1f;
+        _stalledFor = 0f;
     }
 
     public bool IsButtonHeld(string button) => _driving && _biteHeld && button == BiteButton;

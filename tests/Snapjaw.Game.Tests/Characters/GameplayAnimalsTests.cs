@@ -149,6 +149,25 @@ public sealed class GameplayAnimalsTests
     }
 
     [Fact]
+    public void A_bot_that_pushes_on_without_moving_backs_out_and_then_hunts_again()
+    {
+        var run = Level(10, autoplay: true);
+        var croc = Crocodile(run);
+        var bot = croc.Get<PredatorBot>()!;
+        var layer = run.Runtime.Input.Layer(Kit.Input.InputLayerNames.CrossPlatform);
+        // Held fast, as in a corner the walkable map's path does not see.
+        croc.Get<AnimalController_KT42>()!.Enabled = false;
+        run.Host.AdvanceUntil(() => bot.BackOuts > 0, 60 * 10, "the bot noticing it is stuck");
+        run.Host.AdvanceFrame();
+        Assert.Equal(-1f, layer.GetAxis(InputState.Vertical));
+
+        croc.Get<AnimalController_KT42>()!.Enabled = true;
+        run.Host.AdvanceSeconds(bot.BackOutFor + 0.2f);
+        Assert.True(layer.GetAxis(InputState.Vertical) >= 0f);
+        Assert.Equal(1, bot.BackOuts);
+    }
+
+    [Fact]
     public void Shift_and_W_run_the_shown_crocodile_at_running_speed()
     {
         var run = Level(1);

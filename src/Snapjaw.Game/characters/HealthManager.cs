@@ -1,3 +1,4 @@
+using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Navigation;
@@ -9,7 +10,8 @@ namespace Snapjaw.Game.Characters;
 /// The health of a killable character, and its death: the dead pose, the stop, the body shown in the
 /// predator's mouth, blood and the eating pose for an eatable victim, and the removal after
 /// <see cref="DestroyTime"/>. Death is one-way and happens at most once.
-/// The predator is the one whose <see cref="DamageGiver"/> dealt the blow, else the class-wide one.
+/// The predator is the one whose <see cref="DamageGiver"/> dealt the blow, else the mission's spawned
+/// character's, else the class-wide one. A victim of the current mission is counted at its death.
 /// </summary>
 public sealed class HealthManager : Component, IKillable
 {
@@ -55,7 +57,7 @@ public sealed class HealthManager : Component, IKillable
     {
         Currenthealth -= damage;
         if (Currenthealth > 0f || !IsAlive) return;
-        _predator = from ?? DamageGiver.instance;
+        _predator = from ?? ObjectiveHandler.instance?.Player?.Get<DamageGiver>() ?? DamageGiver.instance;
         Die();
     }
 
@@ -91,7 +93,9 @@ public sealed class HealthManager : Component, IKillable
     {
         Show(DeadAnimal, mouth);
         Object.Hide();
-        if (ItemOflevel) Log.Info($"{this}: counts for a mission, but this scene runs none; the kill is counted by the level's pedestrians.");
+        if (!ItemOflevel) return;
+        if (ObjectiveHandler.instance is { } handler) handler.EnemyKilled();
+        else Log.Info($"{this}: counts for a mission, but this scene runs none; the kill is counted by the level's pedestrians.");
     }
 
     /// <summary>A copy of <paramref name="template"/> on <paramref name="anchor"/>, moving with it, that shrinks and goes by itself.</summary>

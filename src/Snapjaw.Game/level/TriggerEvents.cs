@@ -10,6 +10,8 @@ public sealed class TriggerEvents : Component, ITriggerListener
 {
     public const string PlayerTag = "Player";
     public const string FinishTag = "Finish";
+    public const float ClearDisplayAfterSeconds = 1f;
+    public const float StoppingDrag = 10f;
 
     // Declaration order is part of the scene contract.
     public SceneObject[] Particles = [];
@@ -24,8 +26,39 @@ public sealed class TriggerEvents : Component, ITriggerListener
     public AudioSource? changarees;
     public AudioSource? music;
 
-    public void OnTriggerEnter(ColliderComponent other) { }
+    protected override void OnStarted() => mainCam ??= Runtime.FindFirst<VehicleFollowCamera>();
+
+    public void OnTriggerEnter(ColliderComponent other)
+    {
+        // The player's colliders may sit on parts of it (its body, its mouth): the player is the tagged object above them.
+        if (PlayerAbove(other.Object) is not { } player) return;
+        Player = player;
+        if (!Object.CompareTag(FinishTag)) return;
+        foreach (var particle in Particles) particle?.Show();
+        ScheduleCall(nameof(UI), ClearDisplayAfterSeconds);
+        if (ObjectiveHandler.instance is { } handler) handler.EnemyKilled();
+        else Log.Info($"{this}: the player reached the finish, but there is no mission to count it.");
+    }
+
     public void OnTriggerExit(ColliderComponent other) { }
-    public void UI() { }
-    public void rigidBody() { }
+
+    public void UI() => UiManager.instance?.ClearUi();
+
+    /// <summary>Bound in the scene: the player's body comes to a stop.</summary>
+    public void rigidBody()
+    {
+        if (Player is null) return;
+        var root = Player;
+        while (root.Parent is { } parent) root = parent;
+        if (root.Get<PhysicsBodyComponent>() is not { } body) return;
+        body.LinearDrag = StoppingDrag;
+        body.AngularDrag = StoppingDrag;
+    }
+
+    private static SceneObject? PlayerAbove(SceneObject o)
+    {
+        for (SceneObject? at = o; at is not null; at = at.Parent)
+            if (at.CompareTag(PlayerTag)) return at;
+        return null;
+    }
 }

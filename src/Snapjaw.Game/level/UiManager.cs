@@ -1,3 +1,7 @@
+using System.Globalization;
+using Snapjaw.Game.Ads;
+using Snapjaw.Game.Characters;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Widgets;
 
@@ -9,6 +13,18 @@ namespace Snapjaw.Game.Level;
 /// </summary>
 public sealed class UiManager : Component
 {
+    public const int MainMenuBuildIndex = 1;
+    public const int NextLevelBuildIndex = 3;
+    public const int TargetFrameRate = 30;
+    public const float FailDelaySeconds = 3f;
+    public const float SuccessDelaySeconds = 5f;
+
+    /// <summary>Seconds left above which the success shows one star, then two, then three.</summary>
+    public const float OneStarAbove = 200f, TwoStarsAbove = 150f, ThreeStarsAbove = 50f;
+
+    /// <summary>The modes whose levels are mission levels, each with its own unlocked-level key.</summary>
+    public const int FirstMissionMode = 0, LastMissionMode = 1;
+
     public static UiManager? instance;
 
     // Declaration order is part of the scene contract.
@@ -35,19 +51,184 @@ public sealed class UiManager : Component
     public SceneObject? Coins;
     public SceneObject[] starobj = [];
 
-    public void ShowUi() { }
-    public void ClearUi() { }
-    public void OnTimesUp() { }
-    public void OnFail() { }
-    public void OnFailDelay() { }
-    public void SuccessPannel() { }
-    public void SuccessPannelOnDelay() { }
-    public void AddCoins(int value) { }
-    public void PauseButton() { }
-    public void ResumeButton() { }
-    public void RestartButton() { }
-    public void HomeButton() { }
-    public void NextLevelButton() { }
-    public void Attack() { }
+    private bool _reportedNoAds;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        LevelIndex = Store.GetInt(PlainKeys.Level);
+        Clock.TargetFrameRate = TargetFrameRate;
+    }
+
+    public void ShowUi()
+    {
+        Ads()?.ShowBannerEvent();
+        Currencybar?.Show();
+        Timerbar?.Show();
+        enemybar?.Show();
+        Pause?.Show();
+        PlayerControl?.Show();
+        Map?.Show();
+    }
+
+    public void ClearUi()
+    {
+        Currencybar?.Hide();
+        Timerbar?.Hide();
+        enemybar?.Hide();
+        Pause?.Hide();
+        Map?.Hide();
+        PlayerControl?.Hide();
+    }
+
+    public void OnTimesUp()
+    {
+        Ads()?.ShowInterstitialAd();
+        Ads()?.ShowMediumBannerEvent();
+        Fail_Store?.Show();
+        Clock.TimeScale = 0f;
+        Map?.Hide();
+        Log.Info($"{LevelName()}: time up.");
+    }
+
+    public void OnFail() => ScheduleCall(nameof(OnFailDelay), FailDelaySeconds);
+
+    public void OnFailDelay()
+    {
+        Ads()?.ShowInterstitialAd();
+        Ads()?.ShowMediumBannerEvent();
+        Clock.TimeScale = 0f;
+        Map?.Hide();
+        FailPannel?.Show();
+        Log.Info($"{LevelName()} failed.");
+    }
+
+    public void SuccessPannel() => ScheduleCall(nameof(SuccessPannelOnDelay), SuccessDelaySeconds);
+
+    public void SuccessPannelOnDelay()
+    {
+        Ads()?.ShowInterstitialAd();
+        Ads()?.ShowMediumBannerEvent();
+        var secondsLeft = SecondsLeft();
+        WinStars(secondsLeft);
+        Clock.TimeScale = 0f;
+        Unlock();
+        CompletePannel?.Show();
+        var whole = Math.Max(0, (int)secondsLeft).ToString(CultureInfo.InvariantCulture);
+        Log.Info($"{LevelName()} won with {whole} seconds left and {StarsShown()} stars.");
+    }
+
+    public void AddCoins(int value)
+    {
+        var total = Store.GetInt(PlainKeys.TotalEarning) + value;
+        Store.SetInt(PlainKeys.TotalEarning, total);
+        if (currency is not null) currency.Text = total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void PauseButton()
+    {
+        Ads()?.ShowMediumBannerEvent();
+        Ads()?.ShowInterstitialAd();
+        Map?.Hide();
+        PausePannel?.Show();
+        Clock.TimeScale = 0f;
+    }
+
+    public void ResumeButton()
+    {
+        Ads()?.ShowBannerEvent();
+        Clock.TimeScale = 1f;
+        Map?.Show();
+        PausePannel?.Hide();
+    }
+
+    public void RestartButton()
+    {
+        Scenes.LoadInBackground(Scenes.ActiveIndex);
+        Clock.TimeScale = 1f;
+    }
+
+    public void HomeButton()
+    {
+        Clock.TimeScale = 1f;
+        Scenes.Load(MainMenuBuildIndex);
+    }
+
+    public void NextLevelButton()
+    {
+        Clock.TimeScale = 1f;
+        Scenes.Load(NextLevelBuildIndex);
+    }
+
+    /// <summary>The attack button: the spawned character bites; nothing while no mission runs.</summary>
+    public void Attack()
+    {
+        if (ObjectiveHandler.instance?.Player is not { } player) return;
+        if (player.Get<Human_Controller1>() is { } controller) controller.AttCK();
+        else PredatorMovement.Of(player)?.BeginBite();
+    }
+
+    /// <summary>Bound in the scene; does nothing.</summary>
     public void ResetPosition() { }
+
+    /// <summary>Seconds left on the countdown; a level without one counts as having none left.</summary>
+    private float SecondsLeft() => TimeController.Instance?.timeToCompleteLevel ?? 0f;
+
+    /// <summary>In the lowest band no star is touched: the layout's first star stays shown.</summary>
+    private void WinStars(float t)
+    {
+        if (t > OneStarAbove) SetStars(true, false, false);
+        else if (t > TwoStarsAbove) SetStars(true, true, false);
+        else if (t > ThreeStarsAbove) SetStars(true, true, true);
+    }
+
+    private void SetStars(params bool[] shown)
+    {
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (i >= starobj.Length || starobj[i] is not { } star) continue;
+            if (shown[i]) star.Show();
+            else star.Hide();
+        }
+    }
+
+    private int StarsShown()
+    {
+        var count = 0;
+        foreach (var star in starobj)
+            if (star is not null && star.ActiveSelf) count++;
+        return count;
+    }
+
+    /// <summary>Opens the next level of the mode when the highest open one was just finished.</summary>
+    private void Unlock()
+    {
+        if (ObjectiveHandler.instance is not { } handler) return;
+        var mode = Store.GetInt(PlainKeys.Mode);
+        if (mode < FirstMissionMode || mode > LastMissionMode)
+        {
+            Log.Info($"{this}: \"{PlainKeys.Mode}\" holds {mode}, not a mission mode ({FirstMissionMode} to {LastMissionMode}); no level is unlocked.");
+            return;
+        }
+        var key = PlainKeys.UnlockedLevel(mode);
+        var unlocked = Store.GetInt(key);
+        if (unlocked == Store.GetInt(PlainKeys.Level) && unlocked < handler.AllObjectives.Length - 1)
+            Store.SetInt(key, unlocked + 1);
+    }
+
+    private string LevelName() =>
+        $"Mission level {LevelIndex.ToString(CultureInfo.InvariantCulture)} of mode {Store.GetInt(PlainKeys.Mode).ToString(CultureInfo.InvariantCulture)}";
+
+    private AdsManager? Ads()
+    {
+        if (AdsManager.Instance is { } ads && !ads.Object.IsRemoved && ads.Runtime == Runtime) return ads;
+        if (!_reportedNoAds) Log.Info($"{this}: there is no ad manager (it starts on the first screen); no ad is shown in this level.");
+        _reportedNoAds = true;
+        return null;
+    }
+
+    protected override void OnRemoved()
+    {
+        if (instance == this) instance = null;
+    }
 }

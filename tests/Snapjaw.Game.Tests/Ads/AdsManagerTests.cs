@@ -142,7 +142,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void A_primary_video_closed_early_announces_nothing_and_play_stays_frozen()
+    public void A_primary_video_closed_early_announces_nothing_and_gives_play_back()
     {
         var run = new AdsRun(AdSettings.Immediate() with { RewardedSeconds = 5f }).Started();
         run.Do(() => run.Manager.ShowRewardedAd(RewardType.ADD_LEVEL_TIME), frames: 1);
@@ -151,18 +151,18 @@ public sealed class AdsManagerTests
         run.CloseCardAfter(2f);
         run.Host.AdvanceFrames(2);
         Assert.Equal(["Admob:rad:Displaying", "Admob:rad:Closed", "Admob:rad:LoadRequest"], run.Lines());
-        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
     }
 
     [Fact]
-    public void A_primary_video_that_fails_to_show_is_logged_and_play_stays_frozen()
+    public void A_primary_video_that_fails_to_show_is_logged_and_gives_play_back()
     {
         var run = new AdsRun(AdSettings.Immediate(AdFill.Normal) with { FillChance = 1, ShowFailureChance = 1 }).Started();
 
         Assert.Equal(["Admob:rAd:ShowCall", "Admob:rad:WillDisplay", "Admob:rad:ShowError: " + SimulatedRewardedVideoAd.PlaybackFailedMessage],
             run.Do(() => run.Manager.ShowRewardedAd(RewardType.STORE_COINS), frames: 3));
         Assert.Null(run.Card);
-        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public sealed class ObjectiveHandler : Component, IFrameStep
     public const int FirstRepositionedLevel = 2, LastLevelWithSetUp = 19;
 
     public const int HintedLevel = 0;
-    public const int ChallengeMode = 2;
+    /// <summary>The mode whose scene always plays its first record, whatever "Level" holds.</summary>
+    public const int FirstRecordMode = 2;
     public const float StatementSeconds = 5f;
     public const float StatementTypingDelay = 0.1f;
     public const float HintSeconds = 10f;
@@ -76,7 +77,7 @@ public sealed class ObjectiveHandler : Component, IFrameStep
     {
         Started = false;
         var mode = Store.GetInt(PlainKeys.Mode);
-        currentLevel = mode == ChallengeMode ? 0 : Store.GetInt(PlainKeys.Level);
+        currentLevel = mode == FirstRecordMode ? 0 : Store.GetInt(PlainKeys.Level);
         if (AllObjectives.Length == 0)
         {
             Log.Info($"{this}: the scene holds no mission records; no mission starts.");

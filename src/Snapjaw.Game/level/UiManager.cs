@@ -58,6 +58,9 @@ public sealed class UiManager : Component
         instance = this;
         LevelIndex = Store.GetInt(PlainKeys.Level);
         Clock.TargetFrameRate = TargetFrameRate;
+        // A level loaded while a panel or a video held play would otherwise open frozen.
+        if (Clock.TimeScale == 0f) Log.Info($"{this}: the level opened with play frozen; it runs.");
+        Clock.TimeScale = 1f;
     }
 
     public void ShowUi()
@@ -120,8 +123,7 @@ public sealed class UiManager : Component
 
     public void AddCoins(int value)
     {
-        var total = Store.GetInt(PlainKeys.TotalEarning) + value;
-        Store.SetInt(PlainKeys.TotalEarning, total);
+        var total = SavedSums.Add(Store, PlainKeys.TotalEarning, value);
         if (currency is not null) currency.Text = total.ToString(CultureInfo.InvariantCulture);
     }
 

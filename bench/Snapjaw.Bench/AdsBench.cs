@@ -36,7 +36,7 @@ public static class AdsBench
     public static double HandoverMicrosecondsPerCallback(int callbacks = 1_000, int rounds = 20)
     {
         var runtime = Runtime(withAds: true);
-        var networks = runtime.Services.Get<AdNetworks>()!;
+        var networks = runtime.Services.Get<SimulatedAdNetworks>()!;
         var ran = 0;
         var best = double.MaxValue;
         for (var round = 0; round < rounds; round++)
@@ -58,7 +58,7 @@ public static class AdsBench
         var registry = new SceneRegistry().Add("Bench", _ => { });
         var log = new Log();
         var runtime = new GameRuntime(registry, ProgressStore.InMemory(log), log);
-        if (withAds) AdNetworks.Install(runtime, AdSettings.Immediate());
+        if (withAds) SimulatedAdNetworks.Install(runtime, AdSettings.Immediate());
         runtime.Start();
         return runtime;
     }

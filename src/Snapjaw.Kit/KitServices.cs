@@ -10,7 +10,7 @@ public static class KitServices
     public static void Install(GameRuntime runtime, string? dataFolder)
     {
         AnalyticsService.Install(runtime, dataFolder);
-        if (runtime.Services.Get<AdNetworks>() is null)
-            AdNetworks.Install(runtime, AdSettingsFile.Load(dataFolder, runtime.Log));
+        if (runtime.Services.Get<SimulatedAdNetworks>() is null)
+            SimulatedAdNetworks.Install(runtime, AdSettingsFile.Load(dataFolder, runtime.Log));
     }
 }

@@ -37,6 +37,18 @@ public sealed class AdsHostTests : IDisposable
         Assert.Equal((fill, (int?)12, 2.0), (settings.Fill, settings.Seed, settings.DelaySeconds));
     }
 
+    [Fact]
+    public void The_players_ads_off_holds_every_request_back_and_an_ads_flag_wins_for_one_run()
+    {
+        File.WriteAllText(Path.Combine(_folder, AdSettingsFile.FileName), """{ "ads": { "fill": "always", "startSeconds": 0.1, "delaySeconds": 0.1 } }""");
+
+        var off = RunHeadless("--frames", "30", "--set", "AdsOff=1");
+        Assert.DoesNotContain(off, l => l.EndsWith("ZV >> Admob:iad:Loaded", StringComparison.Ordinal));
+
+        var flagged = RunHeadless("--frames", "30", "--set", "AdsOff=1", "--ads", "always");
+        Assert.Contains(flagged, l => l.EndsWith("ZV >> Admob:iad:Loaded", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--ads", "sometimes")]
     [InlineData("--ads")]
@@ -140,7 +152,7 @@ public sealed class AdsHostTests : IDisposable
     {
         var log = new Snapjaw.Runtime.Diagnostics.Log();
         var runtime = Snapjaw.Game.GameSetup.CreateRuntime(Snapjaw.Runtime.Storage.ProgressStore.InMemory(log), log);
-        var networks = AdNetworks.Install(runtime, AdSettings.Immediate());
+        var networks = SimulatedAdNetworks.Install(runtime, AdSettings.Immediate());
         var closed = new List<bool>();
         if (kind == AdCardKind.Interstitial)
         {
@@ -168,7 +180,7 @@ public sealed class AdsHostTests : IDisposable
     }
 
     /// <summary>What the frame loop does after a frame: move the networks' time on and wait for what fell due.</summary>
-    private static void Deliver(AdNetworks networks)
+    private static void Deliver(SimulatedAdNetworks networks)
     {
         networks.Time.Set(networks.Time.Now + 1);
         Assert.True(networks.PrimaryThread.WaitUntilDueDelivered(TimeSpan.FromSeconds(10)));

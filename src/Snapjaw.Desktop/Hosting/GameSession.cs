@@ -63,7 +63,9 @@ public sealed class GameSession : IDisposable
         Runtime.Input.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
         if (options.Ads is not null || options.AdsSeed is not null)
-            AdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
+            SimulatedAdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
+        // For one run the flag wins over the player's saved "ads off".
+        if (options.Ads is { } fill && fill != AdFill.None) AdNetworks.Gate(Runtime).IsOpen = true;
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
         _opened = true;

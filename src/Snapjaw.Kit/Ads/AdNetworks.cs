@@ -3,53 +3,32 @@ using Snapjaw.Runtime;
 namespace Snapjaw.Kit.Ads;
 
 /// <summary>
-/// The two simulated ad networks of a runtime with what they share: their settings, their threads, the
-/// time they count in and the window they show on. <see cref="Install"/> registers them in
-/// <see cref="GameRuntime.Services"/> as <see cref="IPrimaryAdNetwork"/> and <see cref="ISecondaryAdNetwork"/>
-/// (tests may set their own there), with <see cref="AdScreen"/> and <see cref="AdSettings"/> beside them.
+/// Where a runtime's two ad networks are plugged in. The ad manager reaches them only as
+/// <see cref="IPrimaryAdNetwork"/> and <see cref="ISecondaryAdNetwork"/> in <see cref="GameRuntime.Services"/>,
+/// so a binding to a real network replaces the simulated ones here without touching the manager.
+/// Both sit behind the runtime's one <see cref="AdGate"/>, the player's ads switch.
 /// </summary>
-public sealed class AdNetworks : IDisposable
+public static class AdNetworks
 {
-    private AdNetworks(GameRuntime runtime, AdSettings settings)
+    /// <summary>Registers <paramref name="primary"/> and <paramref name="secondary"/> behind the gate, replacing any before them.</summary>
+    public static AdGate Install(GameRuntime runtime, IPrimaryAdNetwork primary, ISecondaryAdNetwork secondary)
     {
-        Settings = settings;
-        Time.Set(runtime.Clock.UnscaledTime);
-        var seed = settings.Seed ?? runtime.Seed;
-        PrimaryThread = new AdCallbackThread("Primary ad network", Time, runtime.Log);
-        SecondaryThread = new AdCallbackThread("Secondary ad network", Time, runtime.Log);
-        Primary = new SimulatedPrimaryNetwork(new SimulatedAdParts(PrimaryThread, new AdDraws(settings, seed), Screen));
-        Secondary = new SimulatedSecondaryNetwork(new SimulatedAdParts(SecondaryThread, new AdDraws(settings, unchecked(seed * 31 + 7)), Screen));
+        var gate = Gate(runtime);
+        // The networks replaced go quiet; the gate must not wake their ads again.
+        if (runtime.Services.Get<IPrimaryAdNetwork>() is GatedPrimaryNetwork old)
+            foreach (var ad in old.Made) gate.Forget(ad);
+        if (runtime.Services.Get<ISecondaryAdNetwork>() is GatedSecondaryNetwork oldSecondary) gate.Forget(oldSecondary);
+        runtime.Services.Set<IPrimaryAdNetwork>(new GatedPrimaryNetwork(primary, gate));
+        runtime.Services.Set<ISecondaryAdNetwork>(new GatedSecondaryNetwork(secondary, gate));
+        return gate;
     }
 
-    public AdSettings Settings { get; }
-    public AdTime Time { get; } = new();
-    public AdScreen Screen { get; } = new();
-    public AdCallbackThread PrimaryThread { get; }
-    public AdCallbackThread SecondaryThread { get; }
-    public SimulatedPrimaryNetwork Primary { get; }
-    public SimulatedSecondaryNetwork Secondary { get; }
-
-    /// <summary>
-    /// Registers fresh simulated networks with <paramref name="settings"/>, replacing any registered
-    /// before (their threads are stopped). Objects already made by the old networks go quiet.
-    /// </summary>
-    public static AdNetworks Install(GameRuntime runtime, AdSettings settings)
+    /// <summary>The runtime's ads switch; open until the player shuts it.</summary>
+    public static AdGate Gate(GameRuntime runtime)
     {
-        var networks = new AdNetworks(runtime, settings);
-        runtime.Services.Get<AdNetworks>()?.Dispose();
-        runtime.Services.Set(networks);
-        runtime.Services.Set<IPrimaryAdNetwork>(networks.Primary);
-        runtime.Services.Set<ISecondaryAdNetwork>(networks.Secondary);
-        runtime.Services.Set(networks.Screen);
-        runtime.Services.Set(settings);
-        if (runtime.Services.Get<AdNetworkClock>() is { } clock) clock.Networks = networks;
-        else runtime.Services.Set(new AdNetworkClock(runtime, networks), SystemOrder.Platform);
-        return networks;
-    }
-
-    public void Dispose()
-    {
-        PrimaryThread.Dispose();
-        SecondaryThread.Dispose();
+        if (runtime.Services.Get<AdGate>() is { } gate) return gate;
+        gate = new AdGate();
+        runtime.Services.Set(gate);
+        return gate;
     }
 }

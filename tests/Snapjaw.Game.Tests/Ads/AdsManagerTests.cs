@@ -48,14 +48,14 @@ public sealed class AdsManagerTests
         Assert.Equal(["Admob:iad:ShowCall", "Admob:iad:NotLoaded"], run.Do(run.Manager.ShowInterstitialAd, frames: 3));
 
         Assert.Equal(["Admob:Banner:Medium:NotAvalaible", "Admob:bad:medium:request"], run.Do(run.Manager.ShowMediumBannerEvent));
-        var medium = (SimulatedBannerView)run.Manager.bannerViewMediumRectangle!;
+        var medium = Network<SimulatedBannerView>(run.Manager.bannerViewMediumRectangle);
         Assert.False(medium.IsShown);
         Assert.Equal(["Admob:Banner:Medium:Hide", "Admob:Banner:Medium:ShowCall"], run.Do(run.Manager.ShowMediumBannerEvent));
         Assert.True(medium.IsShown);
 
         Assert.Equal(["Admob:Banner:Medium:Hide", "Admob:Banner:Small:NotAvalaible", "Admob:bad:small:request"], run.Do(run.Manager.ShowBannerBottomRightEvent));
         Assert.False(medium.IsShown);
-        Assert.False(((SimulatedBannerView)run.Manager.bannerViewBottomRight!).IsShown);
+        Assert.False(Network<SimulatedBannerView>(run.Manager.bannerViewBottomRight).IsShown);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class AdsManagerTests
     public void A_closed_interstitial_is_destroyed_and_a_new_one_requested_at_once_without_touching_the_time_scale()
     {
         var run = new AdsRun().Started();
-        var first = (SimulatedInterstitialAd)run.Manager.interstitial!;
+        var first = Network<SimulatedInterstitialAd>(run.Manager.interstitial);
 
         Assert.Equal(["Admob:iad:ShowCall", "Admob:iad:WillDisplay", "Admob:iad:Displayed"], run.Do(run.Manager.ShowInterstitialAd, frames: 2));
         Assert.Equal(AdCardKind.Interstitial, run.Card!.Kind);
@@ -254,7 +254,7 @@ public sealed class AdsManagerTests
         Assert.Equal(["Admob:Initializing...", .. StartRequests], run.Lines().Take(7));
         Assert.Same(firstBanner, first.bannerView);
         Assert.NotSame(firstBanner, second.bannerView);
-        Assert.True(((SimulatedBannerView)firstBanner!).IsShown);
+        Assert.True(Network<SimulatedBannerView>(firstBanner).IsShown);
         Assert.True(first.IsActiveAndEnabled);
         Assert.Equal([second], secondary.Listeners);
     }
@@ -267,4 +267,13 @@ public sealed class AdsManagerTests
         Assert.Equal(["Initialize snapjaw-desktop True", "Load rewardedVideo RewardedVideo", "Load video Interstitial", "Load banner Banner"], secondary.Calls);
         Assert.Equal([run.Manager], secondary.Listeners);
     }
+
+    /// <summary>The network's own ad behind the ads switch.</summary>
+    private static T Network<T>(object? ad) where T : class => ad switch
+    {
+        GatedBannerView gated => (T)gated.Inner,
+        GatedInterstitialAd gated => (T)gated.Inner,
+        GatedRewardedVideoAd gated => (T)gated.Inner,
+        _ => (T)ad!,
+    };
 }

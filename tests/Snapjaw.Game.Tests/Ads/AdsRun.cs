@@ -20,9 +20,10 @@ internal sealed class AdsRun
         var log = new Log();
         Store = ProgressStore.InMemory(log);
         Runtime = GameSetup.CreateRuntime(Store, log);
-        Networks = AdNetworks.Install(Runtime, settings ?? AdSettings.Immediate());
-        if (primary is not null) Runtime.Services.Set(primary);
-        if (secondary is not null) Runtime.Services.Set(secondary);
+        Networks = SimulatedAdNetworks.Install(Runtime, settings ?? AdSettings.Immediate());
+        // Fakes plug in where a real network would: behind the ads switch.
+        if (primary is not null || secondary is not null)
+            AdNetworks.Install(Runtime, primary ?? Networks.Primary, secondary ?? Networks.Secondary);
         Host = new HeadlessHost(Runtime);
         AdsManager.Instance = null;
     }
@@ -30,7 +31,7 @@ internal sealed class AdsRun
     public ProgressStore Store { get; }
     public GameRuntime Runtime { get; }
     public HeadlessHost Host { get; }
-    public AdNetworks Networks { get; }
+    public SimulatedAdNetworks Networks { get; }
     public AdsManager Manager => AdsManager.Instance ?? throw new InvalidOperationException("No ad manager has started.");
     public AdCard? Card => Networks.Screen.Card;
 

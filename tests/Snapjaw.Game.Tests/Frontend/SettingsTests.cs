@@ -94,7 +94,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Ads_off_fill_nothing_at_once_and_on_the_next_launch_and_on_brings_the_fill_back()
+    public void Ads_off_shut_the_gate_at_once_and_on_the_next_launch_and_on_opens_it_on_the_same_networks()
     {
         MainMenuScript_KT42.menuAd = false;
         var ads = new AdsRun().Started();
@@ -105,18 +105,22 @@ public class SettingsTests
         ads.Runtime.FindFirst<SettingsPanel>()!.ToggleAds();
         ads.Host.AdvanceFrames(5);
 
+        var networks = ads.Runtime.Services.Get<SimulatedAdNetworks>();
         Assert.Equal(1, ads.Store.GetInt(SettingsKeys.AdsOff));
-        Assert.Equal(AdFill.None, ads.Runtime.Services.Get<AdSettings>()!.Fill);
+        Assert.False(AdNetworks.Gate(ads.Runtime).IsOpen);
         Assert.Equal(["Admob:iad:ShowCall", "Admob:iad:NotLoaded"], ads.Do(() => ads.Manager.ShowInterstitialAd()));
         Assert.Empty(ads.Runtime.Services.Get<AdScreen>()!.VisibleBanners);
 
         var next = GameSetup.CreateRuntime(ads.Store, new Log());
-        Assert.Equal(AdFill.None, next.Services.Get<AdSettings>()!.Fill);
+        Assert.False(AdNetworks.Gate(next).IsOpen);
+        Assert.False(AdsSwitch.AdsOn(next));
 
         ads.Runtime.FindFirst<SettingsPanel>()!.ToggleAds();
         ads.Host.AdvanceFrames(5);
         Assert.Equal(0, ads.Store.GetInt(SettingsKeys.AdsOff));
-        Assert.Equal(AdFill.Always, ads.Runtime.Services.Get<AdSettings>()!.Fill);
+        Assert.True(AdNetworks.Gate(ads.Runtime).IsOpen);
+        // A switch, not a reinstall: the same networks and the same manager go on.
+        Assert.Same(networks, ads.Runtime.Services.Get<SimulatedAdNetworks>());
         Assert.Equal(["Admob:iad:ShowCall", "Admob:iad:WillDisplay"], ads.Do(() => ads.Manager.ShowInterstitialAd()));
     }
 

@@ -19,14 +19,14 @@ public class SimulatedNetworkTests
         public void OnVexoAdsDidFinish(string placementId, ShowResult result) { lock (Heard) Heard.Add($"finish {placementId} {result}"); }
     }
 
-    private static (HeadlessHost Host, AdNetworks Networks) Make(AdSettings settings)
+    private static (HeadlessHost Host, SimulatedAdNetworks Networks) Make(AdSettings settings)
     {
         var log = new Log();
         var registry = new SceneRegistry();
         registry.Add("Empty", _ => { });
         var runtime = new GameRuntime(registry, ProgressStore.InMemory(log), log);
         KitServices.Install(runtime, null);
-        var networks = AdNetworks.Install(runtime, settings);
+        var networks = SimulatedAdNetworks.Install(runtime, settings);
         var host = new HeadlessHost(runtime);
         host.Start("Empty");
         return (host, networks);

@@ -15,13 +15,13 @@ public sealed class AdNetworkClock : IRuntimeSystem
     private readonly GameRuntime _runtime;
     private bool _slowReported;
 
-    internal AdNetworkClock(GameRuntime runtime, AdNetworks networks)
+    internal AdNetworkClock(GameRuntime runtime, SimulatedAdNetworks networks)
     {
         _runtime = runtime;
         Networks = networks;
     }
 
-    internal AdNetworks Networks { get; set; }
+    internal SimulatedAdNetworks Networks { get; set; }
 
     void IRuntimeSystem.OnAfterFrame()
     {

@@ -8,7 +8,7 @@ namespace Snapjaw.Game.Scenes;
 
 /// <summary>
 /// The course: a U of three lanes 8 m wide (north up the west straight, east along the top, south down
-/// the east straight), 147 m along its middle, walled in by red and white barriers. The start line is at
+/// the east straight), about 146 m along its middle from the start line to the finish, walled in by red and white barriers. The start line is at
 /// the foot of the west straight, three gates stand halfway up it, halfway along the top and halfway
 /// down the east straight, and the finish arch at the foot of the east straight. Each straight has its
 /// hazards and its loose things to kick; <see cref="TrackCoursePieces"/> builds the pieces.
@@ -19,17 +19,17 @@ public static class TrackCourse
     public const float WestX = 0f;
     public const float EastX = 35f;
     public const float TopZ = 55f;
-    public const float FootZ = -4f;
-    public const float StartZ = 1.5f;
+    public const float FootZ = -10f;
+    public const float StartZ = 2.5f;
     public const float FinishZ = 2f;
 
-    public static readonly Vector3 Spawn = new(WestX, 0f, -1f);
+    public static readonly Vector3 Spawn = new(WestX, 0f, 0f);
 
     /// <summary>The lane's middle, gate to gate round the bends: the bot's route.</summary>
     public static readonly Vector3[] Route =
     [
         new(WestX, 0f, 30f), new(WestX, 0f, TopZ - 1.5f), new(WestX + 3f, 0f, TopZ), new(17.5f, 0f, TopZ),
-        new(EastX - 3f, 0f, TopZ), new(EastX, 0f, TopZ - 1.5f), new(EastX, 0f, 30f), new(EastX, 0f, FinishZ - 3f),
+        new(EastX - 3f, 0f, TopZ), new(EastX, 0f, TopZ - 1.5f), new(EastX, 0f, 30f), new(EastX, 0f, FinishZ - 4f),
     ];
 
     /// <summary>The gates in order (the last is the finish) and the bot's route.</summary>

@@ -157,7 +157,8 @@ public sealed class TrackRace : Component, IFrameStep
             Store.SetFloat(TrackKeys.BestTime, time);
             Best = time;
         }
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Track finished in {time:0.0} s (best {Best!.Value:0.0} s)."));
+        // Tenths cut off as on the clock and the panel, so the log never reads a tenth more than the player saw.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Track finished in {Tenths(time) / 10}.{Tenths(time) % 10} s (best {Tenths(Best!.Value) / 10}.{Tenths(Best.Value) % 10} s)."));
         ShowClock();
         if (ResultTimeLabel is not null) ResultTimeLabel.Text = Format(time);
         if (ResultBestLabel is not null) ResultBestLabel.Text = Format(Best.Value) + (IsNewBest && previous is { } beaten ? $"  (was {Format(beaten)})" : "");
@@ -204,10 +205,12 @@ public sealed class TrackRace : Component, IFrameStep
         ClockLabel.Text = Format(Elapsed);
     }
 
+    private static int Tenths(float seconds) => (int)MathF.Floor(MathF.Max(0f, seconds) * 10f);
+
     /// <summary>Minutes, seconds and tenths: "1:14.3".</summary>
     public static string Format(float seconds)
     {
-        var tenths = (int)MathF.Floor(MathF.Max(0f, seconds) * 10f);
+        var tenths = Tenths(seconds);
         return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
     }
 }

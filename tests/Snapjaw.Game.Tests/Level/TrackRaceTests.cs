@@ -23,6 +23,8 @@ public sealed class TrackRaceTests
         Assert.InRange(time, 60f, 110f);
         var line = Assert.Single(run.Lines, l => l.StartsWith("Track finished", StringComparison.Ordinal));
         Assert.Matches(new Regex(@"^Track finished in \d+\.\d s \(best \d+\.\d s\)\.$"), line);
+        var tenths = (int)MathF.Floor(time * 10f);
+        Assert.StartsWith($"Track finished in {tenths / 10}.{tenths % 10} s", line);
         Assert.Equal(0f, run.Runtime.Clock.TimeScale);
     }
 
@@ -45,6 +47,15 @@ public sealed class TrackRaceTests
         Assert.Equal(expected, run.Store.GetFloat(TrackKeys.BestTime));
         Assert.Equal(saved is < 0f or float.NaN, run.Lines.Any(l => l.Contains(TrackKeys.BestTime, StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(0f, "0:00.0")]
+    [InlineData(74.39f, "1:14.3")]
+    [InlineData(85.79f, "1:25.7")]
+    [InlineData(600.05f, "10:00.0")]
+    [InlineData(-2f, "0:00.0")]
+    public void Times_read_in_minutes_seconds_and_tenths_cut_off_as_the_clock_shows_them(float seconds, string shown) =>
+        Assert.Equal(shown, TrackRace.Format(seconds));
 
     [Fact]
     public void A_gate_passed_out_of_turn_does_not_count_and_the_walker_waits_for_the_countdown()

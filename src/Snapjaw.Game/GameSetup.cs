@@ -41,6 +41,7 @@ public static class GameSetup
         SceneNames.ModeOne or SceneNames.ModeTwo => ModeScenePlaceholderLayout.Build,
         SceneNames.Splash => SplashLayout.Build,
         SceneNames.MainMenu => MainMenuLayout.Build,
+        SceneNames.Track => TrackLayout.Build,
         _ => scene => PlaceholderLayout.Build(scene),
     };
 }

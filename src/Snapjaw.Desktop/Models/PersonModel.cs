@@ -15,7 +15,7 @@ public sealed class PersonModel : IProceduralModel
     private const float PelvisHeight = 0.93f;
 
     private static readonly ClipSet ClipNames = new(
-        ("idleStand", Idle), ("walk", Walk), ("run", Run), ("Kick", Kick), ("Up", Up), ("dead", Dead));
+        ("idleStand", Idle), ("Idle", Idle), ("walk", Walk), ("run", Run), ("Kick", Kick), ("Up", Up), ("dead", Dead));
 
     public IReadOnlyList<string> Clips => ClipNames.Names;
 
@@ -139,20 +139,19 @@ public sealed class PersonModel : IProceduralModel
 
             case Up:
             {
-                // Arms thrown up and waving, hopping from foot to foot in panic.
-                float wave = Wave(t, 0.3f);
-                j.ArmRaise = 2.7f;
-                j.ShoulderL = 0.3f * wave;
-                j.ShoulderR = -0.3f * wave;
-                j.ElbowL = j.ElbowR = 0.35f + 0.25f * wave;
-                float hop = Wave(t, 0.5f);
-                j.HipL = 0.35f * MathF.Max(0f, hop);
-                j.HipR = 0.35f * MathF.Max(0f, -hop);
-                j.KneeL = 0.8f * MathF.Max(0f, hop);
-                j.KneeR = 0.8f * MathF.Max(0f, -hop);
-                j.Bob = 0.05f * MathF.Abs(hop) - 0.02f;
-                j.HeadPitch = -0.35f;
-                j.HeadYaw = 0.4f * Wave(t, 0.9f);
+                // Knocked flat and back on its feet: down in a quarter second, a moment on the ground,
+                // then knees bent and arms pushing while it rises, standing again by about 2.4 s.
+                float down = Smooth(t / 0.25f);
+                float rise = Smooth((t - 1.1f) / 1.3f);
+                float effort = 4f * rise * (1f - rise);
+                j.Fall = MathF.PI / 2f * down * (1f - rise);
+                j.ArmRaise = 0.06f + 1.2f * down * (1f - rise);
+                j.ElbowL = j.ElbowR = 0.3f + 0.7f * effort;
+                j.HipL = j.HipR = 0.9f * effort;
+                j.KneeL = j.KneeR = 1.5f * effort;
+                j.Lean = 0.4f * effort;
+                j.HeadPitch = -0.3f * down * (1f - rise);
+                j.HeadYaw = 0f;
                 break;
             }
 

@@ -26,7 +26,7 @@ public static class PlaceholderLayout
         var highlighter = ui.Object.Add<ButtonHighlighter>();
         highlighter.KeyboardFocus = true;
         Ui.Panel(ui.Object, "Backdrop", new Color(20, 40, 60, 200)).Rect.Stretched(120);
-        Ui.Label(ui.Object, "Title", Title(scene.Name), 64).Rect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 90), new Vector2(0.5f, 0.5f));
+        Ui.Label(ui.Object, "Title", scene.Name, 64).Rect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 90), new Vector2(0.5f, 0.5f));
         Ui.Label(ui.Object, "Note", "This place opens in a later update. Until then, hunt on the beach.", 30)
             .Rect.Anchored(new Vector2(0.5f, 0.41f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0.5f));
         // The crocodile family's own road: skins, then levels, then the hunt.
@@ -45,7 +45,4 @@ public static class PlaceholderLayout
             Ui.Button(ui.Object, "Ad " + ads[i][1], ads[i][0], new Vector2(0.5f + (i - 2) * 0.16f, 0.12f), new Vector2(190, 52), new Color(120, 170, 230))
                 .Bind(screen, nameof(PlaceholderScreen.ShowAd), ads[i][1]);
     }
-
-    /// <summary>What the player reads as the screen's name: the track's own title, else the scene's name.</summary>
-    private static string Title(string scene) => scene == SceneNames.Track ? "RACE TRACK" : scene;
 }

@@ -1,4 +1,5 @@
 using Snapjaw.Game.Level;
+using Snapjaw.Game.Scenes;
 using Snapjaw.Game.Tests.Level;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;
@@ -7,6 +8,9 @@ namespace Snapjaw.Game.Tests.Frontend;
 
 public class PlaceholderScreenTests
 {
+    /// <summary>A scene no layout is written for yet, so it shows the stand-in.</summary>
+    private const string Unbuilt = "Unbuilt";
+
     [Theory]
     [InlineData(0, 1, 1)]
     [InlineData(21, 1, 1)]
@@ -14,7 +18,8 @@ public class PlaceholderScreenTests
     public void Playing_from_a_placeholder_opens_the_chosen_level_or_the_first(int chosen, int played, int target)
     {
         var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, chosen);
-        Assert.True(run.Host.Start(SceneNames.Track));
+        run.Runtime.Scenes.Registry.Add(Unbuilt, PlaceholderLayout.Build);
+        Assert.True(run.Host.Start(Unbuilt));
         run.Host.AdvanceFrame();
         var play = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "PlayLevel");
 
@@ -29,9 +34,11 @@ public class PlaceholderScreenTests
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Enter)]
-    public void Esc_or_Enter_on_the_track_placeholder_leads_back_to_the_main_menu(Key key)
+    public void Esc_or_Enter_on_a_placeholder_leads_back_to_the_main_menu(Key key)
     {
-        var run = new FrontendRun().Start(SceneNames.Track);
+        var run = new FrontendRun();
+        run.Runtime.Scenes.Registry.Add(Unbuilt, PlaceholderLayout.Build);
+        run.Start(Unbuilt);
         run.Host.AdvanceFrame();
         run.Tap(key);
         Assert.Equal(SceneNames.MainMenu, run.ActiveScene);

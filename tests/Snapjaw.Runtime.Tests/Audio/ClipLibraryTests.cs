@@ -8,7 +8,7 @@ public class ClipLibraryTests
     public void Names_cover_every_sound_the_game_plays()
     {
         Assert.Equal(
-            ["bite", "click", "coin", "footsteps", "music", "scream", "splash", "swim"],
+            ["bite", "click", "coin", "footsteps", "getup", "kick", "music", "scream", "splash", "swim"],
             SharedClips.Library.Names.Order());
     }
 

@@ -34,6 +34,8 @@ public class ClipSynthTests
     [InlineData("click", 0.01, 0.1, false)]
     [InlineData("scream", 0.4, 1.2, false)]
     [InlineData("splash", 0.4, 1.5, false)]
+    [InlineData("kick", 0.3, 0.6, false)]
+    [InlineData("getup", 0.9, 1.5, false)]
     public void Clip_has_its_intended_length_and_loop_flag(string name, double minSeconds, double maxSeconds, bool loop)
     {
         var clip = SharedClips.Get(name);

@@ -14,6 +14,8 @@ public sealed class ClipLibrary
     public const string MusicName = "music";
     public const string ScreamName = "scream";
     public const string SplashName = "splash";
+    public const string KickName = "kick";
+    public const string GetUpName = "getup";
 
     private readonly Dictionary<string, Lazy<PcmClip>> _clips;
     private readonly Action<string>? _warn;
@@ -32,8 +34,10 @@ public sealed class ClipLibrary
             [MusicName] = new(source.MusicLoop),
             [ScreamName] = new(source.Scream),
             [SplashName] = new(source.Splash),
+            [KickName] = new(source.Kick),
+            [GetUpName] = new(source.GetUp),
         };
-        Names = [FootstepsName, SwimName, BiteName, CoinName, ClickName, MusicName, ScreamName, SplashName];
+        Names = [FootstepsName, SwimName, BiteName, CoinName, ClickName, MusicName, ScreamName, SplashName, KickName, GetUpName];
     }
 
     public IReadOnlyList<string> Names { get; }

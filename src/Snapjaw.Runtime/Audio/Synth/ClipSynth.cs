@@ -212,6 +212,29 @@ public sealed class ClipSynth
         return Finish("splash", mix.ToArray(), loop: false);
     }
 
+    /// <summary>A foot swung into something: a short swish, then a hollow knock, 0.45 s.</summary>
+    public PcmClip Kick()
+    {
+        var rng = RandomFor(9);
+        var mix = new MixBuffer(Samples(0.45), SampleRate, wrap: false);
+        AddSwish(mix, rng, start: 0.0, length: 0.16);
+        AddSandThud(mix, rng, start: 0.12, bodyHz: 140.0, level: 1.0);
+        mix.AddEvent(0.12, 0.3, t => Math.Sin(TwoPi * 220.0 * t) * 0.35 * Envelope.Percussive(t, 0.002, 0.05));
+        return Finish("kick", mix.ToArray(), loop: false);
+    }
+
+    /// <summary>A body hitting the ground and scrambling up again: a heavy thud, then two steps and a swish, 1.2 s.</summary>
+    public PcmClip GetUp()
+    {
+        var rng = RandomFor(10);
+        var mix = new MixBuffer(Samples(1.2), SampleRate, wrap: false);
+        AddSandThud(mix, rng, start: 0.0, bodyHz: 55.0, level: 1.3);
+        AddSwish(mix, rng, start: 0.55, length: 0.35);
+        AddSandThud(mix, rng, start: 0.8, bodyHz: 75.0, level: 0.7);
+        AddSandThud(mix, rng, start: 1.0, bodyHz: 70.0, level: 0.6);
+        return Finish("getup", mix.ToArray(), loop: false);
+    }
+
     /// <summary>The cheerful 16 s background loop.</summary>
     public PcmClip MusicLoop() =>
         Finish("music", new MusicLoopComposer(SampleRate, RandomFor(8)).Render(), loop: true);

@@ -87,6 +87,6 @@ public static class MissionLayout
         music.Loop = true;
         music.Channel = AudioChannel.Music;
         music.PlayWhenCreated = true;
-        _ = ui;
+        hud.Attach(new DisplayAfterFinish { Handler = handler, Ui = ui });
     }
 }

@@ -17,19 +17,19 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class MissionPredators
 {
-    /// <summary>Movement of one predator: walking and swimming speed, turning rate (degrees a second), running speed, and its weight.</summary>
+    /// <summary>Movement of one predator: walking and swimming speed, turning rate (degrees a second), running speed, and its weight (kg; the bite's push hops a lighter one higher).</summary>
     public sealed record Gait(float Walk, float Turn, float Run, float Mass, bool SwimsOnly = false);
 
     /// <summary>Entry k moves predator k of <see cref="ChoosePlayerLayout.Predators"/>.</summary>
     public static readonly Gait[] Gaits =
     [
-        new(3.5f, 120f, 8f, 6000f),           // crocodile
-        new(4.5f, 130f, 8.5f, 6000f, true),   // shark
-        new(4f, 140f, 9.5f, 6000f),           // wolf
-        new(4f, 125f, 9f, 6000f),             // lion
-        new(4f, 125f, 9f, 6000f),             // tiger
-        new(3f, 105f, 7.5f, 6000f),           // bear
-        new(4.5f, 145f, 10f, 6000f),          // panther
+        new(3.5f, 120f, 8f, 850f),            // crocodile
+        new(4.5f, 130f, 8.5f, 900f, true),    // shark
+        new(4f, 140f, 9.5f, 700f),            // wolf
+        new(4f, 125f, 9f, 900f),              // lion
+        new(4f, 125f, 9f, 900f),              // tiger
+        new(3f, 105f, 7.5f, 1100f),           // bear
+        new(4.5f, 145f, 10f, 800f),           // panther
     ];
 
     public const float BiteDamage = 100f;

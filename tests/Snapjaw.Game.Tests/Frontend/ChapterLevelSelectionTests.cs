@@ -253,5 +253,10 @@ public sealed class ChapterLevelSelectionTests : IDisposable
         Assert.True(ui.TutorialText!.Parent!.ActiveSelf);
         Assert.Equal($"{PlainModes.All[1].Title} · LEVEL 2", run.Runtime.FindFirst<ChosenModeCaption>()!.label!.Text);
         Assert.Equal(1, ObjectiveHandler.instance!.currentLevel);
+
+        // Leaving the scene lets the mission's class-wide instances go with it.
+        run.Runtime.Scenes.Load(SceneNames.LevelSelection);
+        run.Host.AdvanceFrame();
+        Assert.Null(ObjectiveHandler.instance);
     }
 }

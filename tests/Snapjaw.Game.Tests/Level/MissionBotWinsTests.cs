@@ -19,7 +19,7 @@ public sealed class MissionBotWinsTests(Xunit.Abstractions.ITestOutputHelper out
     [MemberData(nameof(Levels))]
     public void The_bot_wins_the_level_before_its_time_runs_out_and_the_next_level_opens(int mode, int level)
     {
-        var run = new MissionRun(mode, level, unlocked: level);
+        using var run = new MissionRun(mode, level, unlocked: level);
         var limit = (mode == 0 ? MissionLevels.CareerTuning : MissionLevels.ChallengeTuning).TimeLimits[level];
         // The success panel follows the last objective five seconds later, inside the limit; past the
         // limit the time-out panel would freeze the clock, so the loop is bounded by it too.

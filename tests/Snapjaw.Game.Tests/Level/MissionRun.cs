@@ -7,8 +7,11 @@ using Snapjaw.Runtime.Storage;
 
 namespace Snapjaw.Game.Tests.Level;
 
-/// <summary>A headless game started in a mission scene with the keys the chapter level selection writes before the load.</summary>
-internal sealed class MissionRun
+/// <summary>
+/// A headless game started in a mission scene with the keys the chapter level selection writes before the
+/// load. Disposing it leaves the scene, so the mission's class-wide instances do not outlive the test.
+/// </summary>
+internal sealed class MissionRun : IDisposable
 {
     public MissionRun(int mode, int level, int unlocked, bool autoplay = true, int player = 0)
     {
@@ -38,4 +41,11 @@ internal sealed class MissionRun
 
     public bool Won => Ui.CompletePannel!.ActiveSelf;
     public bool TimedOut => Ui.Fail_Store!.ActiveSelf;
+
+    public void Dispose()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        Runtime.Scenes.Load(SceneNames.LevelSelection);
+        Host.AdvanceFrame();
+    }
 }

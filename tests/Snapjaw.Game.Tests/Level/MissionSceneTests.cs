@@ -12,7 +12,7 @@ public sealed class MissionSceneTests
     [InlineData(1)]
     public void Each_mode_holds_ten_levels_with_a_statement_a_place_a_start_and_a_path_and_the_seven_predators(int mode)
     {
-        var run = new MissionRun(mode, level: 0, unlocked: 0, autoplay: false);
+        using var run = new MissionRun(mode, level: 0, unlocked: 0, autoplay: false);
         var handler = run.Handler;
 
         Assert.Equal(10, handler.AllObjectives.Length);
@@ -43,7 +43,7 @@ public sealed class MissionSceneTests
     [Fact]
     public void The_statement_shows_over_the_dark_overlay_then_play_shows_the_level_its_place_and_the_display()
     {
-        var run = new MissionRun(mode: 0, level: 2, unlocked: 2, autoplay: false);
+        using var run = new MissionRun(mode: 0, level: 2, unlocked: 2, autoplay: false);
         var ui = run.Ui;
         var record = run.Handler.AllObjectives[2];
         Assert.True(ui.fadeinOut!.ActiveSelf);
@@ -65,7 +65,7 @@ public sealed class MissionSceneTests
     public void A_level_that_goes_on_after_a_finish_zone_shows_its_display_again_for_the_next_objective()
     {
         // Career level 7: three people, then the pier, then the lifeguard.
-        var run = new MissionRun(mode: 0, level: 6, unlocked: 6);
+        using var run = new MissionRun(mode: 0, level: 6, unlocked: 6);
         run.Host.AdvanceUntil(() => run.Handler.Progress == 2 && !run.Handler.fading, 120 * 60, "the objective after the pier");
         run.Host.AdvanceFrames(90);
         Assert.True(run.Ui.Timerbar!.ActiveSelf);
@@ -76,7 +76,7 @@ public sealed class MissionSceneTests
     [Fact]
     public void Nobody_playing_lets_the_time_run_out_and_the_time_out_panel_freezes_the_level()
     {
-        var run = new MissionRun(mode: 1, level: 0, unlocked: 0, autoplay: false);
+        using var run = new MissionRun(mode: 1, level: 0, unlocked: 0, autoplay: false);
         var limit = MissionLevels.ChallengeTuning.TimeLimits[0];
         run.Host.AdvanceUntil(() => run.TimedOut, (limit + 2) * 60, "the time-out panel");
         Assert.Equal(0f, run.Runtime.Clock.TimeScale);

@@ -17,6 +17,15 @@ namespace Snapjaw.Game.Presentation;
 public sealed class PreyMarker : Component, IAfterFrameStep
 {
     public FollowCameraRig? Rig;
+
+    /// <summary>The free-look rig of a mission level; its target is the hunter when <see cref="Rig"/> is not set.</summary>
+    public OrbitCameraRig? Orbit;
+
+    /// <summary>
+    /// In a mission level only what the current objective asks for is marked: characters the mission counts,
+    /// and finish zones not yet reached.
+    /// </summary>
+    public bool MissionTargets;
     public ImageWidget? Marker;
     public ImageWidget? EdgeArrow;
 
@@ -61,7 +70,7 @@ public sealed class PreyMarker : Component, IAfterFrameStep
 
     public void OnAfterFrame()
     {
-        var hunter = Rig?.Target;
+        var hunter = Rig?.Target ?? Orbit?.Controller.targetObject;
         var camera = Camera.Main(Runtime);
         _sinceRethink += Clock.UnscaledDeltaTime;
         if (hunter is null || camera is null)
@@ -141,7 +150,25 @@ public sealed class PreyMarker : Component, IAfterFrameStep
         for (var i = 0; i < people.Count; i++)
         {
             var o = people[i].Object;
-            if (!IsAlive(o)) continue;
+            if (!IsAlive(o) || MissionTargets && !people[i].ItemOflevel) continue;
+            var d = Vector3.DistanceSquared(o.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = o;
+            }
+        }
+        if (MissionTargets) best = NearestFinish(from, best, bestDistance);
+        return best;
+    }
+
+    private SceneObject? NearestFinish(Vector3 from, SceneObject? best, float bestDistance)
+    {
+        var zones = Runtime.Live.Of<Level.TriggerEvents>();
+        for (var i = 0; i < zones.Count; i++)
+        {
+            var o = zones[i].Object;
+            if (!o.ActiveInScene || o.IsRemoved || zones[i].Player is not null || !o.CompareTag(Level.TriggerEvents.FinishTag)) continue;
             var d = Vector3.DistanceSquared(o.Transform.Position, from);
             if (d < bestDistance)
             {
@@ -152,9 +179,11 @@ public sealed class PreyMarker : Component, IAfterFrameStep
         return best;
     }
 
-    private static bool IsAlive(SceneObject o)
+    private bool IsAlive(SceneObject o)
     {
-        if (!o.ActiveInScene || o.IsRemoved || !IsPrey(o)) return false;
+        if (!o.ActiveInScene || o.IsRemoved) return false;
+        if (MissionTargets && o.Get<Level.TriggerEvents>() is { } zone) return zone.Player is null;
+        if (!IsPrey(o)) return false;
         if (o.Get<IKillable>() is { } killable) return !killable.IsDead;
         return o.Get<HealthManager>() is not { DiedAt: not null };
     }

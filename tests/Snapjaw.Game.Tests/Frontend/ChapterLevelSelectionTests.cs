@@ -1,3 +1,4 @@
+using Snapjaw.Game.Level;
 using Snapjaw.Game.Ads;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
@@ -248,18 +249,20 @@ public sealed class ChapterLevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void The_mode_scene_says_it_comes_later_and_leads_back_to_the_levels_and_the_modes()
+    public void The_mode_scene_opens_on_the_chosen_missions_statement_with_the_mode_and_level()
     {
-        var run = Open((PlainKeys.Mode, 1), (PlainKeys.UnlockedLevel(1), 1));
+        var run = Open((PlainKeys.Mode, 1), (PlainKeys.UnlockedLevel(1), 1), (PlainKeys.Level, 1));
         run.Runtime.Scenes.Load(SceneNames.ModeTwo);
         run.Host.AdvanceFrames(2);
-        Assert.Contains(run.Runtime.FindAll<TextLabel>(), l => l.Text == ModeScenePlaceholderLayout.Note);
 
-        run.Tap(Key.Escape);
-        Assert.Equal(SceneNames.LevelSelection, run.ActiveScene);
-        run.Runtime.Scenes.Load(SceneNames.ModeTwo);
-        run.Host.AdvanceFrames(2);
-        run.Click("ModesButton");
-        Assert.Equal(SceneNames.ModeSelector, run.ActiveScene);
+        var ui = UiManager.instance!;
+        Assert.True(ui.TutorialText!.Parent!.ActiveSelf);
+        Assert.Equal($"{PlainModes.All[1].Title} · LEVEL 2", run.Runtime.FindFirst<ChosenModeCaption>()!.label!.Text);
+        Assert.Equal(1, ObjectiveHandler.instance!.currentLevel);
+
+        // Leaving the scene lets the mission's class-wide instances go with it.
+        run.Runtime.Scenes.Load(SceneNames.LevelSelection);
+        run.Host.AdvanceFrame();
+        Assert.Null(ObjectiveHandler.instance);
     }
 }

@@ -1,3 +1,4 @@
+using Snapjaw.Game.Level;
 using Snapjaw.Game.Ads;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
@@ -234,10 +235,13 @@ public sealed class ModeSelectionTests : IDisposable
         run.Host.AdvanceFrame();
         Assert.Equal((0, 0), (run.Store.GetInt(PlainKeys.Mode), run.Store.GetInt(PlainKeys.Level)));
 
+        // The statement types, play starts; Esc pauses and the pause panel's Home leaves for the main menu.
+        run.Host.AdvanceUntil(() => UiManager.instance!.Pause!.ActiveSelf, 600, "play");
         run.Tap(Key.Escape);
-        Assert.Equal(SceneNames.LevelSelection, run.ActiveScene);
-        run.Tap(Key.Escape);
-        Assert.Equal(SceneNames.ModeSelector, run.ActiveScene);
+        Assert.True(UiManager.instance!.PausePannel!.ActiveSelf);
+        run.Click("HomeButton");
+        run.Host.AdvanceFrame();
+        Assert.Equal(SceneNames.MainMenu, run.ActiveScene);
     }
 
     [Fact]

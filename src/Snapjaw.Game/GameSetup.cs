@@ -43,6 +43,7 @@ public static class GameSetup
         SceneNames.Splash => SplashLayout.Build,
         SceneNames.MainMenu => MainMenuLayout.Build,
         SceneNames.Track => TrackLayout.Build,
-        _ => scene => PlaceholderLayout.Build(scene),
+        // Every scene of the build order has its layout; a new name must bring one (the scene tests build them all).
+        _ => throw new InvalidOperationException($"The scene '{name}' has no layout."),
     };
 }

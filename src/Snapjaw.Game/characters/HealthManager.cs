@@ -57,7 +57,7 @@ public sealed class HealthManager : Component, IKillable
     {
         Currenthealth -= damage;
         if (Currenthealth > 0f || !IsAlive) return;
-        _predator = from ?? ObjectiveHandler.instance?.Player?.Get<DamageGiver>() ?? DamageGiver.instance;
+        _predator = from ?? ObjectiveHandler.In(Runtime)?.Player?.Get<DamageGiver>() ?? DamageGiver.instance;
         Die();
     }
 
@@ -94,7 +94,7 @@ public sealed class HealthManager : Component, IKillable
         Show(DeadAnimal, mouth);
         Object.Hide();
         if (!ItemOflevel) return;
-        if (ObjectiveHandler.instance is { } handler) handler.EnemyKilled();
+        if (ObjectiveHandler.In(Runtime) is { } handler) handler.EnemyKilled();
         else Log.Info($"{this}: counts for a mission, but this scene runs none; the kill is counted by the level's pedestrians.");
     }
 

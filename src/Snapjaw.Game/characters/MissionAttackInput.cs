@@ -16,6 +16,6 @@ public sealed class MissionAttackInput : Component, IFrameStep
     public void OnFrame()
     {
         if (!Runtime.Input.Layer(Layer).GetButtonDown(Button)) return;
-        UiManager.instance?.Attack();
+        UiManager.In(Runtime)?.Attack();
     }
 }

@@ -81,7 +81,7 @@ public sealed class MissionBot : Component, IFrameStep, IAxisSource, IButtonSour
         _vertical = _horizontal = 0f;
         _run = false;
         _bite = false;
-        if (ObjectiveHandler.instance is not { Started: true } handler || handler.Player != Object) return;
+        if (ObjectiveHandler.In(Runtime) is not { Started: true } handler || handler.Player != Object) return;
 
         var dt = Clock.DeltaTime;
         _sinceRethink += dt;

@@ -28,7 +28,7 @@ public sealed class stop : Component, ITriggerListener
 
     private void Collect()
     {
-        if (UiManager.instance is not { } ui)
+        if (UiManager.In(Runtime) is not { } ui)
         {
             Log.Info($"{this}: a coin was collected in a scene without a wallet display; it pays nothing.");
             Object.Hide();

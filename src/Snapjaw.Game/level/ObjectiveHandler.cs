@@ -38,6 +38,10 @@ public sealed class ObjectiveHandler : Component, IFrameStep
     /// <summary>The handler of the loaded level; set when its object is created.</summary>
     public static ObjectiveHandler? instance;
 
+    /// <summary>The class-wide handler when it belongs to <paramref name="runtime"/> and is still there, else null.</summary>
+    public static ObjectiveHandler? In(GameRuntime runtime) =>
+        instance is { } handler && handler.Runtime == runtime && !handler.Object.IsRemoved ? handler : null;
+
     // Declaration order is part of the scene contract.
     public Level[] AllObjectives = [];
     public ImageWidget? toFade;
@@ -157,7 +161,7 @@ public sealed class ObjectiveHandler : Component, IFrameStep
     public IEnumerator Tutorial1()
     {
         var record = currentLevel >= 0 && currentLevel < AllObjectives.Length ? AllObjectives[currentLevel] : null;
-        var ui = UiManager.instance;
+        var ui = UiManager.In(Runtime);
         var box = ui?.TutorialText?.Parent;
         var typewriter = ui?.TutorialText?.Get<TypewriterText>();
         box?.Show();
@@ -177,7 +181,7 @@ public sealed class ObjectiveHandler : Component, IFrameStep
     public void Play()
     {
         InitObjeiveMech();
-        if (UiManager.instance is { } ui) ui.ShowUi();
+        if (UiManager.In(Runtime) is { } ui) ui.ShowUi();
         else Log.Info($"{this}: there is no interface manager; play starts without its display.");
         if (currentLevel != HintedLevel) return;
         LeftIndicator?.Show();
@@ -262,7 +266,7 @@ public sealed class ObjectiveHandler : Component, IFrameStep
         // The first objective's count was set as play began; a kill made under the first fade stays made.
         var total = CountOf(current);
         if (Progress > 0) Enemies = total;
-        if (UiManager.instance is { } ui)
+        if (UiManager.In(Runtime) is { } ui)
         {
             if (ui.TotalKill is not null) ui.TotalKill.Text = total.ToString(CultureInfo.InvariantCulture);
             if (ui.Kill is not null) ui.Kill.Text = Enemies.ToString(CultureInfo.InvariantCulture);
@@ -277,7 +281,7 @@ public sealed class ObjectiveHandler : Component, IFrameStep
         // darkening) the one just done needs nothing, so a death there belongs to nobody.
         if (!Started || Enemies <= 0 || Progress >= objectives.Length) return;
         Enemies--;
-        if (UiManager.instance?.Kill is { } label) label.Text = Enemies.ToString(CultureInfo.InvariantCulture);
+        if (UiManager.In(Runtime)?.Kill is { } label) label.Text = Enemies.ToString(CultureInfo.InvariantCulture);
         if (Enemies > 0) return;
         Advance(objectives.Length);
     }
@@ -345,7 +349,7 @@ public sealed class ObjectiveHandler : Component, IFrameStep
     {
         if (_successReported) return;
         _successReported = true;
-        if (UiManager.instance is { } ui) ui.SuccessPannel();
+        if (UiManager.In(Runtime) is { } ui) ui.SuccessPannel();
         else Log.Info($"{this}: the level is won, but there is no interface manager to show it.");
     }
 

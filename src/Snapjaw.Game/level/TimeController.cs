@@ -20,6 +20,10 @@ public sealed class TimeController : Component, IFrameStep
     public const float AttackModeAfterSeconds = 10f;
 
     public static TimeController? Instance;
+
+    /// <summary>The class-wide timer when it belongs to <paramref name="runtime"/> and is still there, else null.</summary>
+    public static TimeController? In(GameRuntime runtime) =>
+        Instance is { } timer && timer.Runtime == runtime && !timer.Object.IsRemoved ? timer : null;
     public static bool isTimeOver;
     public static bool isGamePaused;
     public static bool isAttackMode;
@@ -46,7 +50,7 @@ public sealed class TimeController : Component, IFrameStep
     protected override void OnStarted()
     {
         int levelIndex;
-        if (UiManager.instance is { } ui) levelIndex = ui.LevelIndex;
+        if (UiManager.In(Runtime) is { } ui) levelIndex = ui.LevelIndex;
         else
         {
             levelIndex = Store.GetInt(PlainKeys.Level);
@@ -87,7 +91,7 @@ public sealed class TimeController : Component, IFrameStep
         if (x < 0f && !isTimeOver)
         {
             isTimeOver = true;
-            if (UiManager.instance is { } ui) ui.OnTimesUp();
+            if (UiManager.In(Runtime) is { } ui) ui.OnTimesUp();
             else Log.Info($"{this}: the time is up, but there is no interface manager to show it.");
         }
         ShowTime();
@@ -102,7 +106,7 @@ public sealed class TimeController : Component, IFrameStep
     public IEnumerator Delay(float t)
     {
         yield return Wait.Seconds(t);
-        if (UiManager.instance is { } ui) ui.OnFail();
+        if (UiManager.In(Runtime) is { } ui) ui.OnFail();
         else Log.Info($"{this}: the delayed failure fell due, but there is no interface manager to show it.");
     }
 

@@ -36,13 +36,13 @@ public sealed class TriggerEvents : Component, ITriggerListener
         if (!Object.CompareTag(FinishTag)) return;
         foreach (var particle in Particles) particle?.Show();
         ScheduleCall(nameof(UI), ClearDisplayAfterSeconds);
-        if (ObjectiveHandler.instance is { } handler) handler.EnemyKilled();
+        if (ObjectiveHandler.In(Runtime) is { } handler) handler.EnemyKilled();
         else Log.Info($"{this}: the player reached the finish, but there is no mission to count it.");
     }
 
     public void OnTriggerExit(ColliderComponent other) { }
 
-    public void UI() => UiManager.instance?.ClearUi();
+    public void UI() => UiManager.In(Runtime)?.ClearUi();
 
     /// <summary>Bound in the scene: the player's body comes to a stop.</summary>
     public void rigidBody()

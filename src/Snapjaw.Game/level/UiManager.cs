@@ -27,6 +27,10 @@ public sealed class UiManager : Component
 
     public static UiManager? instance;
 
+    /// <summary>The class-wide interface manager when it belongs to <paramref name="runtime"/> and is still there, else null.</summary>
+    public static UiManager? In(GameRuntime runtime) =>
+        instance is { } ui && ui.Runtime == runtime && !ui.Object.IsRemoved ? ui : null;
+
     // Declaration order is part of the scene contract.
     public int LevelIndex;
     public SceneObject? Pause;
@@ -165,7 +169,7 @@ public sealed class UiManager : Component
     /// <summary>The attack button: the spawned character bites; nothing while no mission runs.</summary>
     public void Attack()
     {
-        if (ObjectiveHandler.instance?.Player is not { } player) return;
+        if (ObjectiveHandler.In(Runtime)?.Player is not { } player) return;
         if (player.Get<Human_Controller1>() is { } controller) controller.AttCK();
         else PredatorMovement.Of(player)?.BeginBite();
     }
@@ -174,7 +178,7 @@ public sealed class UiManager : Component
     public void ResetPosition() { }
 
     /// <summary>Seconds left on the countdown; a level without one counts as having none left.</summary>
-    private float SecondsLeft() => TimeController.Instance?.timeToCompleteLevel ?? 0f;
+    private float SecondsLeft() => TimeController.In(Runtime)?.timeToCompleteLevel ?? 0f;
 
     /// <summary>In the lowest band no star is touched: the layout's first star stays shown.</summary>
     private void WinStars(float t)
@@ -205,7 +209,7 @@ public sealed class UiManager : Component
     /// <summary>Opens the next level of the mode when the highest open one was just finished.</summary>
     private void Unlock()
     {
-        if (ObjectiveHandler.instance is not { } handler) return;
+        if (ObjectiveHandler.In(Runtime) is not { } handler) return;
         var mode = Store.GetInt(PlainKeys.Mode);
         if (mode < FirstMissionMode || mode > LastMissionMode)
         {

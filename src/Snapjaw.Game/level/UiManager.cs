@@ -122,7 +122,8 @@ public sealed class UiManager : Component
         Unlock();
         CompletePannel?.Show();
         var whole = Math.Max(0, (int)secondsLeft).ToString(CultureInfo.InvariantCulture);
-        Log.Info($"{LevelName()} won with {whole} seconds left and {StarsShown()} stars.");
+        var stars = StarsShown();
+        Log.Info($"{LevelName()} won with {whole} seconds left and {stars} {(stars == 1 ? "star" : "stars")}.");
     }
 
     public void AddCoins(int value)

@@ -19,7 +19,7 @@ public sealed class MissionInterfaceTests
         Assert.Equal([first, second, third], stage.Stars);
         Assert.True(stage.Ui.CompletePannel!.ActiveSelf);
         Assert.Equal(0f, stage.Runtime.Clock.TimeScale);
-        Assert.Contains($"Mission level 4 of mode 0 won with {(int)secondsLeft} seconds left and {stars} stars.", stage.LogLines);
+        Assert.Contains($"Mission level 4 of mode 0 won with {(int)secondsLeft} seconds left and {stars} {(stars == 1 ? "star" : "stars")}.", stage.LogLines);
     }
 
     [Theory]

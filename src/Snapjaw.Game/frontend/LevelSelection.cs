@@ -40,6 +40,9 @@ public sealed class LevelSelection : Component
 
     public int levelNumber;
 
+    /// <summary>The screen's highlighter, which opens lit on the newest open level; set in the layout.</summary>
+    public Kit.Input.ButtonHighlighter? highlighter;
+
     protected override void OnEnabled()
     {
         Runtime.Screen.SleepTimeout = ScreenInfo.NeverSleep;
@@ -87,6 +90,10 @@ public sealed class LevelSelection : Component
             Child(level, SecondLockChild)?.Hide();
         }
         if (num >= 0 && num < levelsHolder.Length && levelsHolder[num]?.Get<ScaleTween>() is { } pulse) pulse.Enabled = true;
+        // The screen opens lit on the newest open level, so Enter plays on where the player left off.
+        if (levelsHolder.Length > 0 && levelsHolder[Math.Clamp(last, 0, levelsHolder.Length - 1)]?.Get<ButtonWidget>() is { } newest
+            && highlighter is not null)
+            highlighter.StartFocus = newest;
     }
 
     /// <summary>Bound to each level button with its index. A level above the open range is not saved.</summary>

@@ -47,6 +47,7 @@ public static class LevelSelectionLayout
         screen.MegaRampMode = PlainModes.All[0].LevelScene;
         screen.GTStuntMode = PlainModes.All[1].LevelScene;
         screen.InfiniteMode = PlainModes.All[2].LevelScene;
+        screen.highlighter = highlighter;
 
         var back = Ui.Button(panel, "BackButton", "Back", new Vector2(0f, 0f), new Vector2(190, 74), Leave);
         back.Rect.Position = new Vector2(125, 62);

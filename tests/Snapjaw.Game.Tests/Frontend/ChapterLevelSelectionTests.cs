@@ -226,13 +226,13 @@ public sealed class ChapterLevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void The_arrows_move_over_the_open_levels_and_Enter_plays_the_lit_one()
+    public void The_screen_opens_lit_on_the_newest_open_level_the_arrows_move_over_the_open_ones_and_Enter_plays_the_lit_one()
     {
         var run = Open((PlainKeys.UnlockedLevel(0), 6));
         var lit = run.Runtime.FindFirst<ButtonHighlighter>()!;
-        Assert.Same(Button(run, 0), lit.Highlighted);
+        Assert.Same(Button(run, 6), lit.Highlighted);
 
-        run.Tap(Key.Down);
+        run.Tap(Key.Left);
         Assert.Same(Button(run, 5), lit.Highlighted);
         run.Tap(Key.Right);
         Assert.Same(Button(run, 6), lit.Highlighted);

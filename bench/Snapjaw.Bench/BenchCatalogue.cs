@@ -24,7 +24,31 @@ public static class BenchCatalogue
         new("window_frame_alloc_bytes", WindowFrameLines),
         new("window_motion_spread", MotionLines),
         new("level_fps", LevelFpsLines),
+        new("mission_sim_ms", MissionSimLines),
+        new("mission_fps", MissionFpsLines),
     ];
+
+    private static IEnumerable<string> MissionSimLines()
+    {
+        var results = MissionBench.SimulationMs();
+        foreach (var r in results) Console.Error.WriteLine($"mode {r.Mode} level {r.Index}: {r.FrameMs:0.###} ms a frame");
+        var worst = results.MaxBy(r => r.FrameMs)!;
+        return [Line("mission_sim_ms", worst.FrameMs, "ms"), Line("mission_sim_mode", worst.Mode, "mode"), Line("mission_sim_level", worst.Index, "level")];
+    }
+
+    private static IEnumerable<string> MissionFpsLines()
+    {
+        var (mode, index) = Environment.GetEnvironmentVariable("SNAPJAW_BENCH_MISSION") is { } chosen && chosen.Split(',') is [var m, var l]
+            ? (int.Parse(m, CultureInfo.InvariantCulture), int.Parse(l, CultureInfo.InvariantCulture)) : HeaviestMission;
+        if (MissionBench.WindowFps(mode, index) is not { } fps) return ["bench mission_fps skipped (no display)"];
+        return [Line("mission_fps", fps, "fps")];
+    }
+
+    /// <summary>
+    /// The mission level slowest in the window (CAREER level 4 on the lush islands: 39 fps against 41–58 for
+    /// the others tried); SNAPJAW_BENCH_MISSION=MODE,INDEX measures another.
+    /// </summary>
+    private static readonly (int Mode, int Index) HeaviestMission = (0, 3);
 
     private static IEnumerable<string> FirstAlarmLines()
     {

@@ -73,7 +73,34 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public void Signal(PosixSignal signal) => Assert.Equal(0, kill(_process.Id, Number(signal)));
+    /// <summary>
+    /// Sends <paramref name="signal"/> and waits (bounded) until the game has taken it: the system keeps
+    /// one pending signal of a kind, so a second one sent before the first was taken would merge into it.
+    /// </summary>
+    public void Signal(PosixSignal signal)
+    {
+        var number = Number(signal);
+        Assert.Equal(0, kill(_process.Id, number));
+        var watch = Stopwatch.StartNew();
+        while (IsPending(number) && watch.Elapsed < Bound) Thread.Sleep(5);
+    }
+
+    // The process's and its threads' pending sets, as the system lists them.
+    private bool IsPending(int number)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
+            {
+                if (!line.StartsWith("SigPnd:", StringComparison.Ordinal) && !line.StartsWith("ShdPnd:", StringComparison.Ordinal)) continue;
+                var bits = Convert.ToUInt64(line[7..].Trim(), 16);
+                if ((bits & (1UL << (number - 1))) != 0) return true;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return false;
+    }
 
     /// <summary>The exit code, once the game has ended (bounded).</summary>
     public int WaitForExit()

@@ -28,6 +28,8 @@ public sealed class RaylibInput : IDisposable
     {
         var f = Frame;
         f.HeldKeys.Clear();
+        // The frame is reused: last frame's taps are over.
+        f.KeysPressedWithinFrame.Clear();
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)
             if (Raylib.IsKeyDown(keys[i].Raylib)) f.HeldKeys.Add(keys[i].Key);

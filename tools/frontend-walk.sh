@@ -47,30 +47,48 @@ dotnet run --no-build --project src/Snapjaw.Desktop -c Release -- \
   --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 >"$out/game.log" 2>&1 &
 game=$!
 
+log="$out/data/snapjaw.log"
+# wait_for WHAT COMMAND...: polls COMMAND until it succeeds, for at most three minutes (a loaded machine
+# is slow, a hung game is not worth waiting for longer).
+wait_for() {
+  local what=$1; shift
+  for _ in $(seq 1 900); do
+    "$@" && return 0
+    kill -0 "$game" 2>/dev/null || { echo "The game ended while waiting for $what; see $out/game.log" >&2; exit 1; }
+    sleep 0.2
+  done
+  echo "Gave up waiting for $what; see $out/game.log" >&2
+  exit 1
+}
+visible_window() { wid=$(xdotool search --onlyvisible --name Snapjaw 2>/dev/null | head -1 || true); [ -n "$wid" ]; }
+# The window can be found before it can take the focus (BadMatch): wait until it is viewable.
 wid=""
-for _ in $(seq 1 100); do
-  wid=$(xdotool search --name Snapjaw 2>/dev/null | head -1 || true)
-  [ -n "$wid" ] && break
-  sleep 0.2
-done
-[ -n "$wid" ] || { echo "The game's window did not open; see $out/game.log" >&2; exit 1; }
+wait_for "the game's window" visible_window
 xdotool windowfocus --sync "$wid"
+
+# Scene changes are observable: the game logs "Scene 'X' is active." for each. seen counts the lines so
+# far, and scene NAME waits for the next activation to be NAME's.
+seen=0
+activations() { grep -c "is active\." "$log" 2>/dev/null || true; }
+next_activation_is() { [ "$(activations)" -gt "$seen" ] && grep "is active\." "$log" | sed -n "$((seen + 1))p" | grep -q "Scene '$1'"; }
+scene() { wait_for "scene $1" next_activation_is "$1"; seen=$((seen + 1)); sleep 0.3; }  # the first frame drawn
 
 step=0
 # shot NAME: a screenshot of the screen as a player sees it.
 shot() { step=$((step + 1)); import -window root "$out/$(printf '%02d' $step)-$1.png"; echo "$(printf '%02d' $step)-$1"; }
-# click X Y [WAIT]: a press and release the game sees (xdotool's click is too short for one frame).
-click() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.05; xdotool mouseup 1; sleep "${3:-1}"; }
+# click X Y [WAIT]: a press and release; WAIT only for what the log cannot show (a panel opening).
+click() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.1; xdotool click 1; sleep "${3:-0.6}"; }
 # key KEY [WAIT]
-key() { xdotool key --delay 60 "$1"; sleep "${2:-0.8}"; }
+key() { xdotool key "$1"; sleep "${2:-0.5}"; }
 # card NAME: with ads on, an ad card is up now: show it, then close it with its close button.
-card() { if [ "$cards" = 1 ]; then sleep 0.5; shot "$1"; click 1170 56 1; fi; }
+card() { if [ "$cards" = 1 ]; then sleep 0.5; shot "$1"; click 1170 56 0.5; fi; }
 
-sleep 2.5
+scene Splash
+sleep 1                                 # the consent panel's entrance
 shot consent
 click 460 532 0.6                       # ACCEPT & PLAY
 shot splash-loading
-sleep 4.5
+scene MainMenu
 shot main-menu                          # with ads on: the top banner
 
 click 230 568                           # SETTINGS
@@ -89,64 +107,75 @@ click 760 482                           # OK
 key Escape
 shot daily-closed
 
-click 230 232 1.5                       # PLAY
+click 230 232 0                         # PLAY
+scene ChoosePlayer
 shot characters
 key Right
 shot characters-next
 click 870 648                           # BUY, too dear
 shot characters-not-enough
 key Return                              # OK
-key Escape 1.5                          # back to the main menu: its second visit
+key Escape 0                            # back to the main menu: its second visit
+scene MainMenu
 card menu-interstitial
 shot main-menu-again
 
-key Return 1.5                          # Enter plays: the focus is on PLAY again
+key Return 0                            # Enter plays: the focus is on PLAY again
+scene ChoosePlayer
 shot characters-again
-click 870 648 1.5                       # PLAY with the crocodile
+click 870 648 0                         # PLAY with the crocodile
+scene ModeSelector
 shot modes
 click 256 576 0.6                       # CAREER
 card modes-interstitial
-sleep 1
+scene LevelSelection
 shot career-levels
 xdotool mousemove --window "$wid" 640 690
 key Return 0.6                          # level 1, lit when the screen opened
 card level-interstitial
-sleep 1.5
+scene Mode1
 shot mission-stand-in
-key Escape 1.5                          # back to the levels
-key Escape 1.5                          # back to the modes
+key Escape 0                            # back to the levels
+scene LevelSelection
+key Escape 0                            # back to the modes
+scene ModeSelector
 shot modes-again
 
 click 1024 562 0.6                      # CROCODILE HUNT
 card hunt-interstitial
-sleep 1
+scene TruckSelection
 shot skins                              # no banner left over the back button
 key Right
 shot skins-next
 key Return                              # buy
 shot skins-bought
-key Return 1.5                          # select
+key Return 0                            # select
+scene lvlselection
 shot crocodile-levels
 key Return                              # Beach, lit when the screen opened
 shot beach-levels
-key Return 1.5                          # level 1
+key Return 1                            # level 1
 shot loading-bar
 key Escape 0.5                          # ignored under the overlay: the level still loads
 shot loading-after-escape
-sleep 10.2
+scene gameplay
+sleep 1                                 # the objective panel's entrance
 shot objective
 key Return 1                            # Play
 xdotool keydown w; sleep 1.5; xdotool keyup w
 shot hunting
 key Escape
 shot paused
-click 640 520 2                         # Main menu
+click 640 520 0                         # Main menu
+scene MainMenu
 card menu-interstitial-from-level
 shot main-menu-from-level
 
-click 230 232 1.5                       # PLAY
+click 230 232 0                         # PLAY
+scene ChoosePlayer
 shot characters-from-menu
-key Escape 1.5                          # and back
+key Escape 0                            # and back
+scene MainMenu
 card menu-interstitial-again
 shot main-menu-last
 key Escape                              # the exit dialog, with an interstitial over it

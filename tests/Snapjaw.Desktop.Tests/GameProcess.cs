@@ -7,27 +7,45 @@ namespace Snapjaw.Desktop.Tests;
 /// <summary>The game started as its own process, as a player or a script starts it, with its error output collected.</summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
+    // Generous on purpose: the machine is shared and a loaded one has taken tens of seconds to start
+    // a process; a healthy run ends in a few seconds, so only a hang reaches the bound.
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(3);
+
+    // A process started with SIGINT ignored (a background job of a shell without job control, as a CI
+    // runner may start the tests) passes that on, and .NET then leaves SIGINT ignored in the game: the
+    // signal the test sends would never arrive. The game is started the way a terminal starts it.
+    private static readonly Lazy<bool> EnvResetsSignals = new(() => Runs("env", "--default-signal=HUP,INT,TERM", "true"));
 
     private readonly Process _process;
     private readonly StringBuilder _errors = new();
     private readonly object _gate = new();
+    private bool _ended;
 
     public GameProcess(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(EnvResetsSignals.Value ? "env" : dotnet)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        if (EnvResetsSignals.Value)
+        {
+            start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            start.ArgumentList.Add(dotnet);
+        }
         start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         _process = new Process { StartInfo = start };
         _process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is null) return;
-            lock (_gate) _errors.AppendLine(e.Data);
+            lock (_gate)
+            {
+                if (e.Data is null) _ended = true;
+                else _errors.AppendLine(e.Data);
+                Monitor.PulseAll(_gate);
+            }
         };
         _process.Start();
         _process.BeginErrorReadLine();
@@ -43,20 +61,51 @@ internal sealed class GameProcess : IDisposable
     public void WaitForOutput(string text)
     {
         var watch = Stopwatch.StartNew();
-        while (!Errors.Contains(text, StringComparison.Ordinal))
+        lock (_gate)
         {
-            Assert.False(_process.HasExited, $"The game ended before it said '{text}'. It said:\n{Errors}");
-            Assert.True(watch.Elapsed < Bound, $"The game did not say '{text}' within {Bound.TotalSeconds} s. It said:\n{Errors}");
-            Thread.Sleep(20);
+            while (!_errors.ToString().Contains(text, StringComparison.Ordinal))
+            {
+                Assert.False(_ended, $"The game ended before it said '{text}'. It said:\n{_errors}");
+                var left = Bound - watch.Elapsed;
+                Assert.True(left > TimeSpan.Zero, $"The game did not say '{text}' within {Bound.TotalSeconds} s. It said:\n{_errors}");
+                Monitor.Wait(_gate, left); // woken by each line and by the end of the output
+            }
         }
     }
 
-    public void Signal(PosixSignal signal) => Assert.Equal(0, kill(_process.Id, Number(signal)));
+    /// <summary>
+    /// Sends <paramref name="signal"/> and waits (bounded) until the game has taken it: the system keeps
+    /// one pending signal of a kind, so a second one sent before the first was taken would merge into it.
+    /// </summary>
+    public void Signal(PosixSignal signal)
+    {
+        var number = Number(signal);
+        Assert.Equal(0, kill(_process.Id, number));
+        var watch = Stopwatch.StartNew();
+        while (IsPending(number) && watch.Elapsed < Bound) Thread.Sleep(5);
+    }
+
+    // The process's and its threads' pending sets, as the system lists them.
+    private bool IsPending(int number)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
+            {
+                if (!line.StartsWith("SigPnd:", StringComparison.Ordinal) && !line.StartsWith("ShdPnd:", StringComparison.Ordinal)) continue;
+                var bits = Convert.ToUInt64(line[7..].Trim(), 16);
+                if ((bits & (1UL << (number - 1))) != 0) return true;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return false;
+    }
 
     /// <summary>The exit code, once the game has ended (bounded).</summary>
     public int WaitForExit()
     {
-        Assert.True(_process.WaitForExit(Bound), $"The game did not end within {Bound.TotalSeconds} s. It said:\n{Errors}");
+        Assert.True(_process.WaitForExit(Bound), $"The game did not end within {Bound.TotalSeconds} s{IgnoredSignals()}. It said:\n{Errors}");
         _process.WaitForExit(); // the last lines of output
         return _process.ExitCode;
     }
@@ -65,6 +114,36 @@ internal sealed class GameProcess : IDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+    }
+
+    // When the game hangs after a signal, whether the signal was ignored is the first question.
+    private string IgnoredSignals()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
+                if (line.StartsWith("SigIgn:", StringComparison.Ordinal)) return $" (its ignored signals: {line[7..].Trim()})";
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return "";
+    }
+
+    private static bool Runs(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        try
+        {
+            using var p = Process.Start(start)!;
+            if (p.WaitForExit(Bound)) return p.ExitCode == 0;
+            p.Kill();
+            return false;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     private static int Number(PosixSignal signal) => signal switch

@@ -63,6 +63,22 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(first, second);
     }
 
+    // A tap is a press and release that both came between two frames: no frame ever sees the button
+    // or the key held, and the menu's Play still has to hear it.
+    [Theory]
+    [InlineData("60 tap 230 232", "ChoosePlayer")]
+    [InlineData("60 keytap Enter", "ChoosePlayer")]
+    // The next screen's Enter, tapped two frames after a held one.
+    [InlineData("60 keydown Enter\n61 keyup Enter\n62 keytap Enter", "ModeSelector")]
+    public void A_tap_within_one_frame_presses_the_menus_play(string script, string next)
+    {
+        var path = Path.Combine(_folder, "tap.txt");
+        File.WriteAllText(path, script + "\n");
+        using var session = GameSession.Open(Options("--scene", "MainMenu", "--frames", "150", "--input-script", path));
+        Assert.Equal(0, new HeadlessRunner(session, _signals).Run());
+        Assert.Equal(next, session.Runtime.Scenes.ActiveName);
+    }
+
     [Fact]
     public void With_autoplay_a_headless_level_is_hunted_by_the_bot_through_the_same_controls()
     {

@@ -24,6 +24,7 @@ public sealed class ProcessEndTests : IDisposable
 
         game.Signal(signal);
 
+        game.WaitForOutput($"Stopping on {name}");
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("\"levelselected\": 4", File.ReadAllText(Path.Combine(_folder, "progress.json")));
         var log = File.ReadAllText(Path.Combine(_folder, "snapjaw.log"));

@@ -75,6 +75,7 @@ public sealed class InputReplay
             if (frame <= _script.LastFrame)
             {
                 _scripted.LeftClicksWithinFrame = 0;
+                _scripted.KeysPressedWithinFrame.Clear();
                 if (!_script.Apply(frame, _scripted)) runtime.RequestQuit();
                 chosen = _scripted;
             }

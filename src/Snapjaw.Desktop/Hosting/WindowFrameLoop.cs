@@ -99,6 +99,7 @@ public sealed class WindowFrameLoop : IDisposable
     public void Dispose()
     {
         _adOverlay.Dispose();
+        _input.Dispose();
         _sleep.Dispose();
         _rumble.Dispose();
         _renderer.Dispose();

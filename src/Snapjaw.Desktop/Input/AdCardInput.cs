@@ -28,13 +28,14 @@ public sealed class AdCardInput
     {
         var card = ads?.Card;
         var leftWentDown = (devices.LeftHeld && !_wasLeftHeld) || devices.LeftClicksWithinFrame > 0;
-        var escapeWentDown = devices.HeldKeys.Contains(Key.Escape) && !_wasEscapeHeld;
+        var escapeWentDown = (devices.HeldKeys.Contains(Key.Escape) && !_wasEscapeHeld) || devices.KeysPressedWithinFrame.Contains(Key.Escape);
         _wasLeftHeld = devices.LeftHeld;
         _wasEscapeHeld = devices.HeldKeys.Contains(Key.Escape);
 
         if (card is not null)
         {
             _swallowed.UnionWith(devices.HeldKeys);
+            _swallowed.UnionWith(devices.KeysPressedWithinFrame);
             _swallowLeft |= devices.LeftHeld || devices.LeftClicksWithinFrame > 0;
             if (escapeWentDown) card.Close();
             else if (leftWentDown)
@@ -51,6 +52,7 @@ public sealed class AdCardInput
         if (!devices.LeftHeld) _swallowLeft = false;
         _filtered.CopyFrom(devices);
         _filtered.HeldKeys.ExceptWith(_swallowed);
+        _filtered.KeysPressedWithinFrame.ExceptWith(_swallowed);
         if (_swallowLeft)
         {
             _filtered.LeftHeld = false;

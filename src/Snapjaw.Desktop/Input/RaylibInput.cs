@@ -7,11 +7,13 @@ using MouseButton = Raylib_cs.MouseButton;
 namespace Snapjaw.Desktop.Input;
 
 /// <summary>Reads keyboard, mouse and the first gamepad from raylib into one <see cref="InputFrame"/> per frame.</summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private const float StickDeadZone = 0.15f;
 
     private readonly HashSet<KeyboardKey> _queuedPresses = new();
+    private RawClickListener? _rawClicks;
+    private bool _rawClicksOpened;
 
     public InputFrame Frame { get; } = new();
 
@@ -26,6 +28,8 @@ public sealed class RaylibInput
     {
         var f = Frame;
         f.HeldKeys.Clear();
+        // The frame is reused: last frame's taps are over.
+        f.KeysPressedWithinFrame.Clear();
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)
             if (Raylib.IsKeyDown(keys[i].Raylib)) f.HeldKeys.Add(keys[i].Key);
@@ -35,17 +39,38 @@ public sealed class RaylibInput
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             _queuedPresses.Add((KeyboardKey)k);
-            if (KeyMap.TryGet((KeyboardKey)k, out var key)) f.HeldKeys.Add(key);
+            if (!KeyMap.TryGet((KeyboardKey)k, out var key)) continue;
+            f.HeldKeys.Add(key);
+            f.KeysPressedWithinFrame.Add(key);
         }
 
         f.MousePosition = Raylib.GetMousePosition();
         f.LeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         f.RightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         f.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        f.LeftClicksWithinFrame = Raylib.IsMouseButtonPressed(MouseButton.Left) && !f.LeftHeld ? 1 : 0;
+        f.LeftClicksWithinFrame = UnseenClicks(f.LeftHeld);
         f.Wheel = Raylib.GetMouseWheelMove();
         ReadGamepad(f);
         return f;
+    }
+
+    // The window exists by the first read, so the listener opens on the display the window is on.
+    private int UnseenClicks(bool leftHeld)
+    {
+        if (!_rawClicksOpened)
+        {
+            _rawClicksOpened = true;
+            _rawClicks = RawClickListener.TryOpen();
+        }
+        if (_rawClicks is null) return 0;
+        var polled = leftHeld || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        return _rawClicks.UnseenClicks(polled, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+    }
+
+    public void Dispose()
+    {
+        _rawClicks?.Dispose();
+        _rawClicks = null;
     }
 
     private static void ReadGamepad(InputFrame f)

@@ -58,7 +58,17 @@ public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
     {
         // Safe at the escape point: it stands instead of running on the spot.
         if (!isDied && EscapePoint is not null && agent is { HasArrived: true } && anim?.CurrentClip == RunClip) anim.CrossFade(IdleClip);
-        if (!isDied) return;
+        if (isDied) Died();
+    }
+
+    /// <summary>
+    /// Stops the agent and queues the removal. Its health calls it at the death, as an eaten victim is
+    /// hidden at once and a hidden object gets no frame step; the frame step still catches a death set
+    /// through <see cref="isDied"/> alone.
+    /// </summary>
+    public void Died()
+    {
+        isDied = true;
         if (agent is { Enabled: true }) agent.Enabled = false;
         Runtime.Remove(Object, RemovalDelay);
     }

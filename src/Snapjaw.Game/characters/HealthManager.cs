@@ -112,7 +112,7 @@ public sealed class HealthManager : Component, IKillable
     private void TellPedestrianAi()
     {
         if (Get<Controller>() is { } controller) controller.isDied = true;
-        if (Get<AIScript_KT42>() is { } ai) ai.isDied = true;
+        Get<AIScript_KT42>()?.Died();
     }
 
     protected override void OnRemoved()

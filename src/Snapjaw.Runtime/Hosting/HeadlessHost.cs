@@ -37,6 +37,7 @@ public sealed class HeadlessHost
     {
         Runtime.RunFrame(FrameTime, Input);
         Input.LeftClicksWithinFrame = 0;
+        Input.KeysPressedWithinFrame.Clear();
         BetweenSteps?.Invoke(Runtime);
         Runtime.EndFrame();
     }

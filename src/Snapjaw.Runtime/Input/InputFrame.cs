@@ -21,6 +21,13 @@ public sealed class InputFrame
     /// <summary>Presses that began and ended inside the last frame, which polling alone would lose.</summary>
     public int LeftClicksWithinFrame { get; set; }
 
+    /// <summary>
+    /// Keys whose press the devices reported since the last frame, held now or not: a key pressed and
+    /// let go between two polls is in here and nowhere else. Each counts as held, and as gone down, in
+    /// this frame, even when it was held in the last one too (a second tap).
+    /// </summary>
+    public HashSet<Key> KeysPressedWithinFrame { get; } = new();
+
     public void CopyFrom(InputFrame other)
     {
         HeldKeys.Clear();
@@ -35,5 +42,7 @@ public sealed class InputFrame
         PadRunHeld = other.PadRunHeld;
         PadFireHeld = other.PadFireHeld;
         LeftClicksWithinFrame = other.LeftClicksWithinFrame;
+        KeysPressedWithinFrame.Clear();
+        KeysPressedWithinFrame.UnionWith(other.KeysPressedWithinFrame);
     }
 }

@@ -7,7 +7,9 @@ namespace Snapjaw.Runtime.Input;
 /// <summary>
 /// Recorded input, frame by frame, as plain text: one event a line, "FRAME EVENT ARGS", frames counted
 /// from 1. Events: <c>keydown KEY</c>, <c>keyup KEY</c>, <c>mousemove X Y</c>, <c>mousedown [BUTTON]</c>,
-/// <c>mouseup [BUTTON]</c>, <c>click X Y</c> (press in that frame, release in the next), <c>quit</c>.
+/// <c>mouseup [BUTTON]</c>, <c>click X Y</c> (press in that frame, release in the next), <c>tap X Y</c>
+/// (a left press and release both inside that frame, as a touchpad tap reaches the game),
+/// <c>keytap KEY</c> (a key pressed and let go inside that frame), <c>quit</c>.
 /// Blank lines and lines starting with '#' are ignored. Replayed on a fixed frame time, a script gives
 /// the same session every time.
 /// </summary>
@@ -84,6 +86,8 @@ public sealed class InputScript
                 case InputEventKind.MouseDown: SetButton(into, e.Button, true); break;
                 case InputEventKind.MouseUp: SetButton(into, e.Button, false); break;
                 case InputEventKind.Click: into.MousePosition = e.Position; SetButton(into, MouseButton.Left, true); break;
+                case InputEventKind.Tap: into.MousePosition = e.Position; into.LeftClicksWithinFrame++; break;
+                case InputEventKind.KeyTap: into.KeysPressedWithinFrame.Add(e.Key); break;
                 case InputEventKind.Quit: goOn = false; break;
             }
         }
@@ -124,11 +128,13 @@ public sealed class InputScript
         var args = parts.AsSpan(2);
         switch (parts[1].ToLowerInvariant())
         {
-            case "keydown" or "keyup" when args.Length == 1 && Enum.TryParse<Key>(args[0], true, out var key) && key != Key.None:
-                e = new InputEvent(parts[1].Equals("keydown", StringComparison.OrdinalIgnoreCase) ? InputEventKind.KeyDown : InputEventKind.KeyUp, key, default, MouseButton.Left);
+            case "keydown" or "keyup" or "keytap" when args.Length == 1 && Enum.TryParse<Key>(args[0], true, out var key) && key != Key.None:
+                var keyKind = parts[1].ToLowerInvariant() switch { "keydown" => InputEventKind.KeyDown, "keyup" => InputEventKind.KeyUp, _ => InputEventKind.KeyTap };
+                e = new InputEvent(keyKind, key, default, MouseButton.Left);
                 return true;
-            case "mousemove" or "click" when args.Length == 2 && TryPoint(args[0], args[1], out var p):
-                e = new InputEvent(parts[1].Equals("click", StringComparison.OrdinalIgnoreCase) ? InputEventKind.Click : InputEventKind.MouseMove, Key.None, p, MouseButton.Left);
+            case "mousemove" or "click" or "tap" when args.Length == 2 && TryPoint(args[0], args[1], out var p):
+                var pointKind = parts[1].ToLowerInvariant() switch { "click" => InputEventKind.Click, "tap" => InputEventKind.Tap, _ => InputEventKind.MouseMove };
+                e = new InputEvent(pointKind, Key.None, p, MouseButton.Left);
                 return true;
             case "mousedown" or "mouseup" when args.Length <= 1:
                 var button = MouseButton.Left;
@@ -152,7 +158,7 @@ public sealed class InputScript
     }
 }
 
-public enum InputEventKind { KeyDown, KeyUp, MouseMove, MouseDown, MouseUp, Click, Quit }
+public enum InputEventKind { KeyDown, KeyUp, MouseMove, MouseDown, MouseUp, Click, Quit, Tap, KeyTap }
 
 public readonly record struct InputEvent(InputEventKind Kind, Key Key, Vector2 Position, MouseButton Button)
 {
@@ -164,6 +170,8 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key, Vector2 P
         InputEventKind.MouseDown => $"mousedown {Button.ToString().ToLowerInvariant()}",
         InputEventKind.MouseUp => $"mouseup {Button.ToString().ToLowerInvariant()}",
         InputEventKind.Click => string.Create(CultureInfo.InvariantCulture, $"click {Position.X:0.#} {Position.Y:0.#}"),
+        InputEventKind.Tap => string.Create(CultureInfo.InvariantCulture, $"tap {Position.X:0.#} {Position.Y:0.#}"),
+        InputEventKind.KeyTap => $"keytap {Key}",
         _ => "quit",
     };
 }

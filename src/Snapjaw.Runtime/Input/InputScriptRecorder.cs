@@ -17,8 +17,12 @@ public sealed class InputScriptRecorder
         Button(frame, now.LeftHeld, _last.LeftHeld, MouseButton.Left);
         Button(frame, now.RightHeld, _last.RightHeld, MouseButton.Right);
         Button(frame, now.MiddleHeld, _last.MiddleHeld, MouseButton.Middle);
-        // A press and release inside one frame becomes a click: down now, up in the next frame.
-        if (now.LeftClicksWithinFrame > 0 && !now.LeftHeld && !_last.LeftHeld) Script.Add(frame, new InputEvent(InputEventKind.Click, Key.None, now.MousePosition, MouseButton.Left));
+        // A press and release inside one frame replays as one, so the game sees the same frame again.
+        for (var i = 0; i < now.LeftClicksWithinFrame; i++) Script.Add(frame, new InputEvent(InputEventKind.Tap, Key.None, now.MousePosition, MouseButton.Left));
+        // A tap of a key is held for its frame, so a held-key change already records the first one;
+        // a tap while the key still reads as held from the frame before needs its own event.
+        foreach (var k in now.KeysPressedWithinFrame)
+            if (!now.HeldKeys.Contains(k) || _last.HeldKeys.Contains(k)) Script.Add(frame, new InputEvent(InputEventKind.KeyTap, k, default, MouseButton.Left));
         _last.CopyFrom(now);
     }
 

@@ -58,7 +58,8 @@ public sealed class InputState
     public float Wheel => _current.Wheel;
 
     public bool IsHeld(Key key) => _current.HeldKeys.Contains(key);
-    public bool WentDown(Key key) => _current.HeldKeys.Contains(key) && !_previous.HeldKeys.Contains(key);
+    public bool WentDown(Key key) =>
+        (_current.HeldKeys.Contains(key) && !_previous.HeldKeys.Contains(key)) || _current.KeysPressedWithinFrame.Contains(key);
     public bool WentUp(Key key) => !_current.HeldKeys.Contains(key) && _previous.HeldKeys.Contains(key);
 
     public bool IsMouseHeld(MouseButton button) => Held(_current, button);
@@ -93,6 +94,8 @@ public sealed class InputState
     {
         _previous.CopyFrom(_current);
         _current.CopyFrom(frame);
+        // A tap between two polls is held for the one frame it came in, so axes and buttons hear it too.
+        _current.HeldKeys.UnionWith(_current.KeysPressedWithinFrame);
         _mouseDelta = _current.MousePosition - _previous.MousePosition;
         var quickClick = frame.LeftClicksWithinFrame > 0;
         _leftDown = (_current.LeftHeld && !_previous.LeftHeld) || quickClick;

@@ -91,6 +91,18 @@ public sealed class AdsManagerTests
         Assert.Null(run.Card);
     }
 
+    [Theory]
+    [InlineData("Admob:iad:NoInventory :: No fill.")]
+    [InlineData("Admob:rad:LoadError: No fill.")]
+    [InlineData("Admob:BannerLoadError: No fill.")]
+    [InlineData("Admob:MediumBannerLoadError: No fill.")]
+    public void With_nothing_filled_each_kind_of_the_primary_network_says_why_its_load_failed(string line)
+    {
+        var run = new AdsRun(AdSettings.Immediate(AdFill.None)).Start();
+        run.Host.AdvanceFrames(10);
+        Assert.Contains(line, run.Lines());
+    }
+
     [Fact]
     public void A_closed_interstitial_is_destroyed_and_a_new_one_requested_at_once_without_touching_the_time_scale()
     {

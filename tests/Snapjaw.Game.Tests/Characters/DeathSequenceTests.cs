@@ -21,6 +21,48 @@ public sealed class DeathSequenceTests
         return (w, victim);
     }
 
+    // A victim's tag chooses where its body is shown: people in the human mouth anchor, animals in the other.
+    [Theory]
+    [InlineData(DamageGiver.HumanTag)]
+    [InlineData(DamageGiver.AnimalTag)]
+    public void A_bite_kills_a_human_or_an_animal_and_shows_it_at_its_own_mouth_anchor(string tag)
+    {
+        var w = new CombatWorld();
+        var victim = w.Pedestrian(new Vector3(-50, 0, 10));
+        victim.Tag = tag;
+        w.SpawnPredator(new Vector3(-50, 0, 40));
+        w.Frames(3);
+        var health = victim.Get<HealthManager>()!;
+
+        w.PutMouthAt(victim);
+        w.Until(() => health.DiedAt is not null, 10, "the bite");
+
+        Assert.Equal(1, w.Giver.Hits);
+        var shown = tag == DamageGiver.AnimalTag ? w.Giver.EatPosition! : w.Giver.HumanEatPosition!;
+        var other = tag == DamageGiver.AnimalTag ? w.Giver.HumanEatPosition! : w.Giver.EatPosition!;
+        Assert.Single(shown.Children);
+        if (!ReferenceEquals(shown, other)) Assert.Empty(other.Children);
+    }
+
+    // The pedestrian's own removal comes three seconds after its death, so a victim whose health keeps
+    // it longer still goes then; a shorter destroy time goes first.
+    [Theory]
+    [InlineData(10f, AIScript_KT42.RemovalDelay)]
+    [InlineData(1f, 1f)]
+    public void A_dead_pedestrian_is_removed_by_the_earlier_of_its_destroy_time_and_three_seconds(float destroyTime, float removedAfter)
+    {
+        var (w, victim) = Bitten();
+        victim.Get<HealthManager>()!.DestroyTime = destroyTime;
+        var health = victim.Get<HealthManager>()!;
+
+        w.PutMouthAt(victim);
+        w.Until(() => health.DiedAt is not null, 10, "the bite");
+        var t0 = w.Runtime.Clock.Time;
+        w.Until(() => victim.IsRemoved, 900, "the removal");
+
+        Assert.InRange(w.Runtime.Clock.Time - t0, removedAfter - 0.05, removedAfter + 0.05);
+    }
+
     [Fact]
     public void A_bite_runs_the_whole_death_timeline()
     {

@@ -2,6 +2,8 @@ using Snapjaw.Game.Level;
 using Snapjaw.Game.Ads;
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
+using Snapjaw.Game.Tests.Ads;
+using Snapjaw.Kit.Ads;
 using Snapjaw.Game.State;
 using Snapjaw.Kit;
 using Snapjaw.Kit.Input;
@@ -194,6 +196,27 @@ public sealed class ChapterLevelSelectionTests : IDisposable
         if (mode == PlainModes.CrocodileHunt) return;
         var caption = run.Runtime.FindFirst<ChosenModeCaption>()!.label!.Text;
         Assert.Equal($"{PlainModes.All[mode].Title} · LEVEL 3", caption);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    // A level the store does not open is not saved, but the choice still shows the ads.
+    [InlineData(7)]
+    public void A_level_choice_shows_the_interstitial_and_the_medium_banner(int level)
+    {
+        var ads = new AdsRun().Started();
+        ads.Store.SetInt(PlainKeys.Mode, 0);
+        ads.Store.SetInt(PlainKeys.UnlockedLevel(0), 4);
+        ads.Runtime.Scenes.Load(SceneNames.LevelSelection);
+        ads.Host.AdvanceFrames(3);
+        ads.Networks.Screen.Card?.Close();
+        ads.Host.AdvanceFrames(3);
+
+        var lines = ads.Do(() => ads.Runtime.FindFirst<LevelSelection>()!.LoadLevel(level), frames: 2);
+
+        Assert.Contains("Admob:iad:ShowCall", lines);
+        Assert.Equal(AdCardKind.Interstitial, ads.Networks.Screen.Card?.Kind);
+        Assert.Contains(ads.Networks.Screen.VisibleBanners, b => b.Size == AdSize.MediumRectangle);
     }
 
     [Theory]

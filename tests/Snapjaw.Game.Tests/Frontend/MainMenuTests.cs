@@ -4,6 +4,7 @@ using Snapjaw.Game.Tests.Ads;
 using Snapjaw.Kit.Application;
 using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Widgets;
 
@@ -22,6 +23,22 @@ public class MainMenuTests
         run.Host.AdvanceFrame();
         Assert.Equal("$ 350", menu.Playercash.Text);
         Assert.Equal("350", run.Screen<MainMenuHandler>().currency!.Text);
+    }
+
+    [Fact]
+    public void The_hub_comes_in_with_the_sound_on_and_full_and_the_clock_running()
+    {
+        // As a level left it: paused with its sound off.
+        var run = new FrontendRun();
+        run.Runtime.Audio.Volume = 0.2f;
+        run.Runtime.Audio.Paused = true;
+        run.Runtime.Clock.TimeScale = 0f;
+
+        run.Start(SceneNames.MainMenu);
+
+        Assert.Equal(1f, run.Runtime.Audio.Volume);
+        Assert.False(run.Runtime.Audio.Paused);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
     }
 
     [Fact]

@@ -98,11 +98,15 @@ public sealed class ProgressLoadingTests : IDisposable
     }
 
     [Fact]
-    public void The_load_button_starts_a_further_load_of_the_same_scene()
+    public void The_load_button_starts_a_load_of_its_own()
     {
+        // The screen's own load found no name and gave up: only the button can bring the scene in.
         _host.Start(Loader);
-        Async_Loading.scenename = Target;
+        Async_Loading.scenename = null;
         _host.AdvanceFrames(10);
+        Assert.True(_host.LogSink.Contains("no scene to load"));
+
+        Async_Loading.scenename = Target;
         _screen!.loadButton();
 
         _host.AdvanceUntil(() => Active == Target, 600, "the target scene");

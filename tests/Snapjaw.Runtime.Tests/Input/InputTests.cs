@@ -45,6 +45,23 @@ public class InputTests
     }
 
     [Fact]
+    public void A_key_tapped_between_two_frames_goes_down_in_its_frame_even_right_after_another_tap()
+    {
+        var world = new TestWorld();
+        var input = world.Runtime.Input;
+        for (var tap = 0; tap < 2; tap++)
+        {
+            world.Host.Input.KeysPressedWithinFrame.Add(Key.W);
+            world.Host.AdvanceFrame();
+            Assert.True(input.WentDown(Key.W), $"tap {tap + 1}");
+            Assert.Equal(1f, input.GetAxis(InputState.Vertical));
+        }
+        world.Host.AdvanceFrame();
+        Assert.True(input.WentUp(Key.W));
+        Assert.False(input.IsHeld(Key.W));
+    }
+
+    [Fact]
     public void An_input_script_round_trips_and_reports_bad_lines_by_number()
     {
         var log = new Log();
@@ -78,23 +95,36 @@ public class InputTests
         var recorder = new InputScriptRecorder();
         var live = new InputFrame();
         var states = new List<string>();
-        for (var f = 1; f <= 6; f++)
+        var liveState = new InputState();
+        for (var f = 1; f <= 8; f++)
         {
             if (f == 2) live.HeldKeys.Add(Key.D);
             if (f == 3) { live.MousePosition = new Vector2(10, 20); live.LeftHeld = true; }
             if (f == 5) { live.LeftHeld = false; live.HeldKeys.Remove(Key.D); }
+            // Taps within a frame, as the window host reports them: a tapped key reads as held.
+            live.LeftClicksWithinFrame = f == 6 ? 1 : 0;
+            live.KeysPressedWithinFrame.Clear();
+            if (f is 6 or 7) { live.KeysPressedWithinFrame.Add(Key.Space); live.HeldKeys.Add(Key.Space); }
+            if (f == 8) live.HeldKeys.Remove(Key.Space);
             recorder.Record(f, live);
-            states.Add(Describe(live));
+            liveState.BeginFrame(live);
+            states.Add(Describe(liveState));
         }
 
+        // Compared as the game reads them, through an input state each.
         var replayed = new InputFrame();
+        var replayedState = new InputState();
         var script = InputScript.Parse(recorder.Script.ToText(), new Log());
-        for (var f = 1; f <= 6; f++)
+        for (var f = 1; f <= 8; f++)
         {
+            replayed.LeftClicksWithinFrame = 0;
+            replayed.KeysPressedWithinFrame.Clear();
             script.Apply(f, replayed);
-            Assert.Equal(states[f - 1], Describe(replayed));
+            replayedState.BeginFrame(replayed);
+            Assert.Equal(states[f - 1], Describe(replayedState));
         }
     }
-
-    private static string Describe(InputFrame f) => $"{string.Join(',', f.HeldKeys.Order())}|{f.MousePosition}|{f.LeftHeld}";
+    private static string Describe(InputState s) =>
+        $"{(s.IsHeld(Key.D) ? "D" : "")}{(s.IsHeld(Key.Space) ? "Space" : "")}|{s.MousePosition}|{s.IsMouseHeld(MouseButton.Left)}"
+        + $"|{s.MouseWentDown(MouseButton.Left)}|{s.MouseWentUp(MouseButton.Left)}|{s.WentDown(Key.Space)}|{s.WentUp(Key.Space)}";
 }

@@ -22,13 +22,8 @@ public static class GameplayHud
     public const string DefaultObjective = "Hunt down the people nearby.";
     public const string DefaultKillText = "-";
 
-    private static readonly Color Backdrop = new(0, 0, 0, 150);
-    private static readonly Color Highlight = new(255, 214, 70);
-    private static readonly Color Go = new(70, 190, 95);
-    private static readonly Color Leave = new(70, 130, 220);
     private static readonly Color Close = new(215, 70, 60);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 WideButton = new(380, 84);
 
     /// <summary>Builds the interface and wires the manager's panel and label fields to it.</summary>
     public static void Build(SceneObject hud, GameManager_KT42 manager)
@@ -84,7 +79,7 @@ public static class GameplayHud
         Ui.Label(counter.Object, "Caption", "Kills left", 22).Rect.Anchored(new Vector2(0.62f, 0.27f), Vector2.Zero, new Vector2(160, 30), Centre);
         var kills = Ui.Label(counter.Object, "KillText", DefaultKillText, 52);
         kills.Bold = true;
-        kills.Color = Highlight;
+        kills.Color = LevelPanels.Highlight;
         kills.Rect.Anchored(new Vector2(0.62f, 0.66f), Vector2.Zero, new Vector2(160, 58), Centre);
         kills.Object.Attach(new CounterPop { Label = kills });
         return kills;
@@ -114,20 +109,19 @@ public static class GameplayHud
 
     private static SceneObject ObjectivePanel(SceneObject hud, GameManager_KT42 manager)
     {
-        var panel = DimmedPanel(hud, "ObjectivePanel");
+        var (panel, card) = LevelPanels.Dimmed(hud, "ObjectivePanel", "ObjectiveCard", new Vector2(760, 420));
         // The manager writes the objective into the label of the panel's first child: the card itself.
-        var card = Card(panel, "ObjectiveCard", new Vector2(760, 420));
-        var objective = card.Object.Add<TextLabel>();
+        var objective = card.Add<TextLabel>();
         objective.Text = DefaultObjective;
         objective.FontSize = 46;
         objective.Bold = true;
-        Title(card.Object, "OBJECTIVE", 32, Highlight);
-        var play = CaptionedButton(card.Object, "PlayButton", "Play", new Vector2(0.5f, 0.8f), new Vector2(300, 90), Go, "play");
+        LevelPanels.Title(card, "OBJECTIVE", 32, LevelPanels.Highlight);
+        var play = LevelPanels.CaptionedButton(card, "PlayButton", "Play", new Vector2(0.5f, 0.8f), new Vector2(300, 90), LevelPanels.Go, "play");
         play.Shortcut = Key.Enter;
         play.Bind(manager, nameof(GameManager_KT42.OnPlay));
         // The panel holds Esc so it does not reach the pause button beneath, which would open the pause
         // panel over the objective with the level not yet started; the level starts with Play (Enter).
-        var escape = Ui.Button(card.Object, "EscapeHolder", "", Centre, Vector2.Zero, Color.Clear);
+        var escape = Ui.Button(card, "EscapeHolder", "", Centre, Vector2.Zero, Color.Clear);
         escape.Shortcut = Key.Escape;
         escape.Interactable = false;
         escape.Object.Get<ImageWidget>()!.BlocksPointer = false;
@@ -136,26 +130,25 @@ public static class GameplayHud
 
     private static SceneObject PausePanel(SceneObject hud, GameManager_KT42 manager)
     {
-        var panel = DimmedPanel(hud, "PausePanel");
-        var card = Card(panel, "PauseCard", new Vector2(620, 500));
-        Title(card.Object, "Paused", 52, Color.White);
+        var (panel, card) = LevelPanels.Dimmed(hud, "PausePanel", "PauseCard", new Vector2(620, 500));
+        LevelPanels.Title(card, "Paused", 52, Color.White);
 
-        var close = Ui.Button(card.Object, "CloseButton", "", new Vector2(1f, 0f), new Vector2(64, 64), Close, "close");
+        var close = Ui.Button(card, "CloseButton", "", new Vector2(1f, 0f), new Vector2(64, 64), Close, "close");
         close.Rect.Position = new Vector2(-44, 44);
         close.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         close.Bind(manager, nameof(GameManager_KT42.SetActiveFalse), panel);
 
-        var resume = CaptionedButton(card.Object, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), WideButton, Go, "play");
+        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
         resume.Bind(manager, nameof(GameManager_KT42.ResumeBtn));
 
         // A restarted level should run, not wait frozen behind its objective: close the panel (which
         // resumes the clock) before reloading, since reloading on its own leaves the clock as it is.
-        CaptionedButton(card.Object, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), WideButton, Ui.ButtonColor, "restart")
+        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart")
             .Bind(manager, nameof(GameManager_KT42.SetActiveFalse), panel)
             .Bind(manager, nameof(GameManager_KT42.Restart));
 
-        CaptionedButton(card.Object, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.82f), WideButton, Leave, "home")
+        LevelPanels.CaptionedButton(card, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home")
             .Bind(manager, nameof(GameManager_KT42.MainMenu));
         panel.SetActive(false);
         return panel;
@@ -163,12 +156,11 @@ public static class GameplayHud
 
     private static SceneObject SuccessPanel(SceneObject hud, GameManager_KT42 manager)
     {
-        var panel = DimmedPanel(hud, "SuccessPanel");
-        var card = Card(panel, "SuccessCard", new Vector2(680, 480));
-        var title = Title(card.Object, "Level complete!", 58, Highlight);
+        var (panel, card) = LevelPanels.Dimmed(hud, "SuccessPanel", "SuccessCard", new Vector2(680, 480));
+        var title = LevelPanels.Title(card, "Level complete!", 58, LevelPanels.Highlight);
         title.Bold = true;
 
-        var reward = GameplayPieces.Child(card.Object, "Reward");
+        var reward = GameplayPieces.Child(card, "Reward");
         reward.Layer = Layers.Interface;
         reward.Add<WidgetRect>().Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(340, 70), Centre);
         var coin = Ui.Panel(reward, "CoinIcon", new Color(250, 200, 50), ImageShape.Circle);
@@ -178,43 +170,15 @@ public static class GameplayHud
         amount.Rect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260, 60));
         amount.Object.Attach(new CoinCountUp { Label = amount, Amount = GameManager_KT42.SuccessReward, Format = "+{0} coins" });
 
-        var next = CaptionedButton(card.Object, "NextButton", "Next", new Vector2(0.5f, 0.64f), WideButton, Go, "next");
+        var next = LevelPanels.CaptionedButton(card, "NextButton", "Next", new Vector2(0.5f, 0.64f), LevelPanels.WideButton, LevelPanels.Go, "next");
         next.Shortcut = Key.Enter;
         next.Bind(manager, nameof(GameManager_KT42.NextLevel));
 
-        var menu = CaptionedButton(card.Object, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.85f), WideButton, Leave, "home");
+        var menu = LevelPanels.CaptionedButton(card, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.85f), LevelPanels.WideButton, LevelPanels.Leave, "home");
         menu.Shortcut = Key.Escape;
         menu.Bind(manager, nameof(GameManager_KT42.MainMenu));
         panel.SetActive(false);
         return panel;
-    }
-
-    /// <summary>A button whose icon sits at its left end, clear of the caption in the middle.</summary>
-    private static ButtonWidget CaptionedButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Color color, string icon)
-    {
-        var button = Ui.Button(parent, name, caption, anchor, size, color);
-        var mark = Ui.Panel(button.Object, "Icon", Color.Clear);
-        mark.Icon = icon;
-        mark.BlocksPointer = false;
-        mark.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.3f, 0), new Vector2(size.Y * 0.6f, size.Y * 0.6f));
-        return button;
-    }
-
-    private static SceneObject DimmedPanel(SceneObject hud, string name)
-    {
-        var backdrop = Ui.Panel(hud, name, Backdrop, ImageShape.Rectangle);
-        backdrop.Rect.Stretched();
-        return backdrop.Object;
-    }
-
-    /// <summary>The panel's card, which slides in over the backdrop as it fades in whenever the panel shows.</summary>
-    private static ImageWidget Card(SceneObject panel, string name, Vector2 size)
-    {
-        var card = Ui.Panel(panel, name, Ui.PanelColor);
-        card.Outline = new Color(255, 255, 255, 60);
-        card.Rect.Anchored(Centre, Vector2.Zero, size, Centre);
-        panel.Attach(new PanelIntro { Backdrop = panel.Get<ImageWidget>(), Card = card.Rect });
-        return card;
     }
 
     private static TextLabel Title(SceneObject card, string text, float size, Color color)

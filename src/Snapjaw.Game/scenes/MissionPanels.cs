@@ -17,12 +17,8 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class MissionPanels
 {
-    private static readonly Color Backdrop = new(0, 0, 0, 150);
-    private static readonly Color Go = new(70, 190, 95);
-    private static readonly Color Leave = new(70, 130, 220);
     private static readonly Color StarOn = new(255, 206, 64);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 WideButton = new(360, 80);
 
     public static void Build(SceneObject hud, UiManager ui)
     {
@@ -34,14 +30,14 @@ public static class MissionPanels
 
     private static SceneObject Pause(SceneObject hud, UiManager ui)
     {
-        var (panel, card) = Dimmed(hud, "PausePannel", new Vector2(600, 480));
-        Title(card, "Paused", 52, Color.White);
-        var resume = Captioned(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), Go, "play");
+        var (panel, card) = LevelPanels.Dimmed(hud, "PausePannel", "Card", new Vector2(600, 480));
+        LevelPanels.Title(card, "Paused", 52, Color.White);
+        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
         resume.Bind(ui, nameof(UiManager.ResumeButton));
         Shortcut(card, "EnterResumes", Key.Enter).Bind(ui, nameof(UiManager.ResumeButton));
-        Captioned(card, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
-        Captioned(card, "HomeButton", "Home", new Vector2(0.5f, 0.82f), Leave, "home").Bind(ui, nameof(UiManager.HomeButton));
+        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
+        LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.5f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home").Bind(ui, nameof(UiManager.HomeButton));
         panel.SetActive(false);
         return panel;
     }
@@ -49,13 +45,13 @@ public static class MissionPanels
     /// <summary>The end of a level not won: what happened, then Restart (Enter) and Home (Esc).</summary>
     private static SceneObject Ending(SceneObject hud, UiManager ui, string name, string title, string line)
     {
-        var (panel, card) = Dimmed(hud, name, new Vector2(640, 440));
-        Title(card, title, 54, new Color(255, 120, 100)).Bold = true;
+        var (panel, card) = LevelPanels.Dimmed(hud, name, "Card", new Vector2(640, 440));
+        LevelPanels.Title(card, title, 54, new Color(255, 120, 100)).Bold = true;
         Ui.Label(card, "Line", line, 28).Rect.Anchored(new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(580, 40), Centre);
-        var restart = Captioned(card, "RestartButton", "Restart", new Vector2(0.5f, 0.58f), Go, "restart");
+        var restart = LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.5f, 0.58f), LevelPanels.WideButton, LevelPanels.Go, "restart");
         restart.Shortcut = Key.Enter;
         restart.Bind(ui, nameof(UiManager.RestartButton));
-        var home = Captioned(card, "HomeButton", "Home", new Vector2(0.5f, 0.8f), Leave, "home");
+        var home = LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.5f, 0.8f), LevelPanels.WideButton, LevelPanels.Leave, "home");
         home.Shortcut = Key.Escape;
         home.Bind(ui, nameof(UiManager.HomeButton));
         panel.SetActive(false);
@@ -64,8 +60,8 @@ public static class MissionPanels
 
     private static SceneObject Success(SceneObject hud, UiManager ui)
     {
-        var (panel, card) = Dimmed(hud, "CompletePannel", new Vector2(680, 560));
-        Title(card, "Mission complete!", 56, MissionHud.Highlight).Bold = true;
+        var (panel, card) = LevelPanels.Dimmed(hud, "CompletePannel", "Card", new Vector2(680, 560));
+        LevelPanels.Title(card, "Mission complete!", 56, MissionHud.Highlight).Bold = true;
         panel.Attach(new AudioSource { Clip = GameplayCombat.SuccessSound, PlayWhenCreated = true });
 
         var stars = new SceneObject[3];
@@ -82,11 +78,11 @@ public static class MissionPanels
         }
         ui.starobj = stars;
 
-        var next = Captioned(card, "NextButton", "Next", new Vector2(0.5f, 0.56f), Go, "next");
+        var next = LevelPanels.CaptionedButton(card, "NextButton", "Next", new Vector2(0.5f, 0.56f), LevelPanels.WideButton, LevelPanels.Go, "next");
         next.Shortcut = Key.Enter;
         next.Bind(ui, nameof(UiManager.NextLevelButton));
-        Captioned(card, "RestartButton", "Restart", new Vector2(0.5f, 0.72f), Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
-        var home = Captioned(card, "HomeButton", "Home", new Vector2(0.5f, 0.88f), Leave, "home");
+        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.5f, 0.72f), LevelPanels.WideButton, Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
+        var home = LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.5f, 0.88f), LevelPanels.WideButton, LevelPanels.Leave, "home");
         home.Shortcut = Key.Escape;
         home.Bind(ui, nameof(UiManager.HomeButton));
         panel.SetActive(false);
@@ -102,32 +98,4 @@ public static class MissionPanels
         return holder;
     }
 
-    private static ButtonWidget Captioned(SceneObject parent, string name, string caption, Vector2 anchor, Color color, string icon)
-    {
-        var button = Ui.Button(parent, name, caption, anchor, WideButton, color);
-        var mark = Ui.Panel(button.Object, "Icon", Color.Clear);
-        mark.Icon = icon;
-        mark.BlocksPointer = false;
-        mark.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(WideButton.Y * 0.3f, 0), new Vector2(WideButton.Y * 0.6f, WideButton.Y * 0.6f));
-        return button;
-    }
-
-    private static (SceneObject Panel, SceneObject Card) Dimmed(SceneObject hud, string name, Vector2 size)
-    {
-        var backdrop = Ui.Panel(hud, name, Backdrop, ImageShape.Rectangle);
-        backdrop.Rect.Stretched();
-        var card = Ui.Panel(backdrop.Object, "Card", Ui.PanelColor);
-        card.Outline = new Color(255, 255, 255, 60);
-        card.Rect.Anchored(Centre, Vector2.Zero, size, Centre);
-        backdrop.Object.Attach(new PanelIntro { Backdrop = backdrop, Card = card.Rect });
-        return (backdrop.Object, card.Object);
-    }
-
-    private static TextLabel Title(SceneObject card, string text, float size, Color color)
-    {
-        var title = Ui.Label(card, "Title", text, size);
-        title.Color = color;
-        title.Rect.Anchored(new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(600, 70), Centre);
-        return title;
-    }
 }

@@ -18,15 +18,10 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class TrackHud
 {
-    private static readonly Color Backdrop = new(0, 0, 0, 150);
-    private static readonly Color Highlight = new(255, 214, 70);
-    private static readonly Color Go = new(70, 190, 95);
-    private static readonly Color Leave = new(70, 130, 220);
     private static readonly Color Dark = new(18, 32, 48, 200);
     private static readonly Color KickColor = new(215, 60, 50);
     private static readonly Color GetUpColor = new(255, 170, 40);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 WideButton = new(380, 84);
 
     public static void Build(SceneObject hud, TrackRace race, TrackWalker walker)
     {
@@ -36,7 +31,7 @@ public static class TrackHud
 
         race.CountdownLabel = Ui.Label(hud, "Countdown", "3", 150);
         race.CountdownLabel.Bold = true;
-        race.CountdownLabel.Color = Highlight;
+        race.CountdownLabel.Color = LevelPanels.Highlight;
         race.CountdownLabel.Rect.Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400, 200), Centre);
         race.MessageLabel = Ui.Label(hud, "Message", "", 64);
         race.MessageLabel.Bold = true;
@@ -54,7 +49,7 @@ public static class TrackHud
         Ui.Label(panel.Object, "Caption", "TIME", 22).Rect.Anchored(new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(200, 28), Centre);
         race.ClockLabel = Ui.Label(panel.Object, "Clock", "0:00.0", 50);
         race.ClockLabel.Bold = true;
-        race.ClockLabel.Color = Highlight;
+        race.ClockLabel.Color = LevelPanels.Highlight;
         race.ClockLabel.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 56), Centre);
         race.GateLabel = Ui.Label(panel.Object, "Gates", "", 22);
         race.GateLabel.Rect.Anchored(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(260, 28), Centre);
@@ -107,80 +102,45 @@ public static class TrackHud
 
     private static SceneObject PausePanel(SceneObject hud, TrackRace race)
     {
-        var panel = DimmedPanel(hud, "PausePanel");
-        var card = Card(panel, "PauseCard", new Vector2(620, 420));
-        Title(card.Object, "Paused", 52, Color.White);
-        var resume = CaptionedButton(card.Object, "ResumeButton", "Resume", new Vector2(0.5f, 0.45f), Go, "play");
+        var (panel, card) = LevelPanels.Dimmed(hud, "PausePanel", "PauseCard", new Vector2(620, 420));
+        LevelPanels.Title(card, "Paused", 52, Color.White);
+        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.45f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
         resume.Bind(race, nameof(TrackRace.Resume));
-        CaptionedButton(card.Object, "MainMenuButton", "Menu", new Vector2(0.5f, 0.75f), Leave, "home").Bind(race, nameof(TrackRace.Menu));
+        LevelPanels.CaptionedButton(card, "MainMenuButton", "Menu", new Vector2(0.5f, 0.75f), LevelPanels.WideButton, LevelPanels.Leave, "home").Bind(race, nameof(TrackRace.Menu));
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject ResultsPanel(SceneObject hud, TrackRace race)
     {
-        var panel = DimmedPanel(hud, "ResultsPanel");
-        var card = Card(panel, "ResultsCard", new Vector2(700, 560));
-        var title = Title(card.Object, "Finished!", 58, Highlight);
+        var (panel, card) = LevelPanels.Dimmed(hud, "ResultsPanel", "ResultsCard", new Vector2(700, 560));
+        var title = LevelPanels.Title(card, "Finished!", 58, LevelPanels.Highlight);
         title.Bold = true;
 
-        Ui.Label(card.Object, "TimeCaption", "Time", 30, TextAlignment.Left).Rect.Anchored(new Vector2(0.5f, 0.31f), new Vector2(-250, 0), new Vector2(180, 50), new Vector2(0f, 0.5f));
-        race.ResultTimeLabel = Ui.Label(card.Object, "Time", "", 46, TextAlignment.Left);
+        Ui.Label(card, "TimeCaption", "Time", 30, TextAlignment.Left).Rect.Anchored(new Vector2(0.5f, 0.31f), new Vector2(-250, 0), new Vector2(180, 50), new Vector2(0f, 0.5f));
+        race.ResultTimeLabel = Ui.Label(card, "Time", "", 46, TextAlignment.Left);
         race.ResultTimeLabel.Bold = true;
         race.ResultTimeLabel.Rect.Anchored(new Vector2(0.5f, 0.31f), new Vector2(-50, 0), new Vector2(320, 56), new Vector2(0f, 0.5f));
-        Ui.Label(card.Object, "BestCaption", "Best", 30, TextAlignment.Left).Rect.Anchored(new Vector2(0.5f, 0.43f), new Vector2(-250, 0), new Vector2(180, 50), new Vector2(0f, 0.5f));
-        race.ResultBestLabel = Ui.Label(card.Object, "Best", "", 34, TextAlignment.Left);
+        Ui.Label(card, "BestCaption", "Best", 30, TextAlignment.Left).Rect.Anchored(new Vector2(0.5f, 0.43f), new Vector2(-250, 0), new Vector2(180, 50), new Vector2(0f, 0.5f));
+        race.ResultBestLabel = Ui.Label(card, "Best", "", 34, TextAlignment.Left);
         race.ResultBestLabel.Rect.Anchored(new Vector2(0.5f, 0.43f), new Vector2(-50, 0), new Vector2(330, 50), new Vector2(0f, 0.5f));
 
-        var badge = Ui.Panel(card.Object, "NewBest", new Color(70, 190, 95));
+        var badge = Ui.Panel(card, "NewBest", new Color(70, 190, 95));
         badge.Rect.Anchored(new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(240, 50), Centre);
         var badgeText = Ui.Label(badge.Object, "Caption", TrackRace.NewBestText, 32);
         badgeText.Bold = true;
         badgeText.Rect.Stretched();
         race.NewBestBadge = badge.Object;
 
-        var retry = CaptionedButton(card.Object, "RetryButton", "Retry", new Vector2(0.5f, 0.7f), Go, "restart");
+        var retry = LevelPanels.CaptionedButton(card, "RetryButton", "Retry", new Vector2(0.5f, 0.7f), LevelPanels.WideButton, LevelPanels.Go, "restart");
         retry.Shortcut = Key.Enter;
         retry.Bind(race, nameof(TrackRace.Retry));
-        var menu = CaptionedButton(card.Object, "MainMenuButton", "Menu", new Vector2(0.5f, 0.87f), Leave, "home");
+        var menu = LevelPanels.CaptionedButton(card, "MainMenuButton", "Menu", new Vector2(0.5f, 0.87f), LevelPanels.WideButton, LevelPanels.Leave, "home");
         menu.Shortcut = Key.Escape;
         menu.Bind(race, nameof(TrackRace.Menu));
         panel.SetActive(false);
         return panel;
     }
 
-    private static ButtonWidget CaptionedButton(SceneObject parent, string name, string caption, Vector2 anchor, Color color, string icon)
-    {
-        var button = Ui.Button(parent, name, caption, anchor, WideButton, color);
-        var mark = Ui.Panel(button.Object, "Icon", Color.Clear);
-        mark.Icon = icon;
-        mark.BlocksPointer = false;
-        mark.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(WideButton.Y * 0.3f, 0), new Vector2(WideButton.Y * 0.6f, WideButton.Y * 0.6f));
-        return button;
-    }
-
-    private static SceneObject DimmedPanel(SceneObject hud, string name)
-    {
-        var backdrop = Ui.Panel(hud, name, Backdrop, ImageShape.Rectangle);
-        backdrop.Rect.Stretched();
-        return backdrop.Object;
-    }
-
-    private static ImageWidget Card(SceneObject panel, string name, Vector2 size)
-    {
-        var card = Ui.Panel(panel, name, Ui.PanelColor);
-        card.Outline = new Color(255, 255, 255, 60);
-        card.Rect.Anchored(Centre, Vector2.Zero, size, Centre);
-        panel.Attach(new PanelIntro { Backdrop = panel.Get<ImageWidget>(), Card = card.Rect });
-        return card;
-    }
-
-    private static TextLabel Title(SceneObject card, string text, float size, Color color)
-    {
-        var title = Ui.Label(card, "Title", text, size);
-        title.Color = color;
-        title.Rect.Anchored(new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(560, 70), Centre);
-        return title;
-    }
 }

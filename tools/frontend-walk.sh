@@ -4,9 +4,10 @@
 #
 #   consent -> main menu -> settings (music down, no blood on) -> daily rewards (claim) -> characters
 #   (browse, a purchase too dear) -> back (the second menu visit's interstitial) -> characters -> modes
-#   -> career levels -> a mission -> back to the modes -> the crocodile hunt -> skins (browse, buy,
+#   -> career levels -> a mission (statement, play, pause, home) -> the crocodile hunt -> skins (browse, buy,
 #   select) -> crocodile levels -> the loading bar (Esc ignored) -> a level -> pause -> main menu -> characters and
-#   back -> the exit dialog -> quit.
+#   back -> the exit dialog. Then a second run with the bot at the wheel in the levels: a career mission to
+#   its success panel and the next level, and the race track to its results.
 #
 # Usage: tools/frontend-walk.sh [OUT_DIR] [ADS]
 #   OUT_DIR  where the screenshots (NN-step.png), the data folder and the game's output go
@@ -80,8 +81,17 @@ shot() { step=$((step + 1)); import -window root "$out/$(printf '%02d' $step)-$1
 click() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.1; xdotool click 1; sleep "${3:-0.6}"; }
 # key KEY [WAIT]
 key() { xdotool key "$1"; sleep "${2:-0.5}"; }
-# card NAME: with ads on, an ad card is up now: show it, then close it with its close button.
-card() { if [ "$cards" = 1 ]; then sleep 0.5; shot "$1"; click 1170 56 0.5; fi; }
+# card NAME: with ads on, an ad card may be up now (the log says when one is shown; a network that
+# has only just started may have none yet): show it, then close it with its close button.
+shown_cards() { grep -cE "ZV >> (Admob:(iad|rad):WillDisplay|VexoAds:[A-Za-z]+:ShowCall)" "$log" 2>/dev/null || true; }
+cards_seen=0
+card() {
+  [ "$cards" = 1 ] || return 0
+  for _ in $(seq 1 15); do [ "$(shown_cards)" -gt "$cards_seen" ] && break; sleep 0.2; done
+  if [ "$(shown_cards)" -le "$cards_seen" ]; then echo "($1: no card came)"; return 0; fi
+  cards_seen=$(shown_cards)
+  sleep 0.5; shot "$1"; click 1170 56 0.5
+}
 
 scene Splash
 sleep 1                                 # the consent panel's entrance
@@ -134,10 +144,19 @@ xdotool mousemove --window "$wid" 640 690
 key Return 0.6                          # level 1, lit when the screen opened
 card level-interstitial
 scene Mode1
-shot mission-stand-in
-key Escape 0                            # back to the levels
-scene LevelSelection
-key Escape 0                            # back to the modes
+sleep 1.5
+shot mission-statement                  # typing itself out over the dark screen
+sleep 5                                 # the statement's five seconds, then play behind the first fade
+shot mission-play
+key Escape                              # pause, with an interstitial over it
+card mission-pause-interstitial
+shot mission-paused
+click 640 513 0                         # Home
+scene MainMenu
+card menu-interstitial-after-mission
+key Return 0                            # PLAY, lit as the menu opens
+scene ChoosePlayer
+click 870 648 0                         # PLAY with the crocodile
 scene ModeSelector
 shot modes-again
 
@@ -183,4 +202,58 @@ card exit-interstitial
 shot exit-dialog                        # and the medium banner beside it
 key Return 2                            # the lit button of the dialog is the safe one: stay
 shot stayed
+
+# The second run has the bot at the wheel in the levels (--autoplay), on the same data folder: a mission
+# through its success panel to the next level, then the race track through its results.
+kill "$game"
+wait "$game" || true
+mv "$log" "$out/data/snapjaw-first-run.log"
+cards_seen=0
+dotnet run --no-build --project src/Snapjaw.Desktop -c Release -- \
+  --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 --autoplay >"$out/game-bot.log" 2>&1 &
+game=$!
+seen=0
+wait_for "the game's window" visible_window
+xdotool windowfocus --sync "$wid"
+scene Splash                            # consent was given in the first run: the menu follows by itself
+scene MainMenu
+click 230 408                           # GAME MODES
+shot bot-modes-panel
+click 588 380 0                         # HUNT MISSIONS
+scene ChoosePlayer
+click 870 648 0                         # PLAY
+scene ModeSelector
+click 256 576 0.6                       # CAREER
+card bot-modes-interstitial
+scene LevelSelection
+xdotool mousemove --window "$wid" 640 690
+key Return 0.6                          # the newest open level, lit when the screen opened
+card bot-level-interstitial
+scene Mode1
+shot bot-mission-statement
+wait_for "the mission's success" grep -q "won with" "$log"
+sleep 1                                 # the panel's entrance, and its interstitial
+card bot-success-interstitial
+shot bot-mission-success                # the stars
+key Return 0                            # Next
+scene LevelSelection
+shot bot-next-level-open
+key Escape 0                            # back to the modes
+scene ModeSelector
+key Escape 0                            # back to the characters
+scene ChoosePlayer
+key Escape 0                            # back to the main menu
+scene MainMenu
+card bot-menu-interstitial
+click 230 408                           # GAME MODES
+click 1088 380 0                        # RACE TRACK
+scene FirstFinalTrack_RGK
+sleep 1
+shot bot-track
+wait_for "the track's finish" grep -q "Track finished" "$log"
+sleep 1
+shot bot-track-results                  # the time, the best time
+key Escape 0                            # Menu
+scene MainMenu
+shot bot-main-menu-after-track
 echo "Screenshots in $out"

@@ -26,7 +26,17 @@ public static class BenchCatalogue
         new("level_fps", LevelFpsLines),
         new("mission_sim_ms", MissionSimLines),
         new("mission_fps", MissionFpsLines),
+        new("level_pay_soak", PaySoakLines),
     ];
+
+    /// <summary>Levels 1 to 20 played by the bot in a row; SNAPJAW_SOAK_LEVELS sets how many (2,000 by default).</summary>
+    private static IEnumerable<string> PaySoakLines()
+    {
+        var levels = int.TryParse(Environment.GetEnvironmentVariable("SNAPJAW_SOAK_LEVELS"), out var n) && n > 0 ? n : 2000;
+        var r = LevelPaySoak.Run(levels);
+        return [Line("level_pay_soak_levels", r.Levels, "levels"), Line("level_pay_soak_payments", r.Payments, "payments"),
+            Line("level_pay_soak_not_won", r.NotWon, "levels"), Line("level_pay_soak_seconds", r.Seconds, "s")];
+    }
 
     private static IEnumerable<string> MissionSimLines()
     {

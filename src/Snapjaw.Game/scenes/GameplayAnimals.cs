@@ -55,10 +55,16 @@ public static class GameplayAnimals
     /// <summary>Degrees per second at full deflection of the turning stick.</summary>
     public const float TurnSpeed = 120f;
 
+    /// <summary>
+    /// A turning key starts at this share of <see cref="TurnSpeed"/> and builds to full over these
+    /// seconds: a tap turns a few degrees, a hold turns steadily.
+    /// </summary>
+    public const float TurnRampSeconds = 0.35f, TurnRampFloor = 0.2f;
+
     /// <summary>The turning layer: A/D and the arrows, the gamepad's left stick across.</summary>
     public static readonly InputBindings TurnBindings = new()
     {
-        Axes = [new(InputState.Horizontal) { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = PadAxis.LeftX }],
+        Axes = [new(InputState.Horizontal) { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = PadAxis.LeftX, KeyRampSeconds = TurnRampSeconds, KeyRampFloor = TurnRampFloor }],
     };
 
     /// <summary>
@@ -98,6 +104,7 @@ public static class GameplayAnimals
         var controller = animal.Attach(new AnimalController_KT42 { turnSpeed = TurnSpeed });
         animal.Attach(new PredatorControls { Animal = controller, Voice = voice });
         animal.Attach(new PredatorBot());
+        animal.Attach(new HumanBot());
         animal.Attach(new PlayerCameraTarget { Rig = rig });
         animal.Attach(new SwimSink { Animal = controller });
         var steps = animal.Attach(new AudioSource { Volume = MovementVolume });

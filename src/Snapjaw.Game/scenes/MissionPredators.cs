@@ -85,6 +85,7 @@ public static class MissionPredators
         });
         o.Attach(new PredatorBiteFeel { Voice = voice });
         o.Add<MissionBot>();
+        o.Add<HumanBot>();
         // After the controller, so the clip it asks for in a frame is the pose shown in that frame.
         Clips(o.Add<ClipPlayer>());
     }

@@ -228,7 +228,7 @@ public sealed class GameRuntime
     public void RunFrame(float unscaledSeconds, InputFrame? input = null)
     {
         Clock.BeginFrame(unscaledSeconds);
-        if (input is not null) Input.BeginFrame(input);
+        if (input is not null) Input.BeginFrame(input, Clock.UnscaledDeltaTime);
         while (_posted.TryDequeue(out var action))
         {
             try { action(); }

@@ -12,4 +12,14 @@ public sealed record InputAxisBinding(string Axis)
     public PadAxis Pad { get; init; } = PadAxis.None;
     public PadButton PadButton { get; init; } = PadButton.None;
     public MouseMotion Mouse { get; init; } = MouseMotion.None;
+
+    /// <summary>
+    /// Seconds a held key takes to push the axis from <see cref="KeyRampFloor"/> to full; 0 gives full at
+    /// once. A key is all or nothing, so without a ramp a short tap turns as hard as a long hold: with
+    /// one a tap nudges and a hold builds to a steady turn. Sticks and the mouse are never ramped.
+    /// </summary>
+    public float KeyRampSeconds { get; init; }
+
+    /// <summary>The share of full a ramped key gives in the frame it goes down.</summary>
+    public float KeyRampFloor { get; init; }
 }

@@ -18,6 +18,8 @@ public sealed class InputLayer
     // Sources are polled, so their presses are told from holds by the hold seen at the start of each frame.
     private readonly Dictionary<string, (bool Now, bool Before)> _sourceButtons = new();
     private readonly List<string> _trackedButtons = new();
+    // How far each ramped axis's keys have built up, signed by the direction held.
+    private readonly Dictionary<string, float> _keyRamps = new();
     private InputBindings _bindings = InputBindings.None;
 
     internal InputLayer(InputState input, string name)
@@ -64,8 +66,9 @@ public sealed class InputLayer
         return now && !before;
     }
 
-    internal void BeginFrame()
+    internal void BeginFrame(float seconds)
     {
+        RampKeys(seconds);
         foreach (var name in _trackedButtons)
             _sourceButtons[name] = (SourcesHold(name), _sourceButtons[name].Now);
     }
@@ -86,12 +89,37 @@ public sealed class InputLayer
         return false;
     }
 
-    private float DeviceAxis(InputAxisBinding b)
+    private void RampKeys(float seconds)
     {
-        var frame = _input.Current;
+        var axes = _bindings.Axes;
+        for (var i = 0; i < axes.Count; i++)
+        {
+            var b = axes[i];
+            if (b.KeyRampSeconds <= 0f) continue;
+            var held = KeysOf(b, _input.Current);
+            _keyRamps.TryGetValue(b.Axis, out var built);
+            // Letting go stops at once and a change of direction starts the ramp again, so a turn never
+            // coasts on past what the player meant.
+            if (held == 0f || MathF.Sign(built) != MathF.Sign(held)) built = held * Math.Clamp(b.KeyRampFloor, 0f, 1f);
+            else built = held * MathF.Min(1f, MathF.Abs(built) + (1f - b.KeyRampFloor) * seconds / b.KeyRampSeconds);
+            _keyRamps[b.Axis] = built;
+        }
+    }
+
+    private static float KeysOf(InputAxisBinding b, InputFrame frame)
+    {
         var keys = 0f;
         if (AnyHeld(b.Positive, frame)) keys += 1f;
         if (AnyHeld(b.Negative, frame)) keys -= 1f;
+        return keys;
+    }
+
+    private float DeviceAxis(InputAxisBinding b)
+    {
+        var frame = _input.Current;
+        var keys = KeysOf(b, frame);
+        if (b.KeyRampSeconds > 0f && keys != 0f)
+            keys = _keyRamps.TryGetValue(b.Axis, out var built) && MathF.Sign(built) == MathF.Sign(keys) ? built : keys * b.KeyRampFloor;
         var value = keys;
         value = Strongest(value, Pad(b.Pad, frame));
         if (b.PadButton != PadButton.None && PadHeld(b.PadButton, frame)) value = Strongest(value, 1f);

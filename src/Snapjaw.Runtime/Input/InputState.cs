@@ -40,6 +40,12 @@ public sealed class InputState
     /// <summary>Set by the host when a bot plays instead of a person; bots that see it take the controls.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>
+    /// Set by the host when a player-like bot plays with keys only (<see cref="BotKeys"/>); the bots that
+    /// feed the layers directly stay out, as <see cref="Autoplay"/> is off then.
+    /// </summary>
+    public bool HumanAutoplay { get; set; }
+
     public IEnumerable<InputLayer> Layers => _layers.Values;
 
     /// <summary>The layer named <paramref name="name"/>, made (with no bindings) the first time it is asked for.</summary>
@@ -89,11 +95,18 @@ public sealed class InputState
 
     public bool GetButtonDown(string button) => Default.GetButtonDown(button);
 
-    /// <summary>Takes the devices' state for the coming frame.</summary>
-    public void BeginFrame(InputFrame frame)
+    /// <summary>
+    /// Keys a player-like bot holds down. They join the devices' keys at the start of each frame, so
+    /// they go through the same bindings, ramps and shortcuts as a person's fingers.
+    /// </summary>
+    public HashSet<Key> BotKeys { get; } = new();
+
+    /// <summary>Takes the devices' state for the coming frame, <paramref name="seconds"/> after the last one.</summary>
+    public void BeginFrame(InputFrame frame, float seconds = 0f)
     {
         _previous.CopyFrom(_current);
         _current.CopyFrom(frame);
+        if (BotKeys.Count > 0) _current.HeldKeys.UnionWith(BotKeys);
         // A tap between two polls is held for the one frame it came in, so axes and buttons hear it too.
         _current.HeldKeys.UnionWith(_current.KeysPressedWithinFrame);
         _mouseDelta = _current.MousePosition - _previous.MousePosition;
@@ -102,7 +115,7 @@ public sealed class InputState
         _leftUp = (!_current.LeftHeld && _previous.LeftHeld) || (quickClick && !_current.LeftHeld);
         var phase = _leftDown ? TouchPhase.Began : _leftUp ? TouchPhase.Ended : _mouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
         _touch[0] = new Touch(0, _current.MousePosition, phase);
-        foreach (var layer in _layers.Values) layer.BeginFrame();
+        foreach (var layer in _layers.Values) layer.BeginFrame(seconds);
     }
 
     internal static bool Held(InputFrame f, MouseButton b) => b switch

@@ -13,7 +13,7 @@ namespace Snapjaw.Game.Tests.Level;
 /// </summary>
 internal sealed class MissionRun : IDisposable
 {
-    public MissionRun(int mode, int level, int unlocked, bool autoplay = true, int player = 0)
+    public MissionRun(int mode, int level, int unlocked, bool autoplay = true, int player = 0, bool humanAutoplay = false)
     {
         var log = new Log();
         Store = ProgressStore.InMemory(log);
@@ -24,6 +24,7 @@ internal sealed class MissionRun : IDisposable
         Runtime = GameSetup.CreateRuntime(Store, log);
         Runtime.DeterministicPhysics = true;
         Runtime.Input.Autoplay = autoplay;
+        Runtime.Input.HumanAutoplay = humanAutoplay;
         Host = new HeadlessHost(Runtime);
         Mode = mode;
         Assert.True(Host.Start(mode == 0 ? SceneNames.ModeOne : SceneNames.ModeTwo));

@@ -64,6 +64,11 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
     /// <summary>How far ahead of its middle the snout is, which must not go into a wall either.</summary>
     public float SnoutReach = 1.4f;
 
+    /// <summary>How far a bite carries the animal forward, and over how many seconds; 0 lunges not at all.</summary>
+    public float LungeDistance;
+    public float LungeSeconds = 0.2f;
+
+    private float _lungeLeft;
     private bool _frozen;
     private bool _biting;
     private double _biteEndsAt;
@@ -105,6 +110,7 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
         var moving = Runtime.Input.Layer(moveLayer);
 
         CrossFade(IdleClip);
+        Lunging(dt);
         var turn = turning.GetAxis(InputState.Horizontal);
         if (turn != 0f)
         {
@@ -149,6 +155,21 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
         ScheduleCall(nameof(ATK), BiteSeconds);
     }
 
+    /// <summary>The jaws snap forward: the animal darts <see cref="LungeDistance"/> ahead, kept to the walkable map like any move.</summary>
+    public void Lunge()
+    {
+        if (_frozen || LungeDistance <= 0f || LungeSeconds <= 0f) return;
+        _lungeLeft = LungeDistance;
+    }
+
+    private void Lunging(float dt)
+    {
+        if (_lungeLeft <= 0f) return;
+        var step = MathF.Min(_lungeLeft, LungeDistance / LungeSeconds * dt);
+        _lungeLeft -= step;
+        MoveTo(Transform.Position + Transform.Forward * step);
+    }
+
     public void BeginBite()
     {
         Bites++;
@@ -163,6 +184,7 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
     public void StoptheWalk()
     {
         _frozen = true;
+        _lungeLeft = 0f;
         ShowSwimEffect(false);
         if (!isAttack) CrossFade(EatClip);
     }

@@ -8,7 +8,7 @@ namespace Snapjaw.Game.Characters;
 /// <summary>
 /// A pedestrian posed by an animation state machine. The predator's body coming into its danger zone
 /// raises <see cref="isDangerAround"/> (see <see cref="Trigger_KT42"/>); the next frame it screams, picks
-/// one of the four escape points, faces it and runs there. Its death switches the agent off for good.
+/// one of the four escape points (one leading away from the danger, when it knows where that is), faces it and runs there. Its death switches the agent off for good.
 /// </summary>
 public sealed class Controller : Component, IFrameStep
 {
@@ -19,6 +19,9 @@ public sealed class Controller : Component, IFrameStep
     public ClipPlayer? anim;
     public AnimationStateMachine? anims;
     public bool isDangerAround;
+
+    /// <summary>Where the danger was when the alarm was raised, when the one raising it knows; the flight leads away from it.</summary>
+    public System.Numerics.Vector3? DangerFrom;
     public bool isDied;
 
     /// <summary>Screams when the flight starts; optional.</summary>
@@ -59,7 +62,8 @@ public sealed class Controller : Component, IFrameStep
         if (isDangerAround)
         {
             isDangerAround = false;
-            Flee(EscapePoints.Draw(Runtime));
+            Flee(DangerFrom is { } threat ? EscapePoints.DrawAwayFrom(Runtime, Transform.Position, threat) : EscapePoints.Draw(Runtime));
+            DangerFrom = null;
         }
         if (isDied && agent is { Enabled: true }) agent.Enabled = false;
         else if (HasBeenAlarmed && agent is { HasArrived: true } && anims?.GetBool(RunParameter) == true) CatchBreath();

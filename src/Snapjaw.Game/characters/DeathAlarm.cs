@@ -41,6 +41,7 @@ public sealed class DeathAlarm : Component
             if (person.Object == Object || person.isDied || !person.Object.ActiveInScene) continue;
             if (Vector3.DistanceSquared(person.Transform.Position, at) > Radius * Radius) continue;
             person.isDangerAround = true;
+            person.DangerFrom = at;
             Alarmed++;
         }
     }

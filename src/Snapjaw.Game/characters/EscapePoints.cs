@@ -31,6 +31,45 @@ public static class EscapePoints
 
     public static Vector3 Draw(GameRuntime runtime) => For(runtime.RandomRange(DrawMin, DrawMaxExclusive));
 
+    /// <summary>
+    /// A drawn escape point that leads away from <paramref name="threat"/>: the drawn one when running
+    /// there does not take the person towards the threat, else the next one in draw order that does not;
+    /// when every way leads towards it, the one that leads most nearly away. A person who ran for the
+    /// drawn point whatever its side would run past the predator, into the camera behind it.
+    /// </summary>
+    public static Vector3 DrawAwayFrom(GameRuntime runtime, Vector3 from, Vector3 threat) =>
+        AwayFrom(runtime.RandomRange(DrawMin, DrawMaxExclusive), from, threat);
+
+    /// <summary>The escape point for draw <paramref name="r"/> as <see cref="DrawAwayFrom"/> picks it.</summary>
+    public static Vector3 AwayFrom(int r, Vector3 from, Vector3 threat)
+    {
+        var away = Flat(from - threat);
+        var drawn = For(r);
+        if (away.LengthSquared() < 1e-6f) return drawn;
+        away = Vector2.Normalize(away);
+        var first = IndexOf(drawn);
+        var best = drawn;
+        var bestLean = float.NegativeInfinity;
+        for (var k = 0; k < All.Count; k++)
+        {
+            var point = All[(first + k) % All.Count];
+            var way = Flat(point - from);
+            if (way.LengthSquared() < 1e-6f) continue;
+            var lean = Vector2.Dot(Vector2.Normalize(way), away);
+            if (lean >= 0f) return point;
+            if (lean > bestLean) { bestLean = lean; best = point; }
+        }
+        return best;
+    }
+
+    private static int IndexOf(Vector3 point)
+    {
+        for (var i = 0; i < All.Count; i++) if (All[i] == point) return i;
+        return 0;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     /// <summary>Heads for <paramref name="point"/>: the agent's destination, and the body turned to face it (up stays up).</summary>
     public static void StartFlight(NavigationAgent? agent, Transform transform, Vector3 point)
     {

@@ -30,8 +30,8 @@ public sealed class HumanBot : Component, IFrameStep
     /// <summary>Heading error, in degrees, within which a bite is worth a tap.</summary>
     public float BiteAngle = 45f;
 
-    /// <summary>Beyond this distance it holds Shift.</summary>
-    public float RunBeyond = 3.5f;
+    /// <summary>Beyond this distance it holds Shift: a person chasing someone keeps running.</summary>
+    public float RunBeyond = 1.5f;
 
     /// <summary>Heading error, in degrees, beyond which it lets go of W and turns where it stands.</summary>
     public float TurnOnTheSpotBeyond = 100f;

@@ -50,6 +50,7 @@ public sealed class PredatorControls : Component, IFrameStep
         _sinceBite = 0f;
         BiteCount++;
         Animal.isAttack = true;
+        Animal.Lunge();
         Voice?.PlayOneShot(BiteSound);
     }
 

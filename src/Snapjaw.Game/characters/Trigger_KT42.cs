@@ -59,7 +59,11 @@ public sealed class Trigger_KT42 : Component, ITriggerListener
             var pedestrian = zone.Parent;
             var controller = pedestrian?.Get<Controller>();
             var ai = pedestrian?.Get<AIScript_KT42>();
-            if (controller is not null) controller.isDangerAround = true;
+            if (controller is not null)
+            {
+                controller.isDangerAround = true;
+                controller.DangerFrom = Transform.Position;
+            }
             if (ai is not null) ai.isDangerAround = true;
             if (controller is null && ai is null) Log.Info($"{this}: the danger zone '{zone.Name}' has no pedestrian above it; nobody is alarmed.");
         }

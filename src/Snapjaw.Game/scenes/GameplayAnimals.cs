@@ -38,6 +38,12 @@ public static class GameplayAnimals
     /// <summary>The view aims this far ahead of the animal, so more of where it is going shows than of where it was.</summary>
     public const float CameraLookAhead = 4.5f;
     public const float CameraSharpness = 4.5f;
+
+    /// <summary>How quickly the view swings round behind a turning animal, per second.</summary>
+    public const float CameraTurnSharpness = 3f;
+
+    /// <summary>A bite lunges this far ahead over these seconds, so jaws pressed just short of a fleeing person still reach them.</summary>
+    public const float BiteLunge = 1.4f, BiteLungeSeconds = 0.18f;
     /// <summary>The overview the player zooms out to (wheel, Z out, X in), as a multiple of the offset.</summary>
     public const float CameraMaxZoom = 3.5f;
     public static readonly Key[] CameraZoomOutKeys = [Key.Z];
@@ -91,7 +97,7 @@ public static class GameplayAnimals
 
         var rig = camera.Attach(new FollowCameraRig
         {
-            Offset = CameraOffset, LookHeight = CameraLookHeight, LookAhead = CameraLookAhead, Sharpness = CameraSharpness,
+            Offset = CameraOffset, LookHeight = CameraLookHeight, LookAhead = CameraLookAhead, Sharpness = CameraSharpness, TurnSharpness = CameraTurnSharpness,
             MaxZoom = CameraMaxZoom, ZoomOutKeys = CameraZoomOutKeys, ZoomInKeys = CameraZoomInKeys,
         });
         foreach (var animal in animals) Wire(animal, rig, m.White);
@@ -101,7 +107,7 @@ public static class GameplayAnimals
     {
         animal.Attach(new PhysicsBodyComponent { Kind = BodyKind.Kinematic, UseGravity = false });
         var voice = animal.Attach(new AudioSource { Clip = VoiceClip, Volume = 0.9f });
-        var controller = animal.Attach(new AnimalController_KT42 { turnSpeed = TurnSpeed });
+        var controller = animal.Attach(new AnimalController_KT42 { turnSpeed = TurnSpeed, LungeDistance = BiteLunge, LungeSeconds = BiteLungeSeconds });
         animal.Attach(new PredatorControls { Animal = controller, Voice = voice });
         animal.Attach(new PredatorBot());
         animal.Attach(new HumanBot());

@@ -26,6 +26,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     private float _zoom = 1f;
     private float _shownZoom = 1f;
     private bool _reportedNoTarget;
+    private float? _followedYaw;
 
     public Transform? Target { get; set; }
 
@@ -40,6 +41,14 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
 
     /// <summary>With false the offset keeps its world direction, so the view does not turn with the target.</summary>
     public bool TurnWithTarget { get; set; } = true;
+
+    /// <summary>
+    /// With a value above 0 the heading the view follows eases towards the target's at this rate per
+    /// second, and the camera stays on its circle round the target: a turn swings the view round
+    /// smoothly instead of the camera cutting across the arc and the look point jumping with the heading.
+    /// 0 follows the heading at once (only the position eases).
+    /// </summary>
+    public float TurnSharpness { get; set; }
 
     /// <summary>How quickly the camera closes the gap, per second; higher is stiffer. The ease is frame-rate independent.</summary>
     public float Sharpness
@@ -97,6 +106,7 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     {
         if (Target is null) return;
         _shownZoom = _zoom;
+        _followedYaw = null;
         var spot = FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target, _shownZoom);
         Transform.Position = Unobstructed(Target, spot, spot);
         Aim(Target);
@@ -115,11 +125,29 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
         ReadZoom(dt);
         var blend = Easing.Blend(_sharpness, dt);
         _shownZoom += (_zoom - _shownZoom) * blend;
+        FollowHeading(Target, dt);
         var wanted = FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target, _shownZoom);
         var eased = Vector3.Lerp(Transform.Position, wanted, blend);
         Transform.Position = Unobstructed(Target, wanted, eased);
         Aim(Target);
     }
+
+    private void FollowHeading(Transform target, float dt)
+    {
+        if (TurnSharpness <= 0f) return;
+        var heading = Rotations.YawOf(FollowedPose.Forward(target, Runtime));
+        if (_followedYaw is not { } yaw)
+        {
+            _followedYaw = heading;
+            return;
+        }
+        // Along the shorter way round; an exponential ease never overshoots, so the view settles without swinging back.
+        var difference = ((heading - yaw) % 360f + 540f) % 360f - 180f;
+        _followedYaw = yaw + difference * Easing.Blend(TurnSharpness, dt);
+    }
+
+    private float FollowedYaw(Transform target) =>
+        TurnSharpness > 0f && _followedYaw is { } yaw ? yaw : Rotations.YawOf(FollowedPose.Forward(target, Runtime));
 
     private void ReadZoom(float dt)
     {
@@ -181,14 +209,12 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
 
     private Vector3 LookPointOf(Transform target)
     {
-        var forward = FollowedPose.Forward(target, Runtime);
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        var ahead = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) * LookAhead : Vector3.Zero;
+        var ahead = Vector3.Transform(Vector3.UnitZ, Rotations.Yaw(FollowedYaw(target))) * LookAhead;
         return FollowedPose.Position(target, Runtime) + Axes.Up * LookHeight + ahead;
     }
 
     private Vector3 OffsetInWorld(Transform target, float zoom) =>
-        (TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(Rotations.YawOf(FollowedPose.Forward(target, Runtime)))) : Offset) * zoom;
+        (TurnWithTarget ? Vector3.Transform(Offset, Rotations.Yaw(FollowedYaw(target))) : Offset) * zoom;
 
     private void Aim(Transform target) => Transform.LookAt(LookPointOf(target));
 }

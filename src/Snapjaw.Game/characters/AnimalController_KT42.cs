@@ -212,10 +212,33 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
         }
         if (Allowed(map, from, to)) { Transform.Position = to; return; }
         BlockedMoves++;
-        var alongX = new System.Numerics.Vector3(to.X, to.Y, from.Z);
-        var alongZ = new System.Numerics.Vector3(from.X, to.Y, to.Z);
-        if (to.X != from.X && Allowed(map, from, alongX)) Transform.Position = alongX;
-        else if (to.Z != from.Z && Allowed(map, from, alongZ)) Transform.Position = alongZ;
+        // Head-on into a wall the free axis gets almost none of the move: it slides at least a share of it,
+        // the way the heading leans, so pressing on along a wall gets somewhere instead of sticking.
+        var dx = to.X - from.X;
+        var dz = to.Z - from.Z;
+        var least = MathF.Sqrt(dx * dx + dz * dz) * WallSlideShare;
+        var alongX = new System.Numerics.Vector3(from.X + AtLeast(dx, least, Transform.Forward.X), to.Y, from.Z);
+        var alongZ = new System.Numerics.Vector3(from.X, to.Y, from.Z + AtLeast(dz, least, Transform.Forward.Z));
+        if (dx != 0f && Slides(map, from, alongX)) Transform.Position = alongX;
+        else if (dz != 0f && Slides(map, from, alongZ)) Transform.Position = alongZ;
+    }
+
+    /// <summary>The share of a blocked move the slide along a wall keeps at least.</summary>
+    public float WallSlideShare = 0.5f;
+
+    private static float AtLeast(float move, float least, float lean)
+    {
+        if (MathF.Abs(move) >= least) return move;
+        var sign = move != 0f ? MathF.Sign(move) : lean >= 0f ? 1f : -1f;
+        return sign * least;
+    }
+
+    /// <summary>A slide needs free ground under the body; the snout may stay in the wall it is already in, but must not go into a new one.</summary>
+    private bool Slides(NavigationMap map, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    {
+        if (!map.IsWalkable(to, NavigationAreas.Any)) return false;
+        var forward = Transform.Forward;
+        return map.IsWalkable(to + forward * SnoutReach, NavigationAreas.Any) || !map.IsWalkable(from + forward * SnoutReach, NavigationAreas.Any);
     }
 
     private bool Allowed(NavigationMap map, System.Numerics.Vector3 from, System.Numerics.Vector3 to)

@@ -126,8 +126,9 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
         var blend = Easing.Blend(_sharpness, dt);
         _shownZoom += (_zoom - _shownZoom) * blend;
         FollowHeading(Target, dt);
-        var wanted = FollowedPose.Position(Target, Runtime) + OffsetInWorld(Target, _shownZoom);
-        var eased = Vector3.Lerp(Transform.Position, wanted, blend);
+        var at = FollowedPose.Position(Target, Runtime);
+        var wanted = at + OffsetInWorld(Target, _shownZoom);
+        var eased = TurnSharpness > 0f ? OnTheCircle(at, wanted, blend) : Vector3.Lerp(Transform.Position, wanted, blend);
         Transform.Position = Unobstructed(Target, wanted, eased);
         Aim(Target);
     }
@@ -144,6 +145,20 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
         // Along the shorter way round; an exponential ease never overshoots, so the view settles without swinging back.
         var difference = ((heading - yaw) % 360f + 540f) % 360f - 180f;
         _followedYaw = yaw + difference * Easing.Blend(TurnSharpness, dt);
+    }
+
+    /// <summary>
+    /// Eases the camera's offset from the target rather than its place in the world, and keeps the offset's
+    /// length, so the heading's own ease is all the swing there is: no cutting across the arc, no lag that
+    /// grows with speed.
+    /// </summary>
+    private Vector3 OnTheCircle(Vector3 at, Vector3 wanted, float blend)
+    {
+        var from = Transform.Position - at;
+        var to = wanted - at;
+        var offset = Vector3.Lerp(from, to, blend);
+        var length = from.Length() + (to.Length() - from.Length()) * blend;
+        return offset.LengthSquared() > 1e-8f ? at + Vector3.Normalize(offset) * length : wanted;
     }
 
     private float FollowedYaw(Transform target) =>

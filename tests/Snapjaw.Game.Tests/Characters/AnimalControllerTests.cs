@@ -139,7 +139,8 @@ public class AnimalControllerTests
         var stage = new AnimalStage(0f);
         stage.World.Host.Hold(Key.D);
         stage.Steps(OneSecond);
-        Assert.Equal(120f, stage.Heading, 1);
+        // The key's ramp costs a little of the first second; the way back below costs the same.
+        Assert.InRange(stage.Heading, 95f, 110f);
         Assert.Equal(Vector3.Zero, stage.Position);
 
         stage.World.Host.Release(Key.D);
@@ -156,6 +157,46 @@ public class AnimalControllerTests
         stage.World.Host.Hold(Key.E);
         stage.Steps(OneSecond);
         Assert.Equal(new Vector3(1.5f, 0, 1.5f), stage.Position, new Vector3Comparer(1e-3f));
+    }
+
+    [Theory]
+    [InlineData(5, 1f, 6f)]
+    [InlineData(10, 4f, 15f)]
+    public void A_tap_of_a_turning_key_turns_a_little(int frames, float atLeast, float atMost)
+    {
+        var stage = new AnimalStage(0f);
+        stage.World.Host.Hold(Key.D);
+        stage.Steps(frames);
+        stage.World.Host.Release(Key.D);
+        stage.Steps(10);
+        Assert.InRange(stage.Heading, atLeast, atMost);
+    }
+
+    [Fact]
+    public void A_held_turning_key_builds_up_to_the_full_steady_turn()
+    {
+        var stage = new AnimalStage(0f);
+        stage.World.Host.Hold(Key.A);
+        stage.Steps(OneSecond / 2);
+        for (var step = 0; step < OneSecond / 2; step++)
+        {
+            var before = stage.Heading;
+            stage.Steps(1);
+            Assert.Equal(-120f * AnimalStage.Step, Signed(stage.Heading - before), 2);
+        }
+    }
+
+    [Fact]
+    public void A_bite_lunges_ahead_and_stops()
+    {
+        var stage = new AnimalStage(0f);
+        stage.Controller.LungeDistance = 1.4f;
+        stage.Controller.LungeSeconds = 0.2f;
+        stage.Controls.Bite();
+        stage.Steps(OneSecond / 2);
+        Assert.Equal(new Vector3(0f, 0f, 1.4f), stage.Position, new Vector3Comparer(1e-3f));
+        stage.Steps(OneSecond / 2);
+        Assert.Equal(1.4f, stage.Position.Z, 3);
     }
 
     [Fact]

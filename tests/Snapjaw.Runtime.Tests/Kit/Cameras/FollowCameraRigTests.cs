@@ -36,6 +36,29 @@ public class FollowCameraRigTests
         CameraFixtures.AssertLooksAt(camera, new Vector3(10, 1, 0));
     }
 
+    [Fact]
+    public void With_a_turn_sharpness_a_turned_target_is_swung_round_behind_on_the_circle_without_overshooting()
+    {
+        var (world, target, camera, rig) = TargetAndRig();
+        rig.TurnSharpness = 3f;
+        world.Host.AdvanceSeconds(3f);
+        target.Transform.Rotation = Rotations.Yaw(90f);
+
+        var lastAngle = 0f;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            world.Host.AdvanceFrame();
+            var flat = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Z);
+            // Behind a target facing +X the camera ends at -X: its angle round the target grows from 0 to 90 and never past.
+            var angle = MathF.Atan2(-flat.Y, -flat.X) * 180f / MathF.PI;
+            angle = 90f - angle;
+            Assert.InRange(angle, lastAngle - 0.01f, 90.01f);
+            Assert.InRange(flat.Length(), 7.9f, 8.1f);
+            lastAngle = angle;
+        }
+        Assert.Equal(90f, lastAngle, 0);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -148,17 +148,20 @@ public sealed class FollowCameraRig : Component, IAfterFrameStep
     }
 
     /// <summary>
-    /// Eases the camera's offset from the target rather than its place in the world, and keeps the offset's
-    /// length, so the heading's own ease is all the swing there is: no cutting across the arc, no lag that
+    /// Eases the camera's offset from the target rather than its place in the world, and keeps its distance
+    /// round the target, so the heading's own ease is all the swing there is: no cutting across the arc, no lag that
     /// grows with speed.
     /// </summary>
     private Vector3 OnTheCircle(Vector3 at, Vector3 wanted, float blend)
     {
         var from = Transform.Position - at;
         var to = wanted - at;
-        var offset = Vector3.Lerp(from, to, blend);
-        var length = from.Length() + (to.Length() - from.Length()) * blend;
-        return offset.LengthSquared() > 1e-8f ? at + Vector3.Normalize(offset) * length : wanted;
+        var flatFrom = new Vector2(from.X, from.Z);
+        var flatTo = new Vector2(to.X, to.Z);
+        var flat = Vector2.Lerp(flatFrom, flatTo, blend);
+        var radius = flatFrom.Length() + (flatTo.Length() - flatFrom.Length()) * blend;
+        if (flat.LengthSquared() > 1e-8f) flat = Vector2.Normalize(flat) * radius;
+        return at + new Vector3(flat.X, from.Y + (to.Y - from.Y) * blend, flat.Y);
     }
 
     private float FollowedYaw(Transform target) =>

@@ -53,7 +53,7 @@ public class FollowCameraRigTests
             var angle = MathF.Atan2(-flat.Y, -flat.X) * 180f / MathF.PI;
             angle = 90f - angle;
             Assert.InRange(angle, lastAngle - 0.01f, 90.01f);
-            Assert.InRange(flat.Length(), 7.9f, 8.1f);
+            Assert.Equal(8f, flat.Length(), 2);
             lastAngle = angle;
         }
         Assert.Equal(90f, lastAngle, 0);

@@ -157,6 +157,7 @@ public sealed class Human_Controller1 : Component, IFrameStep, IPhysicsStep, IPr
             turn += turnSpeed * dt;
             CrossFade(MovingClip());
         }
+        turn *= TurnRamp(turn, dt);
         if (turn != 0f) rb.MoveRotation(Rotations.Yaw(Rotations.YawOf(forward) + turn));
 
         if (v == 0f && !(cross.GetAxis(InputState.Run) > 0f)) CrossFade(IdleClip);
@@ -170,12 +171,48 @@ public sealed class Human_Controller1 : Component, IFrameStep, IPhysicsStep, IPr
                 CrossFade(RunClip);
             }
         }
+
+        // Last, as the last move asked for in a step is the one made.
+        if (_lungeLeft > 0f)
+        {
+            var dart = MathF.Min(_lungeLeft, LungeDistance / LungeSeconds * dt);
+            _lungeLeft -= dart;
+            rb.MoveTo(start + forward * dart);
+        }
+    }
+
+    /// <summary>
+    /// A turn past the threshold starts at <see cref="TurnRampFloor"/> of <see cref="turnSpeed"/> and
+    /// builds to full over <see cref="TurnRampSeconds"/>, so a tap of a key turns a little and a hold
+    /// turns steadily; 0 seconds turns at full speed at once.
+    /// </summary>
+    public float TurnRampSeconds;
+    public float TurnRampFloor = 1f;
+
+    private float _turnBuilt;
+
+    /// <summary>How far a bite darts forward, and over how many seconds; 0 darts not at all.</summary>
+    public float LungeDistance;
+    public float LungeSeconds = 0.2f;
+    private float _lungeLeft;
+
+    private float TurnRamp(float turn, float dt)
+    {
+        if (TurnRampSeconds <= 0f) return 1f;
+        if (turn == 0f || MathF.Sign(turn) != MathF.Sign(_turnBuilt))
+        {
+            _turnBuilt = turn == 0f ? 0f : MathF.Sign(turn) * Math.Clamp(TurnRampFloor, 0f, 1f);
+            return MathF.Abs(_turnBuilt);
+        }
+        _turnBuilt = MathF.Sign(turn) * MathF.Min(1f, MathF.Abs(_turnBuilt) + (1f - TurnRampFloor) * dt / TurnRampSeconds);
+        return MathF.Abs(_turnBuilt);
     }
 
     /// <summary>The attack button: a bite starts.</summary>
     public void AttCK()
     {
         isAttack = true;
+        if (!stopwalk && LungeSeconds > 0f) _lungeLeft = LungeDistance;
         if (Damage() is { } damage) damage.Attack = true;
     }
 

@@ -18,6 +18,12 @@ namespace Snapjaw.Game.Scenes;
 public static class MissionPredators
 {
     /// <summary>Movement of one predator: walking and swimming speed, turning rate (degrees a second), running speed, and its weight (kg; the bite's push hops a lighter one higher).</summary>
+    /// <summary>A turn starts at this share of the gait's turn and builds to full over these seconds.</summary>
+    public const float TurnRampSeconds = 0.3f, TurnRampFloor = 0.25f;
+
+    /// <summary>A bite darts this far ahead over these seconds.</summary>
+    public const float BiteLunge = 1.2f, BiteLungeSeconds = 0.18f;
+
     public sealed record Gait(float Walk, float Turn, float Run, float Mass, bool SwimsOnly = false);
 
     /// <summary>Entry k moves predator k of <see cref="ChoosePlayerLayout.Predators"/>.</summary>
@@ -75,6 +81,7 @@ public static class MissionPredators
         {
             moveSpeed = gait.Walk, turnSpeed = gait.Turn, runSpeed = gait.Run,
             SwimingClip = SwimClip, walkclip = StepsClip, swimparticle = swim, swimsOnly = gait.SwimsOnly,
+            TurnRampSeconds = TurnRampSeconds, TurnRampFloor = TurnRampFloor, LungeDistance = BiteLunge, LungeSeconds = BiteLungeSeconds,
         });
         o.Attach(new DamageGiver
         {

@@ -20,7 +20,8 @@ public sealed class ImagePainter(IconPainter icons)
 
     public void Draw(ImageWidget image, ScreenRect rect, float scale)
     {
-        var color = image.DrawColor.ToRaylib();
+        var opacity = image.Opacity;
+        var color = Faded(image.DrawColor.ToRaylib(), opacity);
         var r = Shapes2D.Rect(rect.X, rect.Y, rect.Width, rect.Height);
         var radius = MathF.Min(CornerRadius * scale, MathF.Min(rect.Width, rect.Height) * 0.35f);
         var fill = image.FillAmount;
@@ -30,15 +31,18 @@ public sealed class ImagePainter(IconPainter icons)
             else Partial(image, r, radius, color, fill);
         }
         var outline = image.Outline;
-        if (outline.A > 0) Outline(image.Shape, r, radius, MathF.Max(1f, 2f * scale), outline.ToRaylib());
+        if (outline.A > 0) Outline(image.Shape, r, radius, MathF.Max(1f, 2f * scale), Faded(outline.ToRaylib(), opacity));
         if (image.Icon.Length > 0)
         {
             // The icon takes the button's tint too, so a pressed or disabled button dims as a whole.
             var tint = image.Object.Get<ButtonWidget>()?.CurrentTint.ToRaylib() ?? IconWhite;
-            var iconColor = new RColor(tint.R, tint.G, tint.B, tint.A);
+            var iconColor = Faded(new RColor(tint.R, tint.G, tint.B, tint.A), opacity);
             icons.Draw(image.Icon, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), MathF.Min(rect.Width, rect.Height) * 0.62f, iconColor, color.A > 0 ? color : new RColor(0, 0, 0, 0), image.IconRotation);
         }
     }
+
+    internal static RColor Faded(RColor color, float opacity) =>
+        opacity >= 1f ? color : new RColor(color.R, color.G, color.B, (byte)(color.A * opacity));
 
     private static void Fill(ImageShape shape, Rectangle r, float radius, RColor color)
     {

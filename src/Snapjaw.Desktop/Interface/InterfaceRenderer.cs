@@ -43,7 +43,7 @@ public sealed class InterfaceRenderer : IDisposable
         for (var i = 0; i < order.Count; i++)
         {
             var widget = order[i];
-            if (!widget.IsActiveAndEnabled) continue;
+            if (!widget.IsActiveAndEnabled || widget.Opacity <= 0f) continue;
             var rect = widget.ScreenRect;
             if (rect.X > screen.Width || rect.Y > screen.Height || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0) continue;
             switch (widget)

@@ -24,16 +24,17 @@ public static class JoystickPainter
         var centre = stick.BaseRect.Centre;
         var rim = MathF.Max(1f, 2f * scale);
         var drop = new Vector2(0f, MathF.Max(1f, 3f * scale));
+        var o = stick.Opacity;
 
-        Raylib.DrawCircleV(centre + drop, radius, Shadow);
-        Raylib.DrawCircleV(centre, radius, stick.BaseColor.ToRaylib());
-        Raylib.DrawRing(centre, radius - rim, radius, 0f, 360f, Segments, Rim);
+        Raylib.DrawCircleV(centre + drop, radius, ImagePainter.Faded(Shadow, o));
+        Raylib.DrawCircleV(centre, radius, ImagePainter.Faded(stick.BaseColor.ToRaylib(), o));
+        Raylib.DrawRing(centre, radius - rim, radius, 0f, 360f, Segments, ImagePainter.Faded(Rim, o));
 
         var knob = stick.KnobCentre;
         var knobRadius = stick.KnobRadius;
         if (knobRadius <= 0f) return;
-        Raylib.DrawCircleV(knob + drop, knobRadius, Shadow);
-        Raylib.DrawCircleV(knob, knobRadius, stick.CurrentKnobColor.ToRaylib());
-        Raylib.DrawRing(knob, knobRadius - rim, knobRadius, 0f, 360f, Segments, Rim);
+        Raylib.DrawCircleV(knob + drop, knobRadius, ImagePainter.Faded(Shadow, o));
+        Raylib.DrawCircleV(knob, knobRadius, ImagePainter.Faded(stick.CurrentKnobColor.ToRaylib(), o));
+        Raylib.DrawRing(knob, knobRadius - rim, knobRadius, 0f, 360f, Segments, ImagePainter.Faded(Rim, o));
     }
 }

@@ -26,6 +26,7 @@ public sealed class TextPainter(FontSet fonts)
             _cache.AddOrUpdate(label, cached);
         }
 
+        var opacity = label.Opacity;
         var shadow = label.Shadow;
         foreach (var piece in cached.Layout.Pieces)
         {
@@ -33,9 +34,9 @@ public sealed class TextPainter(FontSet fonts)
             {
                 var drop = MathF.Max(1f, MathF.Round(piece.Size * 0.06f));
                 var shade = new RColor(shadow.R, shadow.G, shadow.B, (byte)(shadow.A * piece.Color.A / 255));
-                DrawPiece(piece, piece.Position + new Vector2(drop, drop), shade);
+                DrawPiece(piece, piece.Position + new Vector2(drop, drop), ImagePainter.Faded(shade, opacity));
             }
-            DrawPiece(piece, piece.Position, piece.Color);
+            DrawPiece(piece, piece.Position, ImagePainter.Faded(piece.Color, opacity));
         }
     }
 

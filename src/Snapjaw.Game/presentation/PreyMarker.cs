@@ -106,7 +106,7 @@ public sealed class PreyMarker : Component, IAfterFrameStep
             PointsOffScreen = false;
             _bob += Clock.UnscaledDeltaTime * BobPerSecond * MathF.Tau;
             if (_bob > MathF.Tau) _bob -= MathF.Tau;
-            if (Marker is not null) Marker.Rect.Position = point + new Vector2(0f, -MathF.Abs(MathF.Sin(_bob)) * BobPixels);
+            if (Marker is not null) Marker.Rect.Position = AboveControls(point, size) + new Vector2(0f, -MathF.Abs(MathF.Sin(_bob)) * BobPixels);
             Show(Marker, EdgeArrow);
             return;
         }
@@ -125,6 +125,16 @@ public sealed class PreyMarker : Component, IAfterFrameStep
             EdgeArrow.IconRotation = MathF.Atan2(way.X, -way.Y) * 180f / MathF.PI;
         }
         Show(EdgeArrow, Marker);
+    }
+
+    /// <summary>A marker over someone behind a bottom corner's controls stands on top of those controls, so it is never hidden under them.</summary>
+    private Vector2 AboveControls(Vector2 point, Vector2 size)
+    {
+        var controls = point.X < size.X / 2f ? LeftControls : RightControls;
+        if (controls.X <= 0f || controls.Y <= 0f) return point;
+        var inside = point.X < size.X / 2f ? point.X <= controls.X : point.X >= size.X - controls.X;
+        var top = size.Y - controls.Y;
+        return inside && point.Y > top ? new Vector2(point.X, top) : point;
     }
 
     /// <summary>

@@ -46,12 +46,14 @@ public static class GameplayHud
     /// </summary>
     private static void PreyMarkers(SceneObject hud, GameManager_KT42 manager)
     {
-        var marker = Ui.Panel(hud, "PreyMarker", Color.Clear);
+        var marker = Ui.Panel(hud, "PreyMarker", PreyMarkerLook.Disc, ImageShape.Circle);
+        marker.Outline = PreyMarkerLook.Rim;
         marker.Icon = "arrow";
         marker.IconRotation = 180f;
         marker.BlocksPointer = false;
         marker.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), new Vector2(0.5f, 1f));
-        var arrow = Ui.Panel(hud, "PreyArrow", Color.Clear);
+        var arrow = Ui.Panel(hud, "PreyArrow", PreyMarkerLook.Disc, ImageShape.Circle);
+        arrow.Outline = PreyMarkerLook.Rim;
         arrow.Icon = "arrow";
         arrow.BlocksPointer = false;
         arrow.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(EdgeArrowSize, EdgeArrowSize), Centre);

@@ -70,12 +70,14 @@ public static class MissionHud
     /// <summary>The marker over the nearest target of the objective, and the arrow at the edge pointing to it when it is out of view.</summary>
     private static void PreyMarkers(SceneObject hud, OrbitCameraRig rig)
     {
-        var marker = Ui.Panel(hud, "PreyMarker", Color.Clear);
+        var marker = Ui.Panel(hud, "PreyMarker", PreyMarkerLook.Disc, ImageShape.Circle);
+        marker.Outline = PreyMarkerLook.Rim;
         marker.Icon = "arrow";
         marker.IconRotation = 180f;
         marker.BlocksPointer = false;
         marker.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(34, 34), new Vector2(0.5f, 1f));
-        var arrow = Ui.Panel(hud, "PreyArrow", Color.Clear);
+        var arrow = Ui.Panel(hud, "PreyArrow", PreyMarkerLook.Disc, ImageShape.Circle);
+        arrow.Outline = PreyMarkerLook.Rim;
         arrow.Icon = "arrow";
         arrow.BlocksPointer = false;
         arrow.Rect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(52, 52), Centre);

@@ -63,6 +63,11 @@ public sealed class InputState
     public Vector2 MouseDelta => _mouseDelta;
     public float Wheel => _current.Wheel;
 
+    /// <summary>True while any key is held, or the gamepad's sticks or buttons are in use: the keyboard or pad is playing.</summary>
+    public bool KeysOrPadInUse =>
+        _current.HeldKeys.Count > 0 || _current.PadLeftStick.LengthSquared() > 0.04f || _current.PadRightStick.LengthSquared() > 0.04f
+        || _current.PadFireHeld || _current.PadRunHeld;
+
     public bool IsHeld(Key key) => _current.HeldKeys.Contains(key);
     public bool WentDown(Key key) =>
         (_current.HeldKeys.Contains(key) && !_previous.HeldKeys.Contains(key)) || _current.KeysPressedWithinFrame.Contains(key);

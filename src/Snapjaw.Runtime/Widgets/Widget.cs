@@ -8,6 +8,18 @@ public abstract class Widget : Component
     /// <summary>Whether the pointer can hit this widget (and so be blocked by it).</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    /// <summary>
+    /// How much of the widget shows, 0 (not drawn) to 1 (as its colours say): the host multiplies every
+    /// colour's alpha by it, so a group of controls can fade to a faint hint without touching their colours.
+    /// </summary>
+    public float Opacity
+    {
+        get => _opacity;
+        set => _opacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _opacity;
+    }
+
+    private float _opacity = 1f;
+
     public WidgetRect Rect => _rect ??= Object.Get<WidgetRect>() ?? Object.Add<WidgetRect>();
 
     public ScreenRect ScreenRect => Rect.Resolve(Runtime.Screen);

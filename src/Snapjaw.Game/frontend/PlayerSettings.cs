@@ -32,6 +32,29 @@ public static class PlayerSettings
         return Array.IndexOf(SettingsKeys.FrameRateCaps, cap) >= 0 ? cap : SettingsKeys.DisplayRate;
     }
 
+    /// <summary>The saved choice of when the on-screen controls show; anything else reads as automatic.</summary>
+    public static int OnScreenControls(Snapjaw.Runtime.Storage.ProgressStore store)
+    {
+        var choice = store.GetInt(SettingsKeys.OnScreenControls);
+        return Array.IndexOf(SettingsKeys.OnScreenControlsChoices, choice) >= 0 ? choice : SettingsKeys.ControlsAutomatic;
+    }
+
+    /// <summary>The next choice of the settings card's cycle.</summary>
+    public static void NextOnScreenControls(GameRuntime runtime)
+    {
+        var choices = SettingsKeys.OnScreenControlsChoices;
+        var next = choices[(Array.IndexOf(choices, OnScreenControls(runtime.Store)) + 1) % choices.Length];
+        runtime.Store.SetInt(SettingsKeys.OnScreenControls, next);
+    }
+
+    /// <summary>How the settings card names a choice of on-screen controls.</summary>
+    public static string OnScreenControlsText(int choice) => choice switch
+    {
+        SettingsKeys.ControlsAlways => "ALWAYS",
+        SettingsKeys.ControlsNever => "NEVER",
+        _ => "AUTO",
+    };
+
     /// <summary>The next cap of the settings card's cycle.</summary>
     public static void NextFrameRateCap(GameRuntime runtime)
     {

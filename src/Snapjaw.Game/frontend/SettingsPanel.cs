@@ -25,6 +25,7 @@ public sealed class SettingsPanel : Component, IFrameStep
     public ButtonWidget? adsToggle;
     public ButtonWidget? noBloodToggle;
     public ButtonWidget? frameRateButton;
+    public ButtonWidget? controlsButton;
     public Color OnColor = new(70, 190, 95);
     public Color OffColor = new(90, 100, 116);
 
@@ -51,6 +52,7 @@ public sealed class SettingsPanel : Component, IFrameStep
     public void ToggleAds() => PlayerSettings.SetAdsOn(Runtime, !PlayerSettings.AdsOn(Runtime));
     public void ToggleNoBlood() => PlayerSettings.SetNoBlood(Runtime, !PlayerSettings.NoBlood(Runtime));
     public void NextFrameRate() => PlayerSettings.NextFrameRateCap(Runtime);
+    public void NextControls() => PlayerSettings.NextOnScreenControls(Runtime);
 
     // Steps land on whole tenths, so ten presses always reach silence or full volume exactly.
     private static float Step(float volume, float step) => Math.Clamp(MathF.Round((volume + step) * 10f) / 10f, 0f, 1f);
@@ -71,7 +73,14 @@ public sealed class SettingsPanel : Component, IFrameStep
             var text = FrameRateTexts[Array.IndexOf(SettingsKeys.FrameRateCaps, PlayerSettings.FrameRateCap(Store))];
             if (!ReferenceEquals(rate.Text, text)) rate.Text = text;
         }
+        if (controlsButton?.Object.GetInChildren<TextLabel>(includeHidden: true) is { } controls)
+        {
+            var text = ControlsTexts[Array.IndexOf(SettingsKeys.OnScreenControlsChoices, PlayerSettings.OnScreenControls(Store))];
+            if (!ReferenceEquals(controls.Text, text)) controls.Text = text;
+        }
     }
+
+    private static readonly string[] ControlsTexts = [.. SettingsKeys.OnScreenControlsChoices.Select(PlayerSettings.OnScreenControlsText)];
 
     private static readonly string[] FrameRateTexts = [.. SettingsKeys.FrameRateCaps.Select(PlayerSettings.FrameRateCapText)];
 

@@ -21,7 +21,8 @@ public static class GameplayControlsHud
     private static readonly Color BiteColor = new(215, 60, 50);
     private static readonly Color SpeedColor = new(255, 170, 40);
 
-    public static void Build(SceneObject hud, SceneObject[] animals)
+    /// <summary>Builds the controls and gives back their objects, for the fade that shows and hides them.</summary>
+    public static SceneObject[] Build(SceneObject hud, SceneObject[] animals)
     {
         var move = Stick(hud, "MoveStick", new Vector2(0f, 1f), new Vector2(40, -40), 210f, "MOVE", InputLayerNames.CrossPlatform);
         move.HorizontalAxis = InputState.Horizontal;
@@ -47,6 +48,9 @@ public static class GameplayControlsHud
             speed.Bind(controller, nameof(AnimalController_KT42.SpeedButton));
             if (animal.Get<PredatorControls>() is { } controls) controls.BiteButton = bite;
         }
+        ControlKeyHint.Add(bite.Object, "Ctrl", 130f);
+        ControlKeyHint.Add(speed.Object, "Shift", 104f);
+        return [move.Object, turn.Object, bite.Object, speed.Object];
     }
 
     private static MyButton BiteButton(SceneObject hud)

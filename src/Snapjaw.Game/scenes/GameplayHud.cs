@@ -31,11 +31,12 @@ public static class GameplayHud
         // Under everything else: the marker must never cover a stick, a button or a panel.
         PreyMarkers(hud, manager);
         manager.killText = KillCounter(hud);
-        GameplayControlsHud.Build(hud, manager.Animals);
+        var controls = GameplayControlsHud.Build(hud, manager.Animals);
         PauseButton(hud, manager);
         manager.objectivePanel = ObjectivePanel(hud, manager);
         manager.pausePanel = PausePanel(hud, manager);
         manager.successPanel = SuccessPanel(hud, manager);
+        hud.Attach(new OnScreenControlsFade { Controls = controls, Panels = [manager.objectivePanel, manager.pausePanel, manager.successPanel] });
         // The button under the pointer lights up; a pressed one darkens through its own pressed tint.
         hud.Add<ButtonHighlighter>();
     }

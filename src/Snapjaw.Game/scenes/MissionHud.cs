@@ -55,6 +55,7 @@ public static class MissionHud
         handler.toFade = fade;
 
         MissionPanels.Build(hud, ui);
+        hud.Attach(new OnScreenControlsFade { Controls = [ui.PlayerControl], Panels = [ui.PausePannel!, ui.Fail_Store!, ui.FailPannel!, ui.CompletePannel!, ui.Tutorial!] });
         ui.Coins = MissionTargets.CoinEffect(Hidden(hud.Scene, "CoinEffectTemplate"));
         hud.Add<ButtonHighlighter>();
         return ui;

@@ -9,14 +9,16 @@ namespace Snapjaw.Game.Scenes;
 /// <summary>
 /// The main menu's settings card, beside the menu column: music and sound volume with a slider and minus
 /// and plus buttons, then full screen, ads and "no blood" as on/off switches, and the window's frame-rate
-/// cap, which its button cycles through. Esc or the close button
+/// cap and when the on-screen controls show, which their buttons cycle through. Esc or the close button
 /// closes it.
 /// </summary>
 public static class SettingsPanelLayout
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private const float FirstRow = 120f;
-    private const float RowStep = 60f;
+    // Seven rows and DONE below them: the rows are packed close enough that DONE keeps clear of the last.
+    private const float FirstRow = 112f;
+    private const float RowStep = 52f;
+    private const float RowHeight = 46f;
 
     // Opaque, and short enough to end above the page buttons in the bottom right corner, which would
     // otherwise show through the card or stick out under it.
@@ -41,9 +43,11 @@ public static class SettingsPanelLayout
         panel.noBloodToggle = SwitchRow(card.Object, panel, "NO BLOOD", "NoBloodToggle", 4, nameof(SettingsPanel.ToggleNoBlood));
         panel.frameRateButton = SwitchRow(card.Object, panel, "FRAME RATE", "FrameRateButton", 5, nameof(SettingsPanel.NextFrameRate));
         panel.frameRateButton.Get<ImageWidget>()!.Color = MenuWidgets.Blue;
+        panel.controlsButton = SwitchRow(card.Object, panel, "ON-SCREEN CONTROLS", "ControlsButton", 6, nameof(SettingsPanel.NextControls));
+        panel.controlsButton.Get<ImageWidget>()!.Color = MenuWidgets.Blue;
 
-        var done = Ui.Button(card.Object, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(240, 70), MenuWidgets.Go);
-        done.Rect.Position = new Vector2(0, -44);
+        var done = Ui.Button(card.Object, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(240, 60), MenuWidgets.Go);
+        done.Rect.Position = new Vector2(0, -38);
         done.Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         MainMenuLayout.CloseButton(card.Object).Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         card.Object.Hide();
@@ -54,7 +58,7 @@ public static class SettingsPanelLayout
     {
         var label = Ui.Label(card, "Label " + text, text, 28, TextAlignment.Left);
         label.Bold = true;
-        label.Rect.Anchored(Vector2.Zero, new Vector2(48, y), new Vector2(240, 44), new Vector2(0f, 0.5f));
+        label.Rect.Anchored(Vector2.Zero, new Vector2(48, y), new Vector2(340, 44), new Vector2(0f, 0.5f));
     }
 
     private static (SliderWidget, TextLabel, ButtonWidget) VolumeRow(SceneObject card, SettingsPanel panel, string caption, int row, string down, string up)
@@ -77,7 +81,7 @@ public static class SettingsPanelLayout
 
     private static ButtonWidget Small(SceneObject card, string name, string caption, Vector2 centre)
     {
-        var button = Ui.Button(card, name, "", Vector2.Zero, new Vector2(56, 56), MenuWidgets.Blue);
+        var button = Ui.Button(card, name, "", Vector2.Zero, new Vector2(RowHeight, RowHeight), MenuWidgets.Blue);
         button.Rect.Position = centre;
         button.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         var text = Ui.Label(button.Object, "Caption", caption, 40);
@@ -90,7 +94,7 @@ public static class SettingsPanelLayout
     {
         var y = FirstRow + row * RowStep;
         Caption(card, caption, y);
-        var toggle = Ui.Button(card, name, "OFF", Vector2.Zero, new Vector2(170, 58), MenuWidgets.Dark);
+        var toggle = Ui.Button(card, name, "OFF", Vector2.Zero, new Vector2(170, RowHeight), MenuWidgets.Dark);
         toggle.Rect.Position = new Vector2(645, y);
         return toggle.Bind(panel, operation);
     }

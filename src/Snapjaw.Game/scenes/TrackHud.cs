@@ -26,7 +26,7 @@ public static class TrackHud
     public static void Build(SceneObject hud, TrackRace race, TrackWalker walker)
     {
         Clock(hud, race);
-        Controls(hud, walker);
+        var controls = Controls(hud, walker);
         TopButtons(hud, race);
 
         race.CountdownLabel = Ui.Label(hud, "Countdown", "3", 150);
@@ -39,6 +39,7 @@ public static class TrackHud
 
         race.PausePanel = PausePanel(hud, race);
         race.ResultsPanel = ResultsPanel(hud, race);
+        hud.Attach(new OnScreenControlsFade { Controls = controls, Panels = [race.PausePanel, race.ResultsPanel] });
         hud.Add<ButtonHighlighter>();
     }
 
@@ -55,7 +56,7 @@ public static class TrackHud
         race.GateLabel.Rect.Anchored(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(260, 28), Centre);
     }
 
-    private static void Controls(SceneObject hud, TrackWalker walker)
+    private static SceneObject[] Controls(SceneObject hud, TrackWalker walker)
     {
         var o = hud.Scene.CreateObject("WalkStick", hud);
         o.Layer = Layers.Interface;
@@ -74,6 +75,9 @@ public static class TrackHud
         kick.Bind(walker, nameof(TrackWalker.Kick));
         var getUp = Round(hud, "GetUpButton", "GET UP", new Vector2(-215, -40), 104f, GetUpColor);
         getUp.Bind(walker, nameof(TrackWalker.GetUp));
+        ControlKeyHint.Add(kick.Object, "Space", 140f);
+        ControlKeyHint.Add(getUp.Object, "G", 104f);
+        return [o, kick.Object, getUp.Object];
     }
 
     private static ButtonWidget Round(SceneObject hud, string name, string caption, Vector2 offset, float size, Color color)

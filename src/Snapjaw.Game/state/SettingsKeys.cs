@@ -36,6 +36,20 @@ public static class SettingsKeys
     /// <summary>The caps the settings card cycles through, in order.</summary>
     public static readonly int[] FrameRateCaps = [DisplayRate, 60, 30, NoCap];
 
+    /// <summary>
+    /// int: when the on-screen sticks and buttons show: 0 (missing) = automatic (while the pointer or a
+    /// touch drives them; a faint hint after a few seconds of keyboard or gamepad play), 1 = always,
+    /// 2 = never.
+    /// </summary>
+    public const string OnScreenControls = "OnScreenControls";
+
+    public const int ControlsAutomatic = 0;
+    public const int ControlsAlways = 1;
+    public const int ControlsNever = 2;
+
+    /// <summary>The choices the settings card cycles through, in order.</summary>
+    public static readonly int[] OnScreenControlsChoices = [ControlsAutomatic, ControlsAlways, ControlsNever];
+
     public const float FullVolume = 1f;
 
     /// <summary>True when the player asked for no blood; either kind of stored number counts.</summary>

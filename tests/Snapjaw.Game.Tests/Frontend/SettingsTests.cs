@@ -94,6 +94,31 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_controls_button_cycles_automatic_always_never_and_every_row_stays_clear_of_DONE()
+    {
+        var run = OpenSettings();
+        var button = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "ControlsButton");
+        var caption = button.Object.GetInChildren<TextLabel>()!;
+        var seen = new List<(int, string)>();
+        for (var i = 0; i < 4; i++)
+        {
+            run.Host.AdvanceFrame();
+            seen.Add((run.Store.GetInt(SettingsKeys.OnScreenControls), caption.Text));
+            run.Click("ControlsButton");
+        }
+        Assert.Equal([(0, "AUTO"), (1, "ALWAYS"), (2, "NEVER"), (0, "AUTO")], seen);
+
+        var done = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "DoneButton").ScreenRect;
+        var card = done.Y + done.Height;
+        foreach (var row in run.Runtime.FindAll<ButtonWidget>().Where(b => b.Name != "DoneButton" && b.Object.Parent == button.Object.Parent && b.Name != "CloseButton"))
+        {
+            var r = row.ScreenRect;
+            Assert.True(r.Y + r.Height + 4f <= done.Y, $"{row.Name} reaches down to {r.Y + r.Height}, DONE starts at {done.Y}");
+        }
+        Assert.True(card > done.Y);
+    }
+
+    [Fact]
     public void Ads_off_shut_the_gate_at_once_and_on_the_next_launch_and_on_opens_it_on_the_same_networks()
     {
         MainMenuScript_KT42.menuAd = false;

@@ -42,6 +42,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(true, false, "--autoplay")]
+    [InlineData(false, true, "--autoplay", "human")]
+    [InlineData(true, false, "--autoplay", "--headless")]
+    [InlineData(false, false)]
+    public void Autoplay_is_the_layer_bot_plainly_and_the_keyboard_bot_with_human(bool autoplay, bool human, params string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(autoplay, options.Autoplay);
+        Assert.Equal(human, options.HumanAutoplay);
+    }
+
+    [Theory]
+    [InlineData("--autoplay takes human or nothing, not 'robot'", "--autoplay", "robot")]
     [InlineData("Unknown option '--fly'", "--fly")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("at least 1, not '0'", "--frames", "0")]

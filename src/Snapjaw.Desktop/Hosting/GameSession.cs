@@ -62,6 +62,8 @@ public sealed class GameSession : IDisposable
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
         Runtime.Input.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
+        Runtime.Input.HumanAutoplay = options.HumanAutoplay;
+        if (options.HumanAutoplay) Log.Info("Autoplay: a player-like bot plays the levels with keys only.");
         if (options.Ads is not null || options.AdsSeed is not null)
             SimulatedAdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
         // For one run the flag wins over the player's saved "ads off".

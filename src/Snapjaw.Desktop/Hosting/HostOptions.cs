@@ -25,7 +25,8 @@ public sealed class HostOptions
                                   always or flaky (default: settings.json's "ads" section, else normal)
           --ads-seed N            seed of the ad networks' fill and failure draws (default: settings.json's, else --seed)
           --frame-stats           draw as fast as possible and log the frame times at the end
-          --autoplay              a bot plays the level through the same controls as a player
+          --autoplay [human]      a bot plays the level through the same controls as a player;
+                                  with human, a player-like bot that only holds keys
           --no-antialias          draw without multisampled edges (a little faster on a slow machine)
           --no-shadows            draw no shadows under the characters and props
           --help                  show this text
@@ -46,6 +47,7 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     public bool FrameStats { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool HumanAutoplay { get; private set; }
     public bool Antialias { get; private set; } = true;
     public bool Shadows { get; private set; } = true;
     public AdFill? Ads { get; private set; }
@@ -87,7 +89,18 @@ public sealed class HostOptions
                     options.Shadows = false;
                     break;
                 case "--autoplay":
-                    options.Autoplay = true;
+                    // The value is optional: plain --autoplay stays the bot that feeds the layers.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (args[i + 1] != "human")
+                        {
+                            error = $"--autoplay takes human or nothing, not '{args[i + 1]}'.";
+                            return null;
+                        }
+                        i++;
+                        options.HumanAutoplay = true;
+                    }
+                    else options.Autoplay = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error)) return null;

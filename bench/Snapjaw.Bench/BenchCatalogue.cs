@@ -15,6 +15,8 @@ public static class BenchCatalogue
         new("physics_step_ms", () => [Line("physics_step_ms", PhysicsBench.StepMs(), "ms")]),
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
         new("level_sim_ms", () => [Line("level_sim_ms", LevelSimBench.FrameMs(), "ms")]),
+        new("level_sim_960_ms", () => [Line("level_sim_960_ms", LevelCrowdBench.FrameMs(960), "ms")]),
+        new("level_sim_growth", CrowdGrowthLines),
         new("level_first_alarm_ms", FirstAlarmLines),
         new("ads_idle_frame_us", () => [Line("ads_idle_frame_us", AdsBench.IdleFrameMicroseconds(), "us")]),
         new("ads_handover_us_per_callback", () => [Line("ads_handover_us_per_callback", AdsBench.HandoverMicrosecondsPerCallback(), "us")]),
@@ -35,6 +37,13 @@ public static class BenchCatalogue
         return [Line("level_first_alarm_ms", worst.Milliseconds, "ms"), Line("level_first_alarm_level", worst.Level, "level"),
             Line("level_first_alarm_max_alloc_bytes", results.Max(r => r.AllocatedBytes), "B"),
             Line("level_first_alarm_fields_built", results.Sum(r => r.FieldsBuilt), "fields")];
+    }
+
+    // The same level at four crowd sizes, so the growth shows beside the one figure with a target.
+    private static IEnumerable<string> CrowdGrowthLines()
+    {
+        foreach (var people in new[] { 15, 60, 240, 960 })
+            yield return Line($"level_sim_{people}_people_ms", LevelCrowdBench.FrameMs(people), "ms");
     }
 
     private static IEnumerable<string> LevelFpsLines()

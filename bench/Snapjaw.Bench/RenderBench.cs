@@ -31,7 +31,7 @@ public static class RenderBench
     /// <param name="shadows">The sun's shadow map on the game's side, and so on the bare side too.</param>
     public static Result? Run(int frames = 300, bool antialias = true, bool shadows = true)
     {
-        if (!DisplayProbe.IsAvailable()) return null;
+        if (!BenchDisplay.Present) return null;
         frames = Math.Max(Rounds, frames);
         var block = frames / Rounds;
         // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.

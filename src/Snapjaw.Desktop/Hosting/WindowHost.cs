@@ -23,10 +23,12 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
             return 0;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(options));
-        Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (WindowOpener.Open(StartWidth, StartHeight, "Snapjaw", WindowFlags(options)) is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            log.Error(failure);
+            return WindowOpener.ExitCode;
+        }
         BuiltInCaptureBlocker.Install();
         try
         {

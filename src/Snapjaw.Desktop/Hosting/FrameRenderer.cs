@@ -16,6 +16,7 @@ namespace Snapjaw.Desktop.Hosting;
 public sealed class FrameRenderer : IDisposable
 {
     private readonly DepthOfFieldPass _depthOfField;
+    private readonly EdgeSmoothingPass _edges;
     private readonly MinimapImages _minimaps;
     private readonly ProceduralModelDrawer _models;
     private readonly SunShadow? _sun;
@@ -26,6 +27,7 @@ public sealed class FrameRenderer : IDisposable
         _sun = SunShadow.Create(log);
         Scene = new SceneRenderer { Models = _models, Sun = _sun };
         _depthOfField = new DepthOfFieldPass(log);
+        _edges = new EdgeSmoothingPass(log);
         _minimaps = new MinimapImages(Scene);
         Interface = new InterfaceRenderer(log, _minimaps);
     }
@@ -42,6 +44,9 @@ public sealed class FrameRenderer : IDisposable
             Scene.Sun = value ? _sun : null;
         }
     }
+
+    /// <summary>Smoothed edges on the 3D scene: one pass over the finished scene (see <see cref="EdgeSmoothingPass"/>).</summary>
+    public bool SmoothEdges { get; set; } = true;
 
     /// <summary>While set, what the frame draws in the main view and the interface's text are written into it.</summary>
     public FrameCapture? Capture
@@ -64,12 +69,15 @@ public sealed class FrameRenderer : IDisposable
         var effect = camera is null ? null : DepthOfField.On(camera);
         Scene.DrawSunMap(runtime);
         BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
+        // A blurred frame is soft already; the smoothing pass would only read it again.
+        var smoothed = !BlurredLastFrame && SmoothEdges && _edges.Begin(screen.Width, screen.Height);
         Scene.Draw(runtime);
         if (BlurredLastFrame)
         {
             var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
             _depthOfField.End(effect!, pass.Near, pass.Far);
         }
+        else if (smoothed) _edges.End();
         Interface.Draw(runtime);
     }
 
@@ -78,6 +86,7 @@ public sealed class FrameRenderer : IDisposable
         Interface.Dispose();
         _minimaps.Dispose();
         _depthOfField.Dispose();
+        _edges.Dispose();
         Scene.Dispose();
         _sun?.Dispose();
     }

@@ -38,7 +38,7 @@ public sealed class WindowFrameLoop : IDisposable
         _runtime = session.Runtime;
         var log = session.Log;
         _audio = new AudioOutput(SynthClips.Provider(log), log);
-        _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows };
+        _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows, SmoothEdges = session.Options.Antialias };
         _rumble = new RumbleForwarder(log);
         _sleep = new ScreenSleepGuard(log);
         _flusher = new StoreFlusher(session.Store);

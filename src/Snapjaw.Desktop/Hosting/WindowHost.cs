@@ -41,9 +41,11 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
         }
     }
 
-    /// <summary>Multisampled edges cost about 3 ms a frame here and keep the low-poly silhouettes from crawling.</summary>
-    public static ConfigFlags WindowFlags(HostOptions options) =>
-        ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
+    /// <summary>
+    /// No multisampling: on software GL four samples a pixel doubled the scene's rasterising; the edges are
+    /// smoothed by one pass over the finished scene instead (<see cref="Rendering.EdgeSmoothingPass"/>).
+    /// </summary>
+    public static ConfigFlags WindowFlags(HostOptions options) => ConfigFlags.ResizableWindow;
 
     private int RunFrames(HostOptions options, Log log)
     {

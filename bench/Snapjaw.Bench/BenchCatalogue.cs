@@ -26,6 +26,8 @@ public static class BenchCatalogue
         new("window_frame_alloc_bytes", WindowFrameLines),
         new("window_motion_spread", MotionLines),
         new("level_fps", LevelFpsLines),
+        new("island_beach_fps_ratio", IslandBeachLines),
+        new("menu_level_frame_ratio", MenuLevelLines),
     ];
 
     private static IEnumerable<string> FirstAlarmLines()
@@ -44,6 +46,25 @@ public static class BenchCatalogue
     {
         foreach (var people in new[] { 15, 60, 240, 960 })
             yield return Line($"level_sim_{people}_people_ms", LevelCrowdBench.FrameMs(people), "ms");
+    }
+
+    /// <summary>The heaviest island level: the least on its ground, yet the most pixels of ground laid over one another.</summary>
+    public const int HeaviestIslandLevel = 19;
+
+    private static IEnumerable<string> IslandBeachLines()
+    {
+        var r = SceneFrameBench.Compare(SceneFrameBench.Level(HeaviestIslandLevel), SceneFrameBench.Level(LevelFpsBench.HeaviestLevel));
+        if (r is not { } v) return ["bench island_beach_fps_ratio skipped (no display)"];
+        // Frames per second are the inverse of frame times: the island's fps over the beach's is the beach's time over the island's.
+        return [Line("island_beach_fps_ratio", v.SecondMs / v.FirstMs, "x"), Line("island_level_fps", 1000.0 / v.FirstMs, "fps"),
+            Line("beach_level_fps", 1000.0 / v.SecondMs, "fps")];
+    }
+
+    private static IEnumerable<string> MenuLevelLines()
+    {
+        var r = SceneFrameBench.Compare(SceneFrameBench.MainMenu, SceneFrameBench.Level(LevelFpsBench.HeaviestLevel));
+        if (r is not { } v) return ["bench menu_level_frame_ratio skipped (no display)"];
+        return [Line("menu_level_frame_ratio", v.Ratio, "x"), Line("menu_frame_ms", v.FirstMs, "ms"), Line("level_frame_ms", v.SecondMs, "ms")];
     }
 
     private static IEnumerable<string> LevelFpsLines()

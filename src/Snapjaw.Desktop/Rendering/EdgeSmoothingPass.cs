@@ -65,12 +65,13 @@ public sealed class EdgeSmoothingPass(Log log) : IDisposable
         return true;
     }
 
-    /// <summary>Copies the scene to the window through the smoothing pass.</summary>
-    public void End()
+    /// <summary>Copies the scene through the smoothing pass to the window, or into <paramref name="into"/>.</summary>
+    public void End(RenderTexture2D? into = null)
     {
         if (!_open) return;
         _open = false;
         Raylib.EndTextureMode();
+        if (into is { } target) Raylib.BeginTextureMode(target);
         var shader = _shader!;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -79,6 +80,7 @@ public sealed class EdgeSmoothingPass(Log log) : IDisposable
         FullScreenQuad.Draw(_target.Texture, _target.Texture.Width, _target.Texture.Height);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+        if (into is not null) Raylib.EndTextureMode();
     }
 
     private bool Compile()

@@ -28,6 +28,7 @@ public static class BenchCatalogue
         new("level_fps", LevelFpsLines),
         new("island_beach_fps_ratio", IslandBeachLines),
         new("menu_level_frame_ratio", MenuLevelLines),
+        new("first_frame_ms", () => FirstFrameBench.Run() is { } ms ? [Line("first_frame_ms", ms, "ms")] : ["bench first_frame_ms skipped (no display)"]),
     ];
 
     private static IEnumerable<string> FirstAlarmLines()

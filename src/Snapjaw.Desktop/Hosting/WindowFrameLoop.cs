@@ -37,7 +37,7 @@ public sealed class WindowFrameLoop : IDisposable
         _session = session;
         _runtime = session.Runtime;
         var log = session.Log;
-        _audio = new AudioOutput(SynthClips.Provider(log), log);
+        _audio = new AudioOutput(SynthClips.Provider(log), log, SynthClips.MadeAhead);
         _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows, SmoothEdges = session.Options.Antialias };
         _rumble = new RumbleForwarder(log);
         _sleep = new ScreenSleepGuard(log);

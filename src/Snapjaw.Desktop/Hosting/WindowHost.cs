@@ -57,6 +57,7 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
         {
             stats?.Tick();
             if (!loop.RunFrame()) break;
+            if (loop.Frame == 1) log.Info(StartupClock.FirstFrame(StartupClock.SinceProcessStartMs()));
             if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);

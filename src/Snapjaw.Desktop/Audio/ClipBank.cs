@@ -36,19 +36,14 @@ public sealed unsafe class ClipBank : IDisposable
             if (!_bytes.ContainsKey(name) && !_missing.Contains(name)) Start(name);
     }
 
-    /// <summary>True when every clip asked for so far is made (or known to be missing).</summary>
-    public bool Settled
-    {
-        get
-        {
-            foreach (var task in _making.Values)
-                if (!task.IsCompleted) return false;
-            return true;
-        }
-    }
-
     /// <summary>Waits (bounded) for the clips being made; for tests and shutdown.</summary>
-    public bool WaitSettled(TimeSpan bound) => Task.WaitAll([.. _making.Values], bound);
+    public bool WaitSettled(TimeSpan bound)
+    {
+        var all = Task.WhenAll(_making.Values);
+        // A clip that failed is settled too: its failure is reported when it is next asked for.
+        try { return all.Wait(bound); }
+        catch (AggregateException) { return true; }
+    }
 
     public bool TryGetSound(string name, out Sound sound)
     {

@@ -21,6 +21,7 @@ public static class WindowOpener
     public static string? Open(int width, int height, string title, ConfigFlags flags)
     {
         if (!DisplayProbe.IsAvailable()) return $"{FailurePrefix}: {DisplayProbe.NoDisplayMessage}";
+        if (GlContextProbe.Problem() is { } problem) return $"{FailurePrefix}: {problem}.";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);

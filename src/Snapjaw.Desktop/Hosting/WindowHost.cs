@@ -23,8 +23,14 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
             return 0;
         }
 
-        if (WindowOpener.Open(StartWidth, StartHeight, "Snapjaw", WindowFlags(options)) is { } failure)
+        // Checked before the first scene starts, so a run that cannot have its window saves nothing.
+        var failure = WindowOpener.Problem();
+        // The first scene needs no window: it is built while the window and its GL context are made.
+        var firstScene = failure is null ? Task.Run(session.StartFirstScene) : Task.FromResult(false);
+        failure ??= WindowOpener.OpenChecked(StartWidth, StartHeight, "Snapjaw", WindowFlags(options));
+        if (failure is not null)
         {
+            firstScene.Wait();
             Console.Error.WriteLine(failure);
             log.Error(failure);
             return WindowOpener.ExitCode;
@@ -32,7 +38,7 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
         BuiltInCaptureBlocker.Install();
         try
         {
-            return RunFrames(options, log);
+            return RunFrames(options, log, firstScene);
         }
         finally
         {
@@ -47,12 +53,12 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
     /// </summary>
     public static ConfigFlags WindowFlags(HostOptions options) => ConfigFlags.ResizableWindow;
 
-    private int RunFrames(HostOptions options, Log log)
+    private int RunFrames(HostOptions options, Log log, Task<bool> firstScene)
     {
         // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
         using var loop = new WindowFrameLoop(session, drawAsFastAsItGoes: options.FrameStats);
         var stats = options.FrameStats ? new FrameStats() : null;
-        if (!session.StartFirstScene()) return 2;
+        if (!firstScene.GetAwaiter().GetResult()) return 2;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             stats?.Tick();

@@ -18,10 +18,20 @@ public static class WindowOpener
     public const string FailurePrefix = "The window could not be opened";
 
     /// <summary>Opens the window; null when it is open and ready to draw, else the one line saying why not (nothing was opened).</summary>
-    public static string? Open(int width, int height, string title, ConfigFlags flags)
+    public static string? Open(int width, int height, string title, ConfigFlags flags) =>
+        Problem() ?? OpenChecked(width, height, title, flags);
+
+    /// <summary>Null when a window can be opened now, else the one line saying why not.</summary>
+    public static string? Problem()
     {
         if (!DisplayProbe.IsAvailable()) return $"{FailurePrefix}: {DisplayProbe.NoDisplayMessage}";
         if (GlContextProbe.Problem() is { } problem) return $"{FailurePrefix}: {problem}.";
+        return null;
+    }
+
+    /// <summary>Opens the window right after <see cref="Problem"/> found nothing in the way; null when it is ready.</summary>
+    public static string? OpenChecked(int width, int height, string title, ConfigFlags flags)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Snapjaw.Game;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;

@@ -15,7 +15,6 @@ namespace Snapjaw.Game.Frontend;
 /// </summary>
 public sealed class PlayerSelection : Component, IFrameStep
 {
-    public const int MainMenuBuildIndex = 1;
     public const float CoinNoticeSeconds = 2f;
 
     // Scene references and designer values, set by the scene layout, in their scene order.
@@ -166,7 +165,7 @@ public sealed class PlayerSelection : Component, IFrameStep
         Scenes.Load(SceneNames.ModeSelector);
     }
 
-    public void Bact_To_MainMenu() => Scenes.Load(MainMenuBuildIndex);
+    public void Bact_To_MainMenu() => Scenes.Load(SceneNames.MainMenuBuildIndex);
 
     /// <summary>Bound to the video buttons of the screen; there is no video offer here.</summary>
     public void watchVideo() { }

@@ -23,7 +23,6 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     public const string CoinsKey = CrocodileKeys.Coins;
 
     public const int SuccessReward = 200;
-    public const int MainMenuBuildIndex = 1;
 
     /// <summary>Only these entries of <see cref="Animals"/> can be chosen, however long the list is.</summary>
     private const int HighestHonouredAnimal = 3;
@@ -143,7 +142,7 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     /// <summary>Reloads this level; the clock is left as it is, so a button that wants it running resumes it first.</summary>
     public void Restart() => Scenes.Load(Scenes.ActiveIndex);
 
-    public void MainMenu() => Scenes.Load(MainMenuBuildIndex);
+    public void MainMenu() => Scenes.Load(SceneNames.MainMenuBuildIndex);
 
     public void NextLevel() => Scenes.Load(SceneNames.CrocodileLevelSelection);
 

@@ -13,8 +13,6 @@ namespace Snapjaw.Game.Level;
 /// </summary>
 public sealed class UiManager : Component
 {
-    public const int MainMenuBuildIndex = 1;
-    public const int NextLevelBuildIndex = 3;
     public const int TargetFrameRate = 30;
     public const float FailDelaySeconds = 3f;
     public const float SuccessDelaySeconds = 5f;
@@ -155,17 +153,9 @@ public sealed class UiManager : Component
         Clock.TimeScale = 1f;
     }
 
-    public void HomeButton()
-    {
-        Clock.TimeScale = 1f;
-        Scenes.Load(MainMenuBuildIndex);
-    }
+    public void HomeButton() => ScreenExit.LeaveFor(this, SceneNames.MainMenuBuildIndex);
 
-    public void NextLevelButton()
-    {
-        Clock.TimeScale = 1f;
-        Scenes.Load(NextLevelBuildIndex);
-    }
+    public void NextLevelButton() => ScreenExit.LeaveFor(this, SceneNames.LevelSelectionBuildIndex);
 
     /// <summary>The attack button: the spawned character bites; nothing while no mission runs.</summary>
     public void Attack()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Frontend;
+using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
 using Snapjaw.Runtime;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Level;
 using Snapjaw.Runtime;
 

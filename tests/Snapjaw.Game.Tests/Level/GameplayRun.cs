@@ -1,5 +1,6 @@
 using Snapjaw.Game;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;

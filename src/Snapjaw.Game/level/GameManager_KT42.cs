@@ -1,3 +1,4 @@
+using Snapjaw.Game.Characters;
 using System.Globalization;
 using Snapjaw.Game.State;
 using Snapjaw.Runtime;
@@ -11,10 +12,10 @@ namespace Snapjaw.Game.Level;
 /// Runs one crocodile level of the "gameplay" scene: shows the chosen animal, switches on the level's
 /// content and ground, shows the objective, counts the kills down and pays out when they reach zero.
 /// There is no timer and no failure: a level ends by success or by leaving it through a panel button.
-/// Pedestrians lower <see cref="target"/> (and raise <see cref="totalKills"/>) through <see cref="instance"/>
-/// when they die; the panels' buttons call the public operations by name.
+/// Pedestrians lower <see cref="target"/> (and raise <see cref="totalKills"/>) through <see cref="EnemyKilled"/>,
+/// wired by the layout, when they leave the scene; the panels' buttons call the public operations by name.
 /// </summary>
-public sealed class GameManager_KT42 : Component, IFrameStep
+public sealed class GameManager_KT42 : Component, IFrameStep, IKillTally
 {
     public const int SuccessReward = 200;
 
@@ -139,6 +140,13 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     public void MainMenu() => Scenes.Load(SceneNames.MainMenuBuildIndex);
 
     public void NextLevel() => Scenes.Load(SceneNames.CrocodileLevelSelection);
+
+    /// <summary>A pedestrian that counts for the level has left the scene: one kill off the target.</summary>
+    public void EnemyKilled()
+    {
+        totalKills += 1;
+        target -= 1;
+    }
 
     protected override void OnRemoved()
     {

@@ -1,3 +1,4 @@
+using Snapjaw.Game.Bots;
 using Snapjaw.Game.State;
 using System.Numerics;
 using Snapjaw.Game.Characters;

@@ -19,6 +19,7 @@ public sealed class PlayerSelection : Component, IFrameStep
 
     // Scene references and designer values, set by the scene layout, in their scene order.
     public TextLabel? totalEarningTxt;
+    private readonly SavedNumberText _earnings = new(PlainKeys.TotalEarning, "$ ");
     public TextLabel? PlayerPrice;
     public SceneObject? playButton;
     public SceneObject? Lock;
@@ -66,8 +67,7 @@ public sealed class PlayerSelection : Component, IFrameStep
         Lock?.SetActive(isLocked);
         BuyButton?.SetActive(isLocked);
         playButton?.SetActive(!isLocked);
-        if (totalEarningTxt is not null)
-            totalEarningTxt.Text = "$ " + Store.GetInt(PlainKeys.TotalEarning).ToString(CultureInfo.InvariantCulture);
+        _earnings.Show(this, totalEarningTxt);
         isLocked = !IsOwned(activeObjectIdx);
     }
 

@@ -33,6 +33,7 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
     public SceneObject? InsufficientCashDialogue;
     public SceneObject? loading;
     public TextLabel? CoinText;
+    private readonly SavedNumberText _coins = new(CrocodileKeys.Coins);
 
     // Run-time state.
     public float TempFloat;
@@ -56,7 +57,7 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
     void IFrameStep.OnFrame()
     {
         Shown()?.Transform.RotateLocal(new System.Numerics.Vector3(0f, 0f, TurnPerFrame));
-        if (CoinText is not null) CoinText.Text = Store.GetInt(CrocodileKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        _coins.Show(this, CoinText);
     }
 
     public void RightClickMethod()

@@ -31,6 +31,9 @@ public sealed class UiManager : Component
 
     // Declaration order is part of the scene contract.
     public int LevelIndex;
+
+    /// <summary>The levels (mission records) of the scene, set by the layout; a saved level past them plays the first, as the mission does.</summary>
+    public int LevelCount;
     public SceneObject? Pause;
     public SceneObject? PausePannel;
     public SceneObject? CompletePannel;
@@ -58,7 +61,7 @@ public sealed class UiManager : Component
     protected override void OnCreated()
     {
         instance = this;
-        LevelIndex = Store.GetInt(PlainKeys.Level);
+        LevelIndex = SavedNumbers.InRange(Store, Log, nameof(UiManager), PlainKeys.Level, 0, LevelCount > 0 ? LevelCount - 1 : int.MaxValue, 0);
         Clock.TargetFrameRate = TargetFrameRate;
         // A level loaded while a panel or a video held play would otherwise open frozen.
         if (Clock.TimeScale == 0f) Log.Info($"{this}: the level opened with play frozen; it runs.");

@@ -126,8 +126,9 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
     /// </summary>
     private void RefillWallet()
     {
-        if (Store.GetInt(CrocodileKeys.Coins) < CrocodileKeys.SkinScreenWallet)
-            Store.SetInt(CrocodileKeys.Coins, CrocodileKeys.SkinScreenWallet);
+        var coins = Store.GetInt(CrocodileKeys.Coins);
+        if (coins < 0) Log.Info($"TruckSelectionScript_KT42: \"{CrocodileKeys.Coins}\" holds {coins.ToString(CultureInfo.InvariantCulture)}, below 0; the wallet is refilled like an empty one.");
+        if (coins < CrocodileKeys.SkinScreenWallet) Store.SetInt(CrocodileKeys.Coins, CrocodileKeys.SkinScreenWallet);
     }
 
     /// <summary>Moves to the next or previous skin and shows its owned or locked display. False at the ends of the row.</summary>

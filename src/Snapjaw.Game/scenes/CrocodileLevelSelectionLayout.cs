@@ -99,7 +99,7 @@ public static class CrocodileLevelSelectionLayout
 
     private static SceneObject Chooser(SceneObject ui, LevelSelection_KT42 screen, List<ButtonWidget> cards)
     {
-        var panel = Group(ui, "MissionSelection");
+        var panel = Ui.Group(ui, "MissionSelection");
         BackButton(panel, nameof(LevelSelection_KT42.BackButton), screen);
         Title(panel, "CHOOSE A PLACE TO HUNT");
 
@@ -142,7 +142,7 @@ public static class CrocodileLevelSelectionLayout
     private static SceneObject LevelPanel(SceneObject ui, LevelSelection_KT42 screen, int environment)
     {
         var (name, title, first, last, color) = Environments[environment];
-        var panel = Group(ui, name);
+        var panel = Ui.Group(ui, name);
         BackButton(panel, nameof(LevelSelection_KT42.OnLevelsBack), screen);
         Title(panel, title.ToUpperInvariant() + " LEVELS");
 
@@ -203,14 +203,6 @@ public static class CrocodileLevelSelectionLayout
         screen.loadingText = percent;
         screen.LoadingImage = overlay.Object;
         overlay.Object.SetActive(false);
-    }
-
-    private static SceneObject Group(SceneObject ui, string name)
-    {
-        var o = ui.Scene.CreateObject(name, ui);
-        o.Layer = Layers.Interface;
-        o.Add<WidgetRect>().Stretched();
-        return o;
     }
 
     private static void BackButton(SceneObject panel, string operation, LevelSelection_KT42 screen)

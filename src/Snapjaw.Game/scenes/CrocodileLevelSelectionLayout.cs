@@ -179,25 +179,15 @@ public static class CrocodileLevelSelectionLayout
 
     private static void LoadingOverlay(SceneObject ui, LevelSelection_KT42 screen)
     {
-        var overlay = Ui.Panel(ui, "LoadingImage", new Color(12, 28, 44), ImageShape.Rectangle);
-        overlay.Rect.Stretched();
-        var title = Ui.Label(overlay.Object, "Title", "Loading the hunt...", 54);
-        title.Bold = true;
-        title.Color = Gold;
-        title.Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(900, 80), Centre);
-        Ui.Label(overlay.Object, "Tip", "Tip: people flee when they see you coming. Swim up close.", 28)
-            .Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 44), Centre);
-
+        var (overlay, _, percent) = LoadingCard.Build(ui, "LoadingImage", "Loading the hunt...",
+            "Tip: people flee when they see you coming. Swim up close.", BarStart);
         var slider = overlay.Object.Scene.CreateObject("LoadingBar", overlay.Object);
         slider.Layer = Layers.Interface;
         var bar = slider.Add<SliderWidget>();
-        bar.Fill = new Color(255, 170, 40);
-        bar.Background = new Color(255, 255, 255, 40);
+        bar.Fill = LoadingCard.BarFill;
+        bar.Background = LoadingCard.BarTrack;
         bar.Value = BarStart;
-        bar.Rect.Anchored(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 36), Centre);
-        var percent = Ui.Label(overlay.Object, "Percent", ProgressLoading.Percentage(BarStart), 28);
-        percent.Bold = true;
-        percent.Rect.Anchored(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(300, 50), Centre);
+        bar.Rect.Anchored(LoadingCard.BarAnchor, Vector2.Zero, LoadingCard.BarSize, Centre);
 
         screen.loadingSlider = bar;
         screen.loadingText = percent;

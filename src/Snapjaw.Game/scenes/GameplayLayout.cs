@@ -1,3 +1,4 @@
+using Snapjaw.Game.Characters;
 using System.Numerics;
 using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
@@ -68,6 +69,10 @@ public static class GameplayLayout
         manager.bgmusic = music;
 
         GameplayHud.Build(Ui.Root(scene, "HUD").Object, manager);
+
+        // Every pedestrian of the scene (the levels' and the templates') counts for this manager.
+        foreach (var o in scene.Objects)
+            if (o.Get<AIScript_KT42>() is { } pedestrian) pedestrian.Tally = manager;
 
         // Last, so whatever else the animals were given, their combat parts come after it.
         GameplayCombat.ArmAnimals(manager);

@@ -64,7 +64,7 @@ public static class ChoosePlayerLayout
         back.Bind(screen, nameof(PlayerSelection.Bact_To_MainMenu));
         screen.totalEarningTxt = Wallet(ui.Object, screen);
 
-        var browsing = Group(ui.Object, "PlayerSelectionPanel");
+        var browsing = Ui.Group(ui.Object, "PlayerSelectionPanel");
         screen.PlayerSelectionPanel = browsing;
         screen.Specifications = [.. Predators.Select((p, i) => Specifications(browsing, i, p))];
         screen.PlayerPrice = PriceTag(browsing);
@@ -93,7 +93,9 @@ public static class ChoosePlayerLayout
     private static SceneObject Backdrop(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").At(new Vector3(0.7f, 2.0f, -4.9f));
-        camera.Add<Camera>().FieldOfView = 50f;
+        var lens = camera.Add<Camera>();
+        lens.FieldOfView = 50f;
+        lens.RedrawInterval = FrontendBackdrop.RedrawInterval;
         camera.Transform.LookAt(new Vector3(-0.95f, 0.6f, 0f));
         var atmosphere = scene.CreateObject("Atmosphere").Add<SceneAtmosphere>();
         atmosphere.Sky = new Color(110, 190, 240);
@@ -147,14 +149,6 @@ public static class ChoosePlayerLayout
         o.Transform.LocalRotation = Rotations.Yaw(yaw);
         o.Transform.LocalScale = new Vector3(scale);
         MeshRenderer.On(o, MeshShape.Model, Vector3.One, material).ModelKind = kind;
-    }
-
-    private static SceneObject Group(SceneObject parent, string name)
-    {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Layer = Layers.Interface;
-        o.Add<WidgetRect>().Stretched();
-        return o;
     }
 
     private static TextLabel Wallet(SceneObject parent, PlayerSelection screen)

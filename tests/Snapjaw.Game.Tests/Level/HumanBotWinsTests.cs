@@ -1,4 +1,5 @@
-using Snapjaw.Game.Characters;
+using Snapjaw.Game.Bots;
+using Snapjaw.Game.State;
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Scenes;
 
@@ -27,7 +28,7 @@ public sealed class HumanBotWinsTests(Xunit.Abstractions.ITestOutputHelper outpu
     [MemberData(nameof(CrocodileLevels))]
     public void The_keyboard_bot_wins_the_crocodile_level_within_two_minutes(int number)
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, number);
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, number);
         run.Runtime.Input.HumanAutoplay = true;
         run.Start();
         var frames = 0;

@@ -11,7 +11,7 @@ public sealed class OnScreenControlsTests
 {
     private static (GameplayRun Run, OnScreenControlsFade Fade, Widget Bite) Playing(int choice)
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 2).With(SettingsKeys.OnScreenControls, choice).Start();
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, 2).With(SettingsKeys.OnScreenControls, choice).Start();
         var fade = run.Runtime.FindFirst<OnScreenControlsFade>()!;
         var bite = run.Object("BiteButton").Get<ImageWidget>()!;
         run.Host.AdvanceFrame();

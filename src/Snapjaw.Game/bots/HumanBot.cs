@@ -1,9 +1,10 @@
 using System.Numerics;
+using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Game.Bots;
 
 /// <summary>
 /// Plays the predator as a new player would with a keyboard (<c>--autoplay human</c>): it holds keys

@@ -64,4 +64,32 @@ public sealed class OnScreenControlsTests
         Assert.Equal("Ctrl", run.Object("BiteButton").FindChild("KeyHint")!.Get<TextLabel>()!.Text);
         Assert.Equal("Shift", run.Object("SpeedButton").FindChild("KeyHint")!.Get<TextLabel>()!.Text);
     }
+
+    [Theory]
+    [InlineData("mission", "AttackButton")]
+    [InlineData("track", "KickButton")]
+    public void In_the_mission_and_track_levels_keyboard_play_fades_the_controls_too(string kind, string buttonName)
+    {
+        Snapjaw.Runtime.Hosting.HeadlessHost host;
+        Snapjaw.Runtime.GameRuntime runtime;
+        MissionRun? mission = null;
+        if (kind == "mission")
+        {
+            mission = new MissionRun(0, 1, unlocked: 1, autoplay: false);
+            (host, runtime) = (mission.Host, mission.Runtime);
+        }
+        else
+        {
+            var track = new TrackRun();
+            (host, runtime) = (track.Host, track.Runtime);
+        }
+        using var _ = mission;
+        host.Hold(Key.W);
+        // Past the mission's statement (5 s) and the fade's wait after it.
+        host.AdvanceSeconds(14f);
+        var button = runtime.ActiveScene!.FindObject(buttonName)!.Get<ImageWidget>()!;
+        Assert.True(button.IsActiveAndEnabled, $"{buttonName} is not shown");
+        Assert.Equal(0.18f, button.Opacity, 3);
+        Assert.NotNull(button.Object.FindChild("KeyHint"));
+    }
 }

@@ -113,6 +113,39 @@ public sealed class MissionPredatorTests
         Assert.Equal("idleStand", stage.Clips.CurrentClip);
     }
 
+    [Fact]
+    public void With_a_ramp_a_held_turn_starts_at_its_floor_and_builds_to_full_and_letting_go_starts_again()
+    {
+        var stage = new Stage();
+        stage.Controller.TurnRampSeconds = 0.3f;
+        stage.Controller.TurnRampFloor = 0.25f;
+        var heading = stage.Heading;
+        stage.OneStep(h: 1f);
+        Assert.Equal(heading + 0.25f * TurnSpeed * Step, stage.Heading, 2);
+        for (var i = 0; i < 20; i++) stage.OneStep(h: 1f);
+        heading = stage.Heading;
+        stage.OneStep(h: 1f);
+        Assert.Equal(heading + TurnSpeed * Step, stage.Heading, 2);
+        stage.OneStep(h: 0f);
+        heading = stage.Heading;
+        stage.OneStep(h: -1f);
+        Assert.Equal(heading - 0.25f * TurnSpeed * Step, stage.Heading, 2);
+    }
+
+    [Fact]
+    public void A_bite_darts_the_predator_ahead_by_its_lunge()
+    {
+        var stage = new Stage();
+        stage.Controller.LungeDistance = 1.2f;
+        stage.Controller.LungeSeconds = 0.18f;
+        var from = stage.Body.Position;
+        stage.Controller.AttCK();
+        for (var i = 0; i < 25; i++) stage.OneStep();
+        var moved = stage.Body.Position - from;
+        Assert.InRange(moved.Z, 1.0f, 1.3f);
+        Assert.InRange(MathF.Abs(moved.X), 0f, 0.05f);
+    }
+
     [Theory]
     [InlineData(-0.9f, -TurnSpeed * Step)]
     [InlineData(0.8f, TurnSpeed * Step)]

@@ -28,6 +28,7 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
         Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
         Raylib.SetExitKey(KeyboardKey.Null);
         BuiltInCaptureBlocker.Install();
+        WindowIdentity.Apply();
         try
         {
             return RunFrames(options, log);

@@ -1,0 +1,23 @@
+using Snapjaw.Desktop.Interface;
+
+namespace Snapjaw.Tools.IconExport;
+
+public static class Program
+{
+    /// <summary>Usage: IconExport PATH [SIZE]. Exit 0 when the PNG was written, 2 on a bad argument, 1 when writing failed.</summary>
+    public static int Main(string[] args)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var size = GameIcon.PackageSize;
+        if (args.Length is < 1 or > 2 || (args.Length == 2 && (!int.TryParse(args[1], out size) || size is < 16 or > 1024)))
+        {
+            Console.Error.WriteLine("Usage: IconExport PATH [SIZE from 16 to 1024]");
+            return 2;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(args[0]));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        if (GameIcon.Export(args[0], size)) return 0;
+        Console.Error.WriteLine($"The icon could not be written to '{args[0]}'.");
+        return 1;
+    }
+}

@@ -15,6 +15,8 @@ public static class BenchCatalogue
         new("physics_step_ms", () => [Line("physics_step_ms", PhysicsBench.StepMs(), "ms")]),
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
         new("level_sim_ms", () => [Line("level_sim_ms", LevelSimBench.FrameMs(), "ms")]),
+        new("level_sim_960_ms", () => [Line("level_sim_960_ms", LevelCrowdBench.FrameMs(960), "ms")]),
+        new("level_sim_growth", CrowdGrowthLines),
         new("level_first_alarm_ms", FirstAlarmLines),
         new("ads_idle_frame_us", () => [Line("ads_idle_frame_us", AdsBench.IdleFrameMicroseconds(), "us")]),
         new("ads_handover_us_per_callback", () => [Line("ads_handover_us_per_callback", AdsBench.HandoverMicrosecondsPerCallback(), "us")]),
@@ -24,6 +26,9 @@ public static class BenchCatalogue
         new("window_frame_alloc_bytes", WindowFrameLines),
         new("window_motion_spread", MotionLines),
         new("level_fps", LevelFpsLines),
+        new("island_beach_fps_ratio", IslandBeachLines),
+        new("menu_level_frame_ratio", MenuLevelLines),
+        new("first_frame_ms", () => FirstFrameBench.Run() is { } ms ? [Line("first_frame_ms", ms, "ms")] : ["bench first_frame_ms skipped (no display)"]),
         new("mission_sim_ms", MissionSimLines),
         new("mission_fps", MissionFpsLines),
         new("level_pay_soak", PaySoakLines),
@@ -69,6 +74,32 @@ public static class BenchCatalogue
         return [Line("level_first_alarm_ms", worst.Milliseconds, "ms"), Line("level_first_alarm_level", worst.Level, "level"),
             Line("level_first_alarm_max_alloc_bytes", results.Max(r => r.AllocatedBytes), "B"),
             Line("level_first_alarm_fields_built", results.Sum(r => r.FieldsBuilt), "fields")];
+    }
+
+    // The same level at four crowd sizes, so the growth shows beside the one figure with a target.
+    private static IEnumerable<string> CrowdGrowthLines()
+    {
+        foreach (var people in new[] { 15, 60, 240, 960 })
+            yield return Line($"level_sim_{people}_people_ms", LevelCrowdBench.FrameMs(people), "ms");
+    }
+
+    /// <summary>The heaviest island level: the least on its ground, yet the most pixels of ground laid over one another.</summary>
+    public const int HeaviestIslandLevel = 19;
+
+    private static IEnumerable<string> IslandBeachLines()
+    {
+        var r = SceneFrameBench.Compare(SceneFrameBench.Level(HeaviestIslandLevel), SceneFrameBench.Level(LevelFpsBench.HeaviestLevel));
+        if (r is not { } v) return ["bench island_beach_fps_ratio skipped (no display)"];
+        // Frames per second are the inverse of frame times: the island's fps over the beach's is the beach's time over the island's.
+        return [Line("island_beach_fps_ratio", v.SecondMs / v.FirstMs, "x"), Line("island_level_fps", 1000.0 / v.FirstMs, "fps"),
+            Line("beach_level_fps", 1000.0 / v.SecondMs, "fps")];
+    }
+
+    private static IEnumerable<string> MenuLevelLines()
+    {
+        var r = SceneFrameBench.Compare(SceneFrameBench.MainMenu, SceneFrameBench.Level(LevelFpsBench.HeaviestLevel));
+        if (r is not { } v) return ["bench menu_level_frame_ratio skipped (no display)"];
+        return [Line("menu_level_frame_ratio", v.Ratio, "x"), Line("menu_frame_ms", v.FirstMs, "ms"), Line("level_frame_ms", v.SecondMs, "ms")];
     }
 
     private static IEnumerable<string> LevelFpsLines()

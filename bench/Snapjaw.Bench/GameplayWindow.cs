@@ -47,10 +47,11 @@ public sealed class GameplayWindow : IDisposable
         var options = HostOptions.Parse(args, out var error)
             ?? throw new InvalidOperationException(error);
         _session = GameSession.Open(options);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowHost.WindowFlags(options));
-        Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, title);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (WindowOpener.Open(WindowHost.StartWidth, WindowHost.StartHeight, title, WindowHost.WindowFlags(options)) is { } failure)
+        {
+            _session.Dispose();
+            throw new WindowUnavailableException(failure);
+        }
         Loop = new WindowFrameLoop(_session, drawAsFastAsItGoes: true);
         if (!_session.StartFirstScene()) throw new InvalidOperationException("The gameplay scene did not start.");
     }

@@ -23,7 +23,7 @@ public static class LevelFpsBench
     /// <summary>Null without a display.</summary>
     public static (double Full, double Bare)? Run()
     {
-        if (!DisplayProbe.IsAvailable()) return null;
+        if (!BenchDisplay.Present) return null;
         var full = Measure(antialias: true, shadows: true);
         var bare = Measure(antialias: false, shadows: false);
         return (full, bare);

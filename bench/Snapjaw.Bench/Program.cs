@@ -1,4 +1,5 @@
 using Snapjaw.Bench;
+using Snapjaw.Desktop.Hosting;
 
 // Runs every benchmark, or only those named on the command line; each prints "bench NAME VALUE UNIT".
 var all = BenchCatalogue.All;
@@ -9,8 +10,17 @@ if (unknown.Count > 0)
     Console.Error.WriteLine($"Unknown benchmark(s): {string.Join(", ", unknown)}. Known: {string.Join(", ", all.Select(b => b.Name))}.");
     return 2;
 }
-foreach (var bench in all.Where(b => wanted.Contains(b.Name)))
+try
 {
-    foreach (var line in bench.Run()) Console.WriteLine(line);
+    foreach (var bench in all.Where(b => wanted.Contains(b.Name)))
+    {
+        foreach (var line in bench.Run()) Console.WriteLine(line);
+    }
+}
+catch (WindowUnavailableException e)
+{
+    // The figures printed so far stand; the rest would need the window.
+    Console.Error.WriteLine(e.Message);
+    return WindowOpener.ExitCode;
 }
 return 0;

@@ -12,7 +12,8 @@ namespace Snapjaw.Bench;
 /// plain raylib as well as plain raylib allows. The game's side is the window host's real frame loop
 /// (simulation, procedural models, sun shadow map, interface) as the game ships it: 4× multisampling and
 /// the sun's shadows on. Then one of its frames is captured as it is drawn (<see cref="FrameCapture"/>)
-/// and the bare side redraws exactly those triangles, sky and text in the same multisampled window: the
+/// and the bare side redraws exactly those triangles, sky and text in the same window, through the same
+/// edge-smoothing pass over the finished scene when the game smooths its edges (the same shader): the
 /// models' faces as the sun saw them into a depth-only 1024² map (a mesh rewritten every frame), the
 /// opaque primitives (ground, buildings, props) as one mesh uploaded once and drawn with the same one-tap
 /// shadow shader, the models' faces and the see-through water in dynamic meshes rewritten every frame,
@@ -31,7 +32,7 @@ public static class RenderBench
     /// <param name="shadows">The sun's shadow map on the game's side, and so on the bare side too.</param>
     public static Result? Run(int frames = 300, bool antialias = true, bool shadows = true)
     {
-        if (!DisplayProbe.IsAvailable()) return null;
+        if (!BenchDisplay.Present) return null;
         frames = Math.Max(Rounds, frames);
         var block = frames / Rounds;
         // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.
@@ -49,7 +50,7 @@ public static class RenderBench
         var blurred = loop.Renderer.BlurredLastFrame;
         if (capture.Pass is null) throw new InvalidOperationException("The gameplay scene drew no main view.");
 
-        using var bare = new BareFrame(capture);
+        using var bare = new BareFrame(capture, antialias);
         bare.Draw(shots is null ? null : Path.Combine(shots, $"render-bare{suffix}.png"));
         for (var i = 0; i < WarmUpFrames; i++) bare.Draw(null);
 
@@ -97,9 +98,11 @@ public static class RenderBench
         private readonly ScenePass _pass;
         private readonly FrameCapture.Text[] _texts;
         private readonly Action _drawCasters;
+        private readonly EdgeSmoothingPass? _edges;
 
-        public BareFrame(FrameCapture capture)
+        public BareFrame(FrameCapture capture, bool smoothEdges)
         {
+            _edges = smoothEdges ? new EdgeSmoothingPass(new Snapjaw.Runtime.Diagnostics.Log()) : null;
             _capture = capture;
             _ground = new BareMesh(capture.Opaque);
             _models = new BareMesh(capture.Models);
@@ -123,6 +126,7 @@ public static class RenderBench
         {
             Raylib.BeginDrawing();
             _sun?.DrawMap(_drawCasters);
+            var smoothed = _edges?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == true;
             Raylib.ClearBackground(_capture.Horizon);
             if (_capture.SkyGradientEnd > 0)
                 Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), _capture.SkyGradientEnd, _capture.Sky, _capture.Horizon);
@@ -141,6 +145,7 @@ public static class RenderBench
                 Rlgl.EnableDepthMask();
             }
             WorldProjection.End();
+            if (smoothed) _edges!.End();
 
             foreach (var t in _texts) Raylib.DrawTextEx(t.Bold ? _fonts.Bold : _fonts.Regular, t.Value, t.At, t.Size, t.Spacing, t.Color);
             if (screenshot is not null)
@@ -155,6 +160,7 @@ public static class RenderBench
 
         public void Dispose()
         {
+            _edges?.Dispose();
             Raylib.UnloadMaterial(_material);
             _sun?.Dispose();
             _casters.Dispose();

@@ -16,7 +16,7 @@ public static class WindowFrameBench
     /// <returns>Bytes per frame; microseconds before the first GPU call; the same less the runtime's own frame (the host's share).</returns>
     public static (double AllocatedBytes, double PrepareMicroseconds, double HostPrepareMicroseconds)? Run(int frames = 600)
     {
-        if (!DisplayProbe.IsAvailable()) return null;
+        if (!BenchDisplay.Present) return null;
         using var window = new GameplayWindow("Snapjaw window frame bench");
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();

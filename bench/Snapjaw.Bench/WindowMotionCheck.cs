@@ -16,7 +16,7 @@ public static class WindowMotionCheck
 
     public static (double TrueSpreadPercent, double DrawnSpreadPercent, double MetresPerFrame)? Run(int frames = 240)
     {
-        if (!DisplayProbe.IsAvailable()) return null;
+        if (!BenchDisplay.Present) return null;
         var dataDir = Path.Combine(Path.GetTempPath(), $"snapjaw-motion-{Environment.ProcessId}");
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "hold-w.txt");
@@ -27,8 +27,8 @@ public static class WindowMotionCheck
         try
         {
             using var session = GameSession.Open(options);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Snapjaw motion check");
+            if (WindowOpener.Open(WindowHost.StartWidth, WindowHost.StartHeight, "Snapjaw motion check", 0) is { } failure)
+                throw new WindowUnavailableException(failure);
             try
             {
                 using var loop = new WindowFrameLoop(session, drawAsFastAsItGoes: true);

@@ -31,6 +31,8 @@ public static class Program
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
+        // The GL driver starts while the session opens; the window takes the answer.
+        if (!options.Headless) GlContextProbe.StartEarly();
 
         // First of all, and disposed last (after the session's final save): a stop at any moment of the
         // run ends it cleanly, and a second one cannot kill the process while it saves.

@@ -38,7 +38,8 @@ public class CommandLineTests
         var options = HostOptions.Parse(args, out var error);
         Assert.Null(error);
         Assert.Equal((antialias, shadows), (options!.Antialias, options.Shadows));
-        Assert.Equal(antialias, WindowHost.WindowFlags(options).HasFlag(Raylib_cs.ConfigFlags.Msaa4xHint));
+        // Edges are smoothed by a pass over the finished scene; multisampling would only double the rasterising.
+        Assert.False(WindowHost.WindowFlags(options).HasFlag(Raylib_cs.ConfigFlags.Msaa4xHint));
     }
 
     [Theory]

@@ -21,7 +21,12 @@ internal sealed class GameProcess : IDisposable
     private readonly object _gate = new();
     private bool _ended;
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(new Dictionary<string, string?>(), args)
+    {
+    }
+
+    /// <param name="environment">Variables set for the game (a null value removes the variable).</param>
+    public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(EnvResetsSignals.Value ? "env" : dotnet)
@@ -34,6 +39,11 @@ internal sealed class GameProcess : IDisposable
         {
             start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
             start.ArgumentList.Add(dotnet);
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
         start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var arg in args) start.ArgumentList.Add(arg);

@@ -46,7 +46,8 @@ public sealed class ProcessEndTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("\"levelselected\": 6", File.ReadAllText(Path.Combine(_folder, "progress.json")));
         var log = File.ReadAllText(Path.Combine(_folder, "snapjaw.log"));
-        Assert.Contains("it is ignored so that the save can finish", log);
+        // The second signal may be taken after the log file closed; the line then still goes to the terminal.
+        Assert.Contains("it is ignored so that the save can finish", log + game.Errors);
         Assert.EndsWith("Snapjaw is closing.", log.TrimEnd());
     }
 

@@ -24,8 +24,9 @@ public sealed class AudioOutput : IDisposable
     private AudioMixer? _mixer;
     private bool _paused;
 
-    /// <param name="clips">Makes a clip's WAV file by name, or null for an unknown name.</param>
-    public AudioOutput(Func<string, byte[]?> clips, Log log)
+    /// <param name="clips">Makes a clip's WAV file by name, or null for an unknown name; called on a worker.</param>
+    /// <param name="ahead">Clips to make at once, in this order, when there is a device to play them on.</param>
+    public AudioOutput(Func<string, byte[]?> clips, Log log, IEnumerable<string>? ahead = null)
     {
         _log = log;
         _bank = new ClipBank(clips, log);
@@ -36,7 +37,11 @@ public sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) log.Warning("No audio device could be opened; the game runs without sound.");
+        else if (ahead is not null) _bank.MakeAhead(ahead);
     }
+
+    /// <summary>The clips, being made on a worker or made.</summary>
+    public ClipBank Clips => _bank;
 
     public bool IsAvailable { get; }
 

@@ -5,10 +5,18 @@ namespace Snapjaw.Desktop.Hosting;
 /// <summary>
 /// Asks X11 whether a display can be opened. Raylib's window setup crashes the process outright
 /// when there is none, so the host must know before it tries.
+/// The first connection that opens is held until the process ends. An X server with no client left
+/// resets itself, and refuses connections while it does: a run that closes its window and opens the
+/// next (the benchmarks do) was the server's only client in between, so the window library's connect
+/// for the next window could land in that reset, fail, and crash the process. With this connection held
+/// the server always has a client.
 /// </summary>
 public static partial class DisplayProbe
 {
     public const string NoDisplayMessage = "Snapjaw needs a display to open its window; set DISPLAY or run with --headless.";
+
+    private static IntPtr _held;
+    private static readonly object Gate = new();
 
     public static bool IsAvailable()
     {
@@ -18,6 +26,14 @@ public static partial class DisplayProbe
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
+            lock (Gate)
+            {
+                if (_held == IntPtr.Zero)
+                {
+                    _held = display;
+                    return true;
+                }
+            }
             XCloseDisplay(display);
             return true;
         }

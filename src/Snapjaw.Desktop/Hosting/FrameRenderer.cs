@@ -16,6 +16,8 @@ namespace Snapjaw.Desktop.Hosting;
 public sealed class FrameRenderer : IDisposable
 {
     private readonly DepthOfFieldPass _depthOfField;
+    private readonly EdgeSmoothingPass _edges;
+    private readonly KeptView _kept;
     private readonly MinimapImages _minimaps;
     private readonly ProceduralModelDrawer _models;
     private readonly SunShadow? _sun;
@@ -26,6 +28,8 @@ public sealed class FrameRenderer : IDisposable
         _sun = SunShadow.Create(log);
         Scene = new SceneRenderer { Models = _models, Sun = _sun };
         _depthOfField = new DepthOfFieldPass(log);
+        _edges = new EdgeSmoothingPass(log);
+        _kept = new KeptView(log);
         _minimaps = new MinimapImages(Scene);
         Interface = new InterfaceRenderer(log, _minimaps);
     }
@@ -43,6 +47,9 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Smoothed edges on the 3D scene: one pass over the finished scene (see <see cref="EdgeSmoothingPass"/>).</summary>
+    public bool SmoothEdges { get; set; } = true;
+
     /// <summary>While set, what the frame draws in the main view and the interface's text are written into it.</summary>
     public FrameCapture? Capture
     {
@@ -55,29 +62,71 @@ public sealed class FrameRenderer : IDisposable
     public bool BlurredLastFrame { get; private set; }
 
     /// <summary>The CPU work of the frame that needs no GPU: which camera, what it sees, in which order. Call before <c>BeginDrawing</c>.</summary>
-    public void Prepare(GameRuntime runtime) => Scene.Prepare(runtime);
+    public void Prepare(GameRuntime runtime)
+    {
+        // A kept view shown again needs no culling; the frame that redraws it prepares then.
+        if (Camera.Main(runtime) is { RedrawInterval: > 0f } camera && !_kept.Due(runtime.Clock.UnscaledTime, camera.RedrawInterval)) return;
+        Scene.Prepare(runtime);
+    }
 
     public void Draw(GameRuntime runtime)
     {
         var screen = runtime.Screen;
         var camera = Camera.Main(runtime);
         var effect = camera is null ? null : DepthOfField.On(camera);
+        if (camera is { RedrawInterval: > 0f } && effect is null && Capture is null && _kept.Fits(screen.Width, screen.Height))
+        {
+            DrawKept(runtime, camera);
+            Interface.Draw(runtime);
+            return;
+        }
+        _kept.Forget();
         Scene.DrawSunMap(runtime);
         BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
+        // A blurred frame is soft already; the smoothing pass would only read it again.
+        var smoothed = !BlurredLastFrame && SmoothEdges && _edges.Begin(screen.Width, screen.Height);
         Scene.Draw(runtime);
         if (BlurredLastFrame)
         {
             var pass = ScenePass.Through(camera!, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
             _depthOfField.End(effect!, pass.Near, pass.Far);
         }
+        else if (smoothed) _edges.End();
         Interface.Draw(runtime);
+    }
+
+    /// <summary>The view drawn into the kept picture when that is due, then the picture shown.</summary>
+    private void DrawKept(GameRuntime runtime, Camera camera)
+    {
+        BlurredLastFrame = false;
+        var now = runtime.Clock.UnscaledTime;
+        if (_kept.Due(now, camera.RedrawInterval))
+        {
+            var screen = runtime.Screen;
+            Scene.DrawSunMap(runtime);
+            if (SmoothEdges && _edges.Begin(screen.Width, screen.Height))
+            {
+                Scene.Draw(runtime);
+                _edges.End(_kept.Target);
+            }
+            else
+            {
+                Raylib_cs.Raylib.BeginTextureMode(_kept.Target);
+                Scene.Draw(runtime);
+                Raylib_cs.Raylib.EndTextureMode();
+            }
+            _kept.Drawn(now);
+        }
+        _kept.Show();
     }
 
     public void Dispose()
     {
+        _kept.Dispose();
         Interface.Dispose();
         _minimaps.Dispose();
         _depthOfField.Dispose();
+        _edges.Dispose();
         Scene.Dispose();
         _sun?.Dispose();
     }

@@ -37,8 +37,8 @@ public sealed class WindowFrameLoop : IDisposable
         _session = session;
         _runtime = session.Runtime;
         var log = session.Log;
-        _audio = new AudioOutput(SynthClips.Provider(log), log);
-        _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows };
+        _audio = new AudioOutput(SynthClips.Provider(log), log, SynthClips.MadeAhead);
+        _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows, SmoothEdges = session.Options.Antialias };
         _rumble = new RumbleForwarder(log);
         _sleep = new ScreenSleepGuard(log);
         _flusher = new StoreFlusher(session.Store);

@@ -23,15 +23,23 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
             return 0;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(options));
-        Raylib.InitWindow(StartWidth, StartHeight, "Snapjaw");
-        Raylib.SetExitKey(KeyboardKey.Null);
+        // Checked before the first scene starts, so a run that cannot have its window saves nothing.
+        var failure = WindowOpener.Problem();
+        // The first scene needs no window: it is built while the window and its GL context are made.
+        var firstScene = failure is null ? Task.Run(session.StartFirstScene) : Task.FromResult(false);
+        failure ??= WindowOpener.OpenChecked(StartWidth, StartHeight, "Snapjaw", WindowFlags(options));
+        if (failure is not null)
+        {
+            firstScene.Wait();
+            Console.Error.WriteLine(failure);
+            log.Error(failure);
+            return WindowOpener.ExitCode;
+        }
         BuiltInCaptureBlocker.Install();
         WindowIdentity.Apply();
         try
         {
-            return RunFrames(options, log);
+            return RunFrames(options, log, firstScene);
         }
         finally
         {
@@ -40,20 +48,23 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
         }
     }
 
-    /// <summary>Multisampled edges cost about 3 ms a frame here and keep the low-poly silhouettes from crawling.</summary>
-    public static ConfigFlags WindowFlags(HostOptions options) =>
-        ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
+    /// <summary>
+    /// No multisampling: on software GL four samples a pixel doubled the scene's rasterising; the edges are
+    /// smoothed by one pass over the finished scene instead (<see cref="Rendering.EdgeSmoothingPass"/>).
+    /// </summary>
+    public static ConfigFlags WindowFlags(HostOptions options) => ConfigFlags.ResizableWindow;
 
-    private int RunFrames(HostOptions options, Log log)
+    private int RunFrames(HostOptions options, Log log, Task<bool> firstScene)
     {
         // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
         using var loop = new WindowFrameLoop(session, drawAsFastAsItGoes: options.FrameStats);
         var stats = options.FrameStats ? new FrameStats() : null;
-        if (!session.StartFirstScene()) return 2;
+        if (!firstScene.GetAwaiter().GetResult()) return 2;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             stats?.Tick();
             if (!loop.RunFrame()) break;
+            if (loop.Frame == 1) log.Info(StartupClock.FirstFrame(StartupClock.SinceProcessStartMs()));
             if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);

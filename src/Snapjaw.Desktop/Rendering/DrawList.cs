@@ -7,11 +7,17 @@ namespace Snapjaw.Desktop.Rendering;
 /// <summary>
 /// The renderers that survive culling this frame, split into the opaque and the see-through
 /// queue and put in drawing order: by sorting order, then, for see-through ones, far to near so
-/// nearer glass and water blend over what is behind them.
+/// nearer glass and water blend over what is behind them. Opaque floors (sea, shallows, sand, lawns: wide
+/// flat pieces laid over one another) go after everything else that stands on them, the highest first, so
+/// each pixel of ground is shaded once: the layers below fail the depth test before they are shaded.
 /// </summary>
 public sealed class DrawList
 {
-    public readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared, int Sequence);
+    /// <param name="FloorTop">For a wide flat piece, the height of its top; negative infinity for everything else.</param>
+    public readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared, int Sequence, float FloorTop);
+
+    /// <summary>A piece at least this many times wider than it is tall counts as floor.</summary>
+    public const float FloorFlatness = 6f;
 
     private readonly List<Entry> _opaque = new();
     private readonly List<Entry> _transparent = new();
@@ -42,14 +48,19 @@ public sealed class DrawList
                 Culled++;
                 continue;
             }
-            var entry = new Entry(r, world, distanceSquared, i);
+            var entry = new Entry(r, world, distanceSquared, i, FloorTop(r, world));
             if (r.Material.Color.A < 255) _transparent.Add(entry);
             else _opaque.Add(entry);
         }
         _opaque.Sort(static (a, b) =>
         {
             var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+            if (order != 0) return order;
+            // Non-floors (negative infinity) first; then floors from the highest top down.
+            var floor = float.IsNegativeInfinity(a.FloorTop).CompareTo(float.IsNegativeInfinity(b.FloorTop));
+            if (floor != 0) return -floor;
+            var top = b.FloorTop.CompareTo(a.FloorTop);
+            return top != 0 ? top : a.Sequence.CompareTo(b.Sequence);
         });
         _transparent.Sort(static (a, b) =>
         {
@@ -58,6 +69,22 @@ public sealed class DrawList
             var depth = b.DistanceSquared.CompareTo(a.DistanceSquared);
             return depth != 0 ? depth : a.Sequence.CompareTo(b.Sequence);
         });
+    }
+
+    /// <summary>The top of a wide flat box, cylinder or plane lying level; negative infinity for any other piece.</summary>
+    private static float FloorTop(MeshRenderer r, in Matrix4x4 world)
+    {
+        if (r.Shape is not (MeshShape.Plane or MeshShape.Box or MeshShape.Cylinder)) return float.NegativeInfinity;
+        // Level: the piece's up stays up (a yaw is fine, a tilt is not).
+        var up = new Vector3(world.M21, world.M22, world.M23);
+        var scaleY = up.Length();
+        if (scaleY < 1e-6f || up.Y < 0.999f * scaleY) return float.NegativeInfinity;
+        var s = r.Size;
+        var height = r.Shape == MeshShape.Plane ? 0f : MathF.Abs(s.Y) * scaleY;
+        var width = MathF.Min(MathF.Abs(s.X) * new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Abs(r.Shape == MeshShape.Cylinder ? s.X : s.Z) * new Vector3(world.M31, world.M32, world.M33).Length());
+        if (width < FloorFlatness * height || width < 1f) return float.NegativeInfinity;
+        return Vector3.Transform(r.Offset, world).Y + height / 2f;
     }
 
     /// <summary>A sphere around what the renderer draws, in world space.</summary>

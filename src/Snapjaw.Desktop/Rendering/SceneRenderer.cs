@@ -122,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
     private RenderStats Submit(GameRuntime runtime, in ScenePass pass)
     {
         _emitter.Time = (float)runtime.Clock.Time;
+        _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
         _transparent.ResetStats();
 

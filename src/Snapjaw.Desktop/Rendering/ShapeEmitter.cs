@@ -24,6 +24,13 @@ public sealed class ShapeEmitter(SceneLighting lighting)
     /// <summary>Seconds that drive the water's motion.</summary>
     public float Time { get; set; }
 
+    /// <summary>
+    /// The view volume of the pass being emitted, or null for none. A big floor (the islands' sea runs 900 m
+    /// across) is mostly outside the view: its cells that are wholly outside are not emitted at all, instead
+    /// of being lit, uploaded and clipped by the GPU.
+    /// </summary>
+    public Frustum? View { get; set; }
+
     public void Emit(TriangleBatch batch, MeshShape shape, in Matrix4x4 world, Vector3 size, Vector3 offset, Color color, SurfaceKind surface)
     {
         var look = new FaceLook(new Vector3(color.R, color.G, color.B), color.A, surface);
@@ -110,6 +117,9 @@ public sealed class ShapeEmitter(SceneLighting lighting)
                 _grid[z * rowLength + x] = p;
             }
         var mirrored = m.GetDeterminant() < 0f;
+        var view = View;
+        // Half a cell's diagonal, and the swell above and below its plane.
+        var reach = 0.5f * MathF.Sqrt(scaleX / nx * (scaleX / nx) + scaleZ / nz * (scaleZ / nz)) + (water ? 2f * SurfaceLook.WaveHeight : 0f);
         for (var z = 0; z < nz; z++)
             for (var x = 0; x < nx; x++)
             {
@@ -117,6 +127,7 @@ public sealed class ShapeEmitter(SceneLighting lighting)
                 var p10 = _grid[z * rowLength + x + 1];
                 var p01 = _grid[(z + 1) * rowLength + x];
                 var p11 = _grid[(z + 1) * rowLength + x + 1];
+                if (view is { } v && nx * nz > 1 && !v.Intersects((p00 + p11) * 0.5f, reach)) continue;
                 // Counter-clockwise seen from above (+Y), in the numbers' own right-hand sense.
                 if (mirrored)
                 {

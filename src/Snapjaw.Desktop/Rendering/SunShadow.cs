@@ -127,6 +127,8 @@ public sealed class SunShadow : IDisposable
     public void BeginCasters(in ScenePass light)
     {
         Raylib.BeginTextureMode(_target.Target);
+        // Only depth is read back: with colour writes off the clear and every caster skip the colour attachment.
+        Rlgl.ColorMask(false, false, false, false);
         Raylib.ClearBackground(Color.White);
         WorldProjection.Begin(light);
         // Seen from the sun the faces turned to the camera are not the ones turned to the light: all count.
@@ -140,6 +142,7 @@ public sealed class SunShadow : IDisposable
     public void EndCasters()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         WorldProjection.End();
         Raylib.EndTextureMode();

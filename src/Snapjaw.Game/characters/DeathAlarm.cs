@@ -36,8 +36,11 @@ public sealed class DeathAlarm : Component
     private void OnDied(HealthManager victim)
     {
         var at = Transform.Position;
-        foreach (var person in Runtime.FindAll<Controller>())
+        // The live list, not a scene-wide find: a kill in a big crowd must not walk every object of the scene.
+        var people = Runtime.Live.Of<Controller>();
+        for (var i = 0; i < people.Count; i++)
         {
+            var person = people[i];
             if (person.Object == Object || person.isDied || !person.Object.ActiveInScene) continue;
             if (Vector3.DistanceSquared(person.Transform.Position, at) > Radius * Radius) continue;
             person.isDangerAround = true;

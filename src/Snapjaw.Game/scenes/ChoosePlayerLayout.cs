@@ -93,7 +93,9 @@ public static class ChoosePlayerLayout
     private static SceneObject Backdrop(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").At(new Vector3(0.7f, 2.0f, -4.9f));
-        camera.Add<Camera>().FieldOfView = 50f;
+        var lens = camera.Add<Camera>();
+        lens.FieldOfView = 50f;
+        lens.RedrawInterval = FrontendBackdrop.RedrawInterval;
         camera.Transform.LookAt(new Vector3(-0.95f, 0.6f, 0f));
         var atmosphere = scene.CreateObject("Atmosphere").Add<SceneAtmosphere>();
         atmosphere.Sky = new Color(110, 190, 240);

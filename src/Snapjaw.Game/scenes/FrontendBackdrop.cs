@@ -16,11 +16,16 @@ public static class FrontendBackdrop
     public static readonly Vector3 CameraPosition = new(0f, 2.1f, -5.4f);
     public static readonly Vector3 CameraLooksAt = new(0f, 0.75f, 0.4f);
 
+    /// <summary>The backdrop is drawn this often and kept in between: the sea's swell and the turning show piece read as smooth at that rate, and a menu costs a fraction of a level.</summary>
+    public const float RedrawInterval = 1f / 15f;
+
     public static AudioSource Build(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").At(CameraPosition);
         camera.Transform.LookAt(CameraLooksAt);
-        camera.Add<Camera>().Far = 260f;
+        var lens = camera.Add<Camera>();
+        lens.Far = 260f;
+        lens.RedrawInterval = RedrawInterval;
         scene.CreateObject("Atmosphere").Attach(new SceneAtmosphere
         {
             Sky = new Color(96, 182, 240),

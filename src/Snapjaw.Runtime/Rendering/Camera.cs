@@ -16,6 +16,13 @@ public sealed class Camera : Component
     public bool IsMain { get; set; } = true;
     public int Depth { get; set; }
 
+    /// <summary>
+    /// Seconds of unscaled time the window may show its last picture of this camera's view again before it
+    /// draws the view anew; 0 draws it every frame. A menu's backdrop, which only waves and turns slowly
+    /// behind the buttons, is drawn a few times a second this way and the interface over it every frame.
+    /// </summary>
+    public float RedrawInterval { get; set; }
+
     /// <summary>The active main camera of the running scenes, or null.</summary>
     public static Camera? Main(GameRuntime runtime)
     {

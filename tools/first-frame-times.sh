@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Times how long the game takes from its start to its first drawn frame (a one-frame windowed run,
-# start to exit) under its own Xvfb, RUNS times for each command given.
+# Times how long the game takes from its start to its first drawn frame (the log's "First frame
+# drawn" figure of a one-frame windowed run; start to exit where the log has none) under its own
+# Xvfb, RUNS times for each command given.
 # Usage: tools/first-frame-times.sh RUNS 'COMMAND' ['COMMAND'...]   e.g.
-#   tools/first-frame-times.sh 3 'dotnet run --project src/Snapjaw.Desktop -c Release --' dist/stage/snapjaw-1.0.0-linux-x64/snapjaw
+#   tools/first-frame-times.sh 3 "dotnet run --project src/Snapjaw.Desktop -c Release --" UNPACKED/snapjaw-VERSION-linux-x64/snapjaw
 set -euo pipefail
 runs=$1
 shift
@@ -25,7 +26,9 @@ for command in "$@"; do
     # shellcheck disable=SC2086 # the command is given as words on purpose
     DISPLAY=$display ALSA_CONFIG_PATH=$alsa_conf $command --data-dir "$data" --frames 1 >/dev/null 2>&1
     end=$(date +%s%N)
-    times+=("$(( (end - start) / 1000000 ))")
+    # The game's own figure when its log has one (start to the first frame on screen), else start to exit.
+    logged=$(sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$data/snapjaw.log" 2>/dev/null | head -n 1)
+    times+=("${logged:-$(( (end - start) / 1000000 ))}")
     rm -rf "$data"
   done
   echo "first frame: ${times[*]} ms  ($command)"

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Times how long the game takes from its start to its first drawn frame (the log's "First frame
-# drawn" figure of a one-frame windowed run; start to exit where the log has none) under its own
-# Xvfb, RUNS times for each command given.
+# Times a one-frame windowed run under its own Xvfb, RUNS times for each command given: the game's
+# process start to its first frame (the log's "First frame drawn" line; "?" without one), and the
+# whole command from its start to its exit (what a launcher or "dotnet run" adds shows there).
 # Usage: tools/first-frame-times.sh RUNS 'COMMAND' ['COMMAND'...]   e.g.
 #   tools/first-frame-times.sh 3 "dotnet run --project src/Snapjaw.Desktop -c Release --" UNPACKED/snapjaw-VERSION-linux-x64/snapjaw
 set -euo pipefail
@@ -28,8 +28,9 @@ for command in "$@"; do
     end=$(date +%s%N)
     # The game's own figure when its log has one (start to the first frame on screen), else start to exit.
     logged=$(sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$data/snapjaw.log" 2>/dev/null | head -n 1)
-    times+=("${logged:-$(( (end - start) / 1000000 ))}")
+    wall=$(( (end - start) / 1000000 ))
+    times+=("${logged:-?}/${wall}")
     rm -rf "$data"
   done
-  echo "first frame: ${times[*]} ms  ($command)"
+  echo "first frame / whole run: ${times[*]} ms  ($command)"
 done

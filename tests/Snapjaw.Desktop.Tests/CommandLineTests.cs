@@ -68,6 +68,8 @@ public class CommandLineTests
     [InlineData("Unknown option 'true'", "--headless", "true")]
     [InlineData("Unknown option 'b=2'", "--set", "a=1", "b=2")]
     [InlineData("Unknown option '@args.txt'", "@args.txt")]
+    [InlineData("Unknown option '[diagram]'", "[diagram]", "--headless")]
+    [InlineData("Unknown option '--'", "--", "--headless")]
     [InlineData("at least 1, not '0'", "--frames", "0", "--fly")]
     [InlineData("Unknown option '--fly'", "--fly", "--frames", "0")]
     [InlineData("at least 1, not '0'", "--frames", "0", "--frames", "5")]

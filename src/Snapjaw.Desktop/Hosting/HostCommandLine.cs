@@ -101,6 +101,10 @@ public sealed class HostCommandLine
         }
 
         foreach (var token in parsed.UnmatchedTokens) Consider(IndexOf(args, token), $"Unknown option '{token}'.");
+        // A leading "[word]" is read as a parser directive and "--" as the end of the flags; we have neither,
+        // and left alone the one would vanish unread and the other turn every later flag unknown.
+        foreach (var token in parsed.Tokens)
+            if (token.Type is TokenType.Directive or TokenType.DoubleDash) Consider(IndexOf(args, token.Value), $"Unknown option '{token.Value}'.");
         foreach (var mistake in parsed.Errors)
         {
             // The parser's own wording for an unmatched token is replaced by ours above.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Snapjaw.Game;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;
@@ -27,7 +28,7 @@ public static class LevelCrowdBench
     {
         var log = new Log();
         var store = ProgressStore.InMemory(log);
-        store.SetInt(GameManager_KT42.LevelSelectedKey, Level);
+        store.SetInt(CrocodileKeys.LevelSelected, Level);
         var runtime = GameSetup.CreateRuntime(store, log, seed: 10);
         var host = new HeadlessHost(runtime);
         if (!host.Start(SceneNames.Gameplay)) throw new InvalidOperationException("The gameplay scene did not start.");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Snapjaw.Game;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;
@@ -38,7 +39,7 @@ public static class LevelFirstAlarmBench
     {
         var log = new Log();
         var store = ProgressStore.InMemory(log);
-        store.SetInt(GameManager_KT42.LevelSelectedKey, level);
+        store.SetInt(CrocodileKeys.LevelSelected, level);
         var runtime = GameSetup.CreateRuntime(store, log, seed: level);
         var host = new HeadlessHost(runtime);
         if (!host.Start(SceneNames.Gameplay)) throw new InvalidOperationException("The gameplay scene did not start.");

@@ -1,5 +1,6 @@
 using Snapjaw.Game.Frontend;
 using Snapjaw.Game.Scenes;
+using Snapjaw.Game.State;
 using Snapjaw.Kit;
 using Snapjaw.Kit.Application;
 using Snapjaw.Runtime;

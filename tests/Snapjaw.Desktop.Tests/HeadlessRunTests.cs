@@ -87,7 +87,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, new HeadlessRunner(session, _signals).Run());
 
         var crocodile = session.Runtime.FindObject("Crocodile")!;
-        var bot = crocodile.Get<Snapjaw.Game.Characters.PredatorBot>()!;
+        var bot = crocodile.Get<Snapjaw.Game.Bots.PredatorBot>()!;
         Assert.True(bot.IsDriving);
         // Touching is biting: what counts is a bite that landed, whether the bot's press came first or not.
         Assert.True(crocodile.Get<Snapjaw.Game.Characters.AnimalController_KT42>()!.Bites > 0, "the bot should have bitten someone");

@@ -1,3 +1,4 @@
+using Snapjaw.Game.State;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;
 using Snapjaw.Runtime.Storage;
@@ -21,5 +22,20 @@ public sealed class SceneBuildTests
 
         Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
         Assert.Empty(host.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenuBuildIndex, SceneNames.MainMenu)]
+    [InlineData(SceneNames.LevelSelectionBuildIndex, SceneNames.LevelSelection)]
+    public void Build_index_names_its_scene(int index, string scene)
+    {
+        var log = new Log();
+        var host = new HeadlessHost(GameSetup.CreateRuntime(ProgressStore.InMemory(log), log));
+
+        Assert.True(host.Start(SceneNames.Splash));
+        host.Runtime.Scenes.Load(index);
+        host.AdvanceFrames(1);
+
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
     }
 }

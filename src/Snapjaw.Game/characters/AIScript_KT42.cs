@@ -1,4 +1,3 @@
-using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Navigation;
@@ -7,7 +6,7 @@ namespace Snapjaw.Game.Characters;
 
 /// <summary>
 /// The crocodile levels' pedestrian: it counts for the level when its object leaves the scene (one kill
-/// off <see cref="GameManager_KT42.target"/>), and, when tagged "peoplekill", runs for an escape point on
+/// off its level's <see cref="Tally"/>), and, when tagged "peoplekill", runs for an escape point on
 /// the physics step after an alarm, posed by its clip player. Its death switches the agent off and
 /// removes it three seconds later, if nothing removed it first.
 /// </summary>
@@ -23,6 +22,9 @@ public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
     public AnimationStateMachine? anims;
     public bool isDangerAround;
     public bool isDied;
+
+    /// <summary>The level this pedestrian counts for, wired by the layout; none (a mission's pedestrians) counts nothing.</summary>
+    public IKillTally? Tally;
 
     /// <summary>The agent's speed while fleeing.</summary>
     public float FleeSpeed = 5.5f;
@@ -75,10 +77,8 @@ public sealed class AIScript_KT42 : Component, IPhysicsStep, IFrameStep
 
     protected override void OnRemoved()
     {
-        // The end of a scene removes pedestrians too; by then the level's manager may be gone, and
-        // a manager of another scene must not be charged.
-        if (GameManager_KT42.instance is not { } manager) return;
-        manager.totalKills += 1;
-        manager.target -= 1;
+        // The end of a scene removes pedestrians too; the tally is this scene's own, so no level of
+        // another scene is charged, and a level gone with its scene plays no more.
+        Tally?.EnemyKilled();
     }
 }

@@ -157,6 +157,8 @@ public sealed class AnimalController_KT42 : Component, IPhysicsStep, IFrameStep,
 
     public void SetInWater(bool water) => inWater = water;
 
+    public bool IsInWater => inWater;
+
     public void AllowMovementSound() => SFX = true;
 
     /// <summary>Frozen in the eating pose: no turning or moving until <see cref="StartTheWalk"/>.</summary>

@@ -15,6 +15,9 @@ public sealed class DamageGiver : Component, IContactListener, IFrameStep
     public const string AnimalTag = "Animal";
     public const string HumanTag = "Human";
 
+    /// <summary>The tags of what a bite hurts: what the bot hunts and the marker points at.</summary>
+    public static readonly string[] PreyTags = [HumanTag, AnimalTag];
+
     /// <summary>The damage giver of the player's predator; the last one created wins.</summary>
     public static DamageGiver? instance;
 

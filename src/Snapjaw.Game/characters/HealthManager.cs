@@ -1,4 +1,3 @@
-using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Navigation;
@@ -32,6 +31,9 @@ public sealed class HealthManager : Component, IKillable
     /// <summary>Shown instead of <see cref="DeadBlood"/> when the player turned blood off; nothing when not set.</summary>
     public SceneObject? DeadSplash;
 
+    /// <summary>The mission this victim counts for, handed over by the mission when it marks it (<see cref="ItemOflevel"/>).</summary>
+    public IKillTally? Tally;
+
     private DamageGiver? _predator;
 
     /// <summary>When the death sequence ran, in scaled seconds of the clock; null while alive.</summary>
@@ -57,7 +59,7 @@ public sealed class HealthManager : Component, IKillable
     {
         Currenthealth -= damage;
         if (Currenthealth > 0f || !IsAlive) return;
-        _predator = from ?? ObjectiveHandler.In(Runtime)?.Player?.Get<DamageGiver>() ?? DamageGiver.instance;
+        _predator = from ?? DamageGiver.instance;
         Die();
     }
 
@@ -94,7 +96,7 @@ public sealed class HealthManager : Component, IKillable
         Show(DeadAnimal, mouth);
         Object.Hide();
         if (!ItemOflevel) return;
-        if (ObjectiveHandler.In(Runtime) is { } handler) handler.EnemyKilled();
+        if (Tally is { } tally) tally.EnemyKilled();
         else Log.Info($"{this}: counts for a mission, but this scene runs none; the kill is counted by the level's pedestrians.");
     }
 

@@ -238,6 +238,8 @@ public sealed class Human_Controller1 : Component, IFrameStep, IPhysicsStep, IPr
 
     public void BeginBite() => isAttack = true;
     public void SetInWater(bool inWater) => this.inWater = inWater;
+
+    public bool IsInWater => inWater;
     public void AllowMovementSound() => SFX = true;
 
     private string MovingClip() => inWater || swimsOnly ? SwimClip : WalkClip;

@@ -13,6 +13,9 @@ public interface IPredatorMovement
     /// <summary>The body entered (true) or left (false) water.</summary>
     void SetInWater(bool inWater);
 
+    /// <summary>True while the body is in water, as the last <see cref="SetInWater"/> said.</summary>
+    bool IsInWater { get; }
+
     /// <summary>The walking or swimming sound may start afresh at the next movement.</summary>
     void AllowMovementSound();
 

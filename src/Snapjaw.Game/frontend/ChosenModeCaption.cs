@@ -22,13 +22,20 @@ public sealed class ChosenModeCaption : Component
     /// <summary>Adds the chosen level's number (1-based) after the title.</summary>
     public bool withLevel;
 
+    /// <summary>The levels of the mode, set by the layout: a saved level past them reads as the first, the one that plays.</summary>
+    public int levelCount;
+
     protected override void OnEnabled()
     {
         if (label is null) return;
         var mode = Store.GetInt(PlainKeys.Mode);
         var title = mode >= 0 && mode < titles.Length ? titles[mode] : "MODE " + (mode + 1).ToString(CultureInfo.InvariantCulture);
-        label.Text = withLevel
-            ? $"{prefix}{title} · LEVEL {(Store.GetInt(PlainKeys.Level) + 1).ToString(CultureInfo.InvariantCulture)}"
-            : prefix + title;
+        if (!withLevel)
+        {
+            label.Text = prefix + title;
+            return;
+        }
+        var level = SavedNumbers.InRange(Store, Log, nameof(ChosenModeCaption), PlainKeys.Level, 0, levelCount > 0 ? levelCount - 1 : int.MaxValue, 0);
+        label.Text = $"{prefix}{title} · LEVEL {(level + 1).ToString(CultureInfo.InvariantCulture)}";
     }
 }

@@ -127,10 +127,9 @@ public sealed class LevelSelection : Component
 
     public void backbtn() => Scenes.Load(SceneNames.ModeSelector);
 
-    private void ShowEarnings()
-    {
-        if (TotalEarning is not null) TotalEarning.Text = Store.GetInt(PlainKeys.TotalEarning).ToString(CultureInfo.InvariantCulture);
-    }
+    private readonly SavedNumberText _earnings = new(PlainKeys.TotalEarning);
+
+    private void ShowEarnings() => _earnings.Show(this, TotalEarning);
 
     /// <summary>
     /// The saved index as far as this screen can show it: an edited save or a prize may name a level

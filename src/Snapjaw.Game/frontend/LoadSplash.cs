@@ -11,7 +11,6 @@ namespace Snapjaw.Game.Frontend;
 /// </summary>
 public sealed class LoadSplash : Component
 {
-    public const int MainMenuBuildIndex = 1;
     public const float SecondsToMainMenu = 4f;
 
     // Set in the scene layout.
@@ -48,7 +47,7 @@ public sealed class LoadSplash : Component
         ScheduleCall(nameof(NextScene), SecondsToMainMenu);
     }
 
-    public void NextScene() => Scenes.Load(MainMenuBuildIndex);
+    public void NextScene() => Scenes.Load(SceneNames.MainMenuBuildIndex);
 
     public void PrivacyPolicy()
     {

@@ -27,7 +27,7 @@ public sealed class MainMenuHandler : Component, IFrameStep
     public SceneObject? loadingScreenAdd;
     public TextLabel? currency;
 
-    private int? _shownEarnings;
+    private readonly SavedNumberText _earnings = new(PlainKeys.TotalEarning);
 
     /// <summary>The cached hub; when none is cached (or it has gone with its scene), the first hub of the loaded scenes.</summary>
     public static MainMenuHandler? Instance
@@ -64,11 +64,7 @@ public sealed class MainMenuHandler : Component, IFrameStep
 
     void IFrameStep.OnFrame()
     {
-        if (currency is null) return;
-        var earnings = Store.GetInt(PlainKeys.TotalEarning);
-        if (_shownEarnings == earnings) return;
-        _shownEarnings = earnings;
-        currency.Text = earnings.ToString(CultureInfo.InvariantCulture);
+        _earnings.Show(this, currency);
     }
 
     /// <summary>Opens <paramref name="activeMenu"/> alone, or closes it when it is open already.</summary>

@@ -99,15 +99,7 @@ public sealed class MainMenuScript_KT42 : Component, IFrameStep
         else Runtime.Services.Get<ApplicationServices>()?.OpenWebAddress(settingName);
     }
 
-    private int? _shownEarnings;
+    private readonly SavedNumberText _earnings = new(PlainKeys.TotalEarning, EarningsPrefix);
 
-    // The text is made again only when the earnings changed, so the menu's frames allocate nothing.
-    private void ShowEarnings()
-    {
-        if (Playercash is null) return;
-        var earnings = Store.GetInt(PlainKeys.TotalEarning);
-        if (_shownEarnings == earnings && Playercash.Text.Length > 0) return;
-        _shownEarnings = earnings;
-        Playercash.Text = EarningsPrefix + earnings.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowEarnings() => _earnings.Show(this, Playercash);
 }

@@ -15,7 +15,13 @@ public sealed class ModeProgressLabel : Component
     protected override void OnEnabled()
     {
         if (label is null || levelCount <= 0) return;
-        var open = Math.Clamp(Store.GetInt(PlainKeys.UnlockedLevel(mode)) + 1, 1, levelCount);
+        // A level selection opens at most its levels and at least the first; the label says the same.
+        var key = PlainKeys.UnlockedLevel(mode);
+        var saved = Store.GetInt(key);
+        var unlocked = Math.Clamp(saved, 0, levelCount - 1);
+        if (unlocked != saved)
+            Log.Info($"ModeProgressLabel: \"{key}\" holds {saved.ToString(CultureInfo.InvariantCulture)}, outside 0 to {(levelCount - 1).ToString(CultureInfo.InvariantCulture)}; {(unlocked + 1).ToString(CultureInfo.InvariantCulture)} levels are shown open.");
+        var open = unlocked + 1;
         label.Text = string.Create(CultureInfo.InvariantCulture, $"Levels open: {open} / {levelCount}");
     }
 }

@@ -15,11 +15,11 @@ namespace Snapjaw.Game.Frontend;
 /// </summary>
 public sealed class PlayerSelection : Component, IFrameStep
 {
-    public const int MainMenuBuildIndex = 1;
     public const float CoinNoticeSeconds = 2f;
 
     // Scene references and designer values, set by the scene layout, in their scene order.
     public TextLabel? totalEarningTxt;
+    private readonly SavedNumberText _earnings = new(PlainKeys.TotalEarning, "$ ");
     public TextLabel? PlayerPrice;
     public SceneObject? playButton;
     public SceneObject? Lock;
@@ -67,8 +67,7 @@ public sealed class PlayerSelection : Component, IFrameStep
         Lock?.SetActive(isLocked);
         BuyButton?.SetActive(isLocked);
         playButton?.SetActive(!isLocked);
-        if (totalEarningTxt is not null)
-            totalEarningTxt.Text = "$ " + Store.GetInt(PlainKeys.TotalEarning).ToString(CultureInfo.InvariantCulture);
+        _earnings.Show(this, totalEarningTxt);
         isLocked = !IsOwned(activeObjectIdx);
     }
 
@@ -166,7 +165,7 @@ public sealed class PlayerSelection : Component, IFrameStep
         Scenes.Load(SceneNames.ModeSelector);
     }
 
-    public void Bact_To_MainMenu() => Scenes.Load(MainMenuBuildIndex);
+    public void Bact_To_MainMenu() => Scenes.Load(SceneNames.MainMenuBuildIndex);
 
     /// <summary>Bound to the video buttons of the screen; there is no video offer here.</summary>
     public void watchVideo() { }

@@ -33,6 +33,7 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
     public SceneObject? InsufficientCashDialogue;
     public SceneObject? loading;
     public TextLabel? CoinText;
+    private readonly SavedNumberText _coins = new(CrocodileKeys.Coins);
 
     // Run-time state.
     public float TempFloat;
@@ -56,7 +57,7 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
     void IFrameStep.OnFrame()
     {
         Shown()?.Transform.RotateLocal(new System.Numerics.Vector3(0f, 0f, TurnPerFrame));
-        if (CoinText is not null) CoinText.Text = Store.GetInt(CrocodileKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        _coins.Show(this, CoinText);
     }
 
     public void RightClickMethod()
@@ -125,8 +126,9 @@ public sealed class TruckSelectionScript_KT42 : Component, IFrameStep
     /// </summary>
     private void RefillWallet()
     {
-        if (Store.GetInt(CrocodileKeys.Coins) < CrocodileKeys.SkinScreenWallet)
-            Store.SetInt(CrocodileKeys.Coins, CrocodileKeys.SkinScreenWallet);
+        var coins = Store.GetInt(CrocodileKeys.Coins);
+        if (coins < 0) Log.Info($"TruckSelectionScript_KT42: \"{CrocodileKeys.Coins}\" holds {coins.ToString(CultureInfo.InvariantCulture)}, below 0; the wallet is refilled like an empty one.");
+        if (coins < CrocodileKeys.SkinScreenWallet) Store.SetInt(CrocodileKeys.Coins, CrocodileKeys.SkinScreenWallet);
     }
 
     /// <summary>Moves to the next or previous skin and shows its owned or locked display. False at the ends of the row.</summary>

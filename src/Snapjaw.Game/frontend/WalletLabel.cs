@@ -1,4 +1,4 @@
-using System.Globalization;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Widgets;
 
@@ -14,13 +14,12 @@ public sealed class WalletLabel : Component, IFrameStep
     /// The wallets' one style: the bare digits beside the coin icon, as the skin screen, the menus' earnings
     /// and the level screens write them, so the same wallet never reads differently from screen to screen.
     /// </summary>
-    public const string PlainNumber = "0";
+    public const string PlainNumber = SavedNumberText.PlainNumber;
 
     /// <summary>How the number is written (a .NET numeric format); the wallets all use <see cref="PlainNumber"/>.</summary>
     public string format = PlainNumber;
 
-    void IFrameStep.OnFrame()
-    {
-        if (label is not null && key.Length > 0) label.Text = Store.GetInt(key).ToString(format, CultureInfo.InvariantCulture);
-    }
+    private SavedNumberText? _text;
+
+    void IFrameStep.OnFrame() => (_text ??= new SavedNumberText(key, "", format)).Show(this, label);
 }

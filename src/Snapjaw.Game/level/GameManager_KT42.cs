@@ -1,3 +1,4 @@
+using Snapjaw.Game.Characters;
 using System.Globalization;
 using Snapjaw.Game.State;
 using Snapjaw.Runtime;
@@ -11,19 +12,12 @@ namespace Snapjaw.Game.Level;
 /// Runs one crocodile level of the "gameplay" scene: shows the chosen animal, switches on the level's
 /// content and ground, shows the objective, counts the kills down and pays out when they reach zero.
 /// There is no timer and no failure: a level ends by success or by leaving it through a panel button.
-/// Pedestrians lower <see cref="target"/> (and raise <see cref="totalKills"/>) through <see cref="instance"/>
-/// when they die; the panels' buttons call the public operations by name.
+/// Pedestrians lower <see cref="target"/> (and raise <see cref="totalKills"/>) through <see cref="EnemyKilled"/>,
+/// wired by the layout, when they leave the scene; the panels' buttons call the public operations by name.
 /// </summary>
-public sealed class GameManager_KT42 : Component, IFrameStep
+public sealed class GameManager_KT42 : Component, IFrameStep, IKillTally
 {
-    public const string SoundsKey = CrocodileKeys.Sounds;
-    public const string BikeKey = CrocodileKeys.Bike;
-    public const string LevelSelectedKey = CrocodileKeys.LevelSelected;
-    public const string LevelKey = CrocodileKeys.Level;
-    public const string CoinsKey = CrocodileKeys.Coins;
-
     public const int SuccessReward = 200;
-    public const int MainMenuBuildIndex = 1;
 
     /// <summary>Only these entries of <see cref="Animals"/> can be chosen, however long the list is.</summary>
     private const int HighestHonouredAnimal = 3;
@@ -65,8 +59,8 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     protected override void OnCreated()
     {
         instance = this;
-        if (bgmusic is not null) bgmusic.Volume = Store.GetFloat(SoundsKey);
-        ShowChosenAnimal(Store.GetInt(BikeKey));
+        if (bgmusic is not null) bgmusic.Volume = Store.GetFloat(CrocodileKeys.Sounds);
+        ShowChosenAnimal(Store.GetInt(CrocodileKeys.Bike));
     }
 
     protected override void OnStarted()
@@ -76,10 +70,10 @@ public sealed class GameManager_KT42 : Component, IFrameStep
         if (Clock.TimeScale == 0f) Log.Info("GameManager_KT42: the level opened with play frozen; it runs.");
         Clock.TimeScale = 1f;
         objectivePanel?.Show();
-        var number = Store.GetInt(LevelSelectedKey);
+        var number = Store.GetInt(CrocodileKeys.LevelSelected);
         if (!CrocodileLevelTable.TryGet(number, out var level))
         {
-            Log.Info($"GameManager_KT42: \"{LevelSelectedKey}\" holds {number}, not a level from {CrocodileLevelTable.FirstLevel} to {CrocodileLevelTable.LastLevel}; no level is set up.");
+            Log.Info($"GameManager_KT42: \"{CrocodileKeys.LevelSelected}\" holds {number}, not a level from {CrocodileLevelTable.FirstLevel} to {CrocodileLevelTable.LastLevel}; no level is set up.");
             return;
         }
         SetUp(level);
@@ -88,7 +82,7 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     void IFrameStep.OnFrame()
     {
         // The number is read anew every frame: it is the only thing that says which level this is.
-        if (CrocodileLevelTable.TryGet(Store.GetInt(LevelSelectedKey), out var level))
+        if (CrocodileLevelTable.TryGet(Store.GetInt(CrocodileKeys.LevelSelected), out var level))
         {
             ShowKillsLeft();
             // Paid once: a removal that falls due in the frame of the win, or a death after it, must not pay the level again.
@@ -143,9 +137,16 @@ public sealed class GameManager_KT42 : Component, IFrameStep
     /// <summary>Reloads this level; the clock is left as it is, so a button that wants it running resumes it first.</summary>
     public void Restart() => Scenes.Load(Scenes.ActiveIndex);
 
-    public void MainMenu() => Scenes.Load(MainMenuBuildIndex);
+    public void MainMenu() => Scenes.Load(SceneNames.MainMenuBuildIndex);
 
     public void NextLevel() => Scenes.Load(SceneNames.CrocodileLevelSelection);
+
+    /// <summary>A pedestrian that counts for the level has left the scene: one kill off the target.</summary>
+    public void EnemyKilled()
+    {
+        totalKills += 1;
+        target -= 1;
+    }
 
     protected override void OnRemoved()
     {
@@ -166,10 +167,10 @@ public sealed class GameManager_KT42 : Component, IFrameStep
         }
         if (Animals.Length == 0 || Animals[0] is not { } fallback)
         {
-            Log.Info($"GameManager_KT42: \"{BikeKey}\" chooses animal {index}, but the scene has no animals; none is shown.");
+            Log.Info($"GameManager_KT42: \"{CrocodileKeys.Bike}\" chooses animal {index}, but the scene has no animals; none is shown.");
             return;
         }
-        Log.Info($"GameManager_KT42: \"{BikeKey}\" chooses animal {index}, which the level does not have (it plays 0 to {Math.Min(HighestHonouredAnimal, Animals.Length - 1)}); '{fallback.Name}' plays instead.");
+        Log.Info($"GameManager_KT42: \"{CrocodileKeys.Bike}\" chooses animal {index}, which the level does not have (it plays 0 to {Math.Min(HighestHonouredAnimal, Animals.Length - 1)}); '{fallback.Name}' plays instead.");
         fallback.Show();
     }
 
@@ -185,8 +186,8 @@ public sealed class GameManager_KT42 : Component, IFrameStep
 
     private void Win(CrocodileLevel level)
     {
-        if (level.Number < CrocodileLevelTable.LastLevel) Store.SetInt(LevelKey, level.Number + 1);
-        var coins = State.SavedSums.Add(Store, CoinsKey, SuccessReward);
+        if (level.Number < CrocodileLevelTable.LastLevel) Store.SetInt(CrocodileKeys.Level, level.Number + 1);
+        var coins = SavedSums.Add(Store, CrocodileKeys.Coins, SuccessReward);
         if (level.Number == CrocodileLevelTable.FirstLevel) Log.Info($"Coins after the first level: {coins}");
         SuccessMethod();
         _won = true;

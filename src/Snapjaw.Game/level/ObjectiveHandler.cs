@@ -23,7 +23,7 @@ namespace Snapjaw.Game.Level;
 /// objective is counted down: a kill objective by its enemies' deaths, the others by finish arrivals,
 /// so each needs as many arrivals as it has objects, at least one.
 /// </remarks>
-public sealed class ObjectiveHandler : Component, IFrameStep
+public sealed class ObjectiveHandler : Component, IFrameStep, IKillTally
 {
     /// <summary>Level indexes that have a set-up; any other spawns nothing.</summary>
     public const int FirstRepositionedLevel = 2, LastLevelWithSetUp = 19;
@@ -132,6 +132,9 @@ public sealed class ObjectiveHandler : Component, IFrameStep
         Player = Playerlist[chosen];
         if (Player is null) return;
         Player.Show();
+        // A victim hurt by no particular predator falls to the character that plays, not to whichever
+        // predator of the list was made last.
+        if (Player.Get<DamageGiver>() is { } giver) DamageGiver.instance = giver;
         PlaceAtSpawnPoint();
         if (playercamera?.Get<OrbitCameraRig>() is { } rig) rig.Controller.targetObject = Player.Transform;
         else Log.Info($"{this}: the player camera has no free-look rig; the camera does not follow the character.");
@@ -363,9 +366,11 @@ public sealed class ObjectiveHandler : Component, IFrameStep
 
     private WaypointPath? PathOfLevel() => currentLevel >= 0 && currentLevel < path.Length ? path[currentLevel] : null;
 
-    private static void MarkForMission(SceneObject enemy)
+    private void MarkForMission(SceneObject enemy)
     {
-        if (enemy.Get<HealthManager>() is { } health) health.ItemOflevel = true;
+        if (enemy.Get<HealthManager>() is not { } health) return;
+        health.ItemOflevel = true;
+        health.Tally = this;
     }
 
     private void SetFadeAlpha(float alpha)

@@ -15,7 +15,6 @@ namespace Snapjaw.Game.Level;
 /// </summary>
 public sealed class TrackRace : Component, IFrameStep
 {
-    public const int MainMenuBuildIndex = 1;
     public const string NewBestText = "New best!";
 
     public TrackWalker? Walker;
@@ -125,17 +124,9 @@ public sealed class TrackRace : Component, IFrameStep
         Clock.TimeScale = 1f;
     }
 
-    public void Retry()
-    {
-        Clock.TimeScale = 1f;
-        Scenes.Load(Scenes.ActiveIndex);
-    }
+    public void Retry() => ScreenExit.LeaveFor(this, Scenes.ActiveIndex);
 
-    public void Menu()
-    {
-        Clock.TimeScale = 1f;
-        Scenes.Load(MainMenuBuildIndex);
-    }
+    public void Menu() => ScreenExit.LeaveFor(this, SceneNames.MainMenuBuildIndex);
 
     private void Go()
     {

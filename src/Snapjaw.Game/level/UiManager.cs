@@ -13,8 +13,6 @@ namespace Snapjaw.Game.Level;
 /// </summary>
 public sealed class UiManager : Component
 {
-    public const int MainMenuBuildIndex = 1;
-    public const int NextLevelBuildIndex = 3;
     public const int TargetFrameRate = 30;
     public const float FailDelaySeconds = 3f;
     public const float SuccessDelaySeconds = 5f;
@@ -33,6 +31,9 @@ public sealed class UiManager : Component
 
     // Declaration order is part of the scene contract.
     public int LevelIndex;
+
+    /// <summary>The levels (mission records) of the scene, set by the layout; a saved level past them plays the first, as the mission does.</summary>
+    public int LevelCount;
     public SceneObject? Pause;
     public SceneObject? PausePannel;
     public SceneObject? CompletePannel;
@@ -60,7 +61,7 @@ public sealed class UiManager : Component
     protected override void OnCreated()
     {
         instance = this;
-        LevelIndex = Store.GetInt(PlainKeys.Level);
+        LevelIndex = SavedNumbers.InRange(Store, Log, nameof(UiManager), PlainKeys.Level, 0, LevelCount > 0 ? LevelCount - 1 : int.MaxValue, 0);
         Clock.TargetFrameRate = TargetFrameRate;
         // A level loaded while a panel or a video held play would otherwise open frozen.
         if (Clock.TimeScale == 0f) Log.Info($"{this}: the level opened with play frozen; it runs.");
@@ -155,17 +156,9 @@ public sealed class UiManager : Component
         Clock.TimeScale = 1f;
     }
 
-    public void HomeButton()
-    {
-        Clock.TimeScale = 1f;
-        Scenes.Load(MainMenuBuildIndex);
-    }
+    public void HomeButton() => ScreenExit.LeaveFor(this, SceneNames.MainMenuBuildIndex);
 
-    public void NextLevelButton()
-    {
-        Clock.TimeScale = 1f;
-        Scenes.Load(NextLevelBuildIndex);
-    }
+    public void NextLevelButton() => ScreenExit.LeaveFor(this, SceneNames.LevelSelectionBuildIndex);
 
     /// <summary>The attack button: the spawned character bites; nothing while no mission runs.</summary>
     public void Attack()

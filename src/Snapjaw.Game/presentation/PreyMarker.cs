@@ -190,7 +190,7 @@ public sealed class PreyMarker : Component, IAfterFrameStep
 
     private static bool IsPrey(SceneObject o)
     {
-        foreach (var tag in PredatorBot.PreyTags)
+        foreach (var tag in DamageGiver.PreyTags)
             if (o.CompareTag(tag)) return true;
         return false;
     }

@@ -64,7 +64,7 @@ public static class ChoosePlayerLayout
         back.Bind(screen, nameof(PlayerSelection.Bact_To_MainMenu));
         screen.totalEarningTxt = Wallet(ui.Object, screen);
 
-        var browsing = Group(ui.Object, "PlayerSelectionPanel");
+        var browsing = Ui.Group(ui.Object, "PlayerSelectionPanel");
         screen.PlayerSelectionPanel = browsing;
         screen.Specifications = [.. Predators.Select((p, i) => Specifications(browsing, i, p))];
         screen.PlayerPrice = PriceTag(browsing);
@@ -149,14 +149,6 @@ public static class ChoosePlayerLayout
         o.Transform.LocalRotation = Rotations.Yaw(yaw);
         o.Transform.LocalScale = new Vector3(scale);
         MeshRenderer.On(o, MeshShape.Model, Vector3.One, material).ModelKind = kind;
-    }
-
-    private static SceneObject Group(SceneObject parent, string name)
-    {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Layer = Layers.Interface;
-        o.Add<WidgetRect>().Stretched();
-        return o;
     }
 
     private static TextLabel Wallet(SceneObject parent, PlayerSelection screen)

@@ -99,7 +99,7 @@ public static class CrocodileLevelSelectionLayout
 
     private static SceneObject Chooser(SceneObject ui, LevelSelection_KT42 screen, List<ButtonWidget> cards)
     {
-        var panel = Group(ui, "MissionSelection");
+        var panel = Ui.Group(ui, "MissionSelection");
         BackButton(panel, nameof(LevelSelection_KT42.BackButton), screen);
         Title(panel, "CHOOSE A PLACE TO HUNT");
 
@@ -142,7 +142,7 @@ public static class CrocodileLevelSelectionLayout
     private static SceneObject LevelPanel(SceneObject ui, LevelSelection_KT42 screen, int environment)
     {
         var (name, title, first, last, color) = Environments[environment];
-        var panel = Group(ui, name);
+        var panel = Ui.Group(ui, name);
         BackButton(panel, nameof(LevelSelection_KT42.OnLevelsBack), screen);
         Title(panel, title.ToUpperInvariant() + " LEVELS");
 
@@ -179,38 +179,20 @@ public static class CrocodileLevelSelectionLayout
 
     private static void LoadingOverlay(SceneObject ui, LevelSelection_KT42 screen)
     {
-        var overlay = Ui.Panel(ui, "LoadingImage", new Color(12, 28, 44), ImageShape.Rectangle);
-        overlay.Rect.Stretched();
-        var title = Ui.Label(overlay.Object, "Title", "Loading the hunt...", 54);
-        title.Bold = true;
-        title.Color = Gold;
-        title.Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(900, 80), Centre);
-        Ui.Label(overlay.Object, "Tip", "Tip: people flee when they see you coming. Swim up close.", 28)
-            .Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 44), Centre);
-
+        var (overlay, _, percent) = LoadingCard.Build(ui, "LoadingImage", "Loading the hunt...",
+            "Tip: people flee when they see you coming. Swim up close.", BarStart);
         var slider = overlay.Object.Scene.CreateObject("LoadingBar", overlay.Object);
         slider.Layer = Layers.Interface;
         var bar = slider.Add<SliderWidget>();
-        bar.Fill = new Color(255, 170, 40);
-        bar.Background = new Color(255, 255, 255, 40);
+        bar.Fill = LoadingCard.BarFill;
+        bar.Background = LoadingCard.BarTrack;
         bar.Value = BarStart;
-        bar.Rect.Anchored(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 36), Centre);
-        var percent = Ui.Label(overlay.Object, "Percent", ProgressLoading.Percentage(BarStart), 28);
-        percent.Bold = true;
-        percent.Rect.Anchored(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(300, 50), Centre);
+        bar.Rect.Anchored(LoadingCard.BarAnchor, Vector2.Zero, LoadingCard.BarSize, Centre);
 
         screen.loadingSlider = bar;
         screen.loadingText = percent;
         screen.LoadingImage = overlay.Object;
         overlay.Object.SetActive(false);
-    }
-
-    private static SceneObject Group(SceneObject ui, string name)
-    {
-        var o = ui.Scene.CreateObject(name, ui);
-        o.Layer = Layers.Interface;
-        o.Add<WidgetRect>().Stretched();
-        return o;
     }
 
     private static void BackButton(SceneObject panel, string operation, LevelSelection_KT42 screen)

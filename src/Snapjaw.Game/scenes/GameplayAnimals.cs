@@ -1,3 +1,4 @@
+using Snapjaw.Game.Bots;
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;

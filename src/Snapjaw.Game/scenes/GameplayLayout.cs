@@ -1,3 +1,4 @@
+using Snapjaw.Game.Characters;
 using System.Numerics;
 using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
@@ -22,7 +23,10 @@ public static class GameplayLayout
 
         var camera = scene.CreateObject("Main Camera").At(GameplayWorld.CameraPosition);
         camera.Transform.LookAt(GameplayWorld.CameraLooksAt);
-        camera.Add<Camera>().Far = 400f;
+        // The near plane sits half a metre out: nothing comes closer to the lens, and the depth the
+        // smoothed frame is drawn with (16 bits on a software renderer) then still tells an animal
+        // swimming just under the surface from the water over it.
+        camera.Attach(new Camera { Near = LevelCamera.Near, Far = LevelCamera.Far });
         scene.CreateObject("Atmosphere").Attach(new SceneAtmosphere
         {
             Sky = new Color(110, 190, 240),
@@ -65,6 +69,10 @@ public static class GameplayLayout
         manager.bgmusic = music;
 
         GameplayHud.Build(Ui.Root(scene, "HUD").Object, manager);
+
+        // Every pedestrian of the scene (the levels' and the templates') counts for this manager.
+        foreach (var o in scene.Objects)
+            if (o.Get<AIScript_KT42>() is { } pedestrian) pedestrian.Tally = manager;
 
         // Last, so whatever else the animals were given, their combat parts come after it.
         GameplayCombat.ArmAnimals(manager);

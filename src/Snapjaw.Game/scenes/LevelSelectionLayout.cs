@@ -40,9 +40,7 @@ public static class LevelSelectionLayout
         var highlighter = ui.Object.Add<ButtonHighlighter>();
         highlighter.KeyboardFocus = true;
 
-        var panel = ui.Object.Scene.CreateObject("LevelSelection", ui.Object);
-        panel.Layer = Layers.Interface;
-        panel.Add<WidgetRect>().Stretched();
+        var panel = Ui.Group(ui.Object, "LevelSelection");
         var screen = panel.Add<LevelSelection>();
         screen.MegaRampMode = PlainModes.All[0].LevelScene;
         screen.GTStuntMode = PlainModes.All[1].LevelScene;
@@ -106,7 +104,7 @@ public static class LevelSelectionLayout
         pulse.Enabled = false;
         button.Object.Add<TweenedWidgetSize>();
 
-        var face = Layer(button.Object, "Open");
+        var face = Ui.Group(button.Object, "Open");
         var big = Ui.Label(face, "Number", number, 64);
         big.Bold = true;
         big.Rect.Anchored(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(150, 80), Centre);
@@ -130,7 +128,7 @@ public static class LevelSelectionLayout
         shade.BlocksPointer = false;
         shade.Rect.Stretched();
 
-        var padlock = Layer(button.Object, "Padlock");
+        var padlock = Ui.Group(button.Object, "Padlock");
         var icon = Ui.Panel(padlock, "LockIcon", new Color(255, 255, 255, 220));
         icon.Color = Color.Clear;
         icon.Icon = "lock";
@@ -140,13 +138,5 @@ public static class LevelSelectionLayout
         dim.Color = new Color(255, 255, 255, 150);
         dim.Rect.Anchored(new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(120, 40), Centre);
         return button;
-    }
-
-    private static SceneObject Layer(SceneObject parent, string name)
-    {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Layer = Layers.Interface;
-        o.Add<WidgetRect>().Stretched();
-        return o;
     }
 }

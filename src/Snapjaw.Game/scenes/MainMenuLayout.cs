@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Frontend;
+using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
 using Snapjaw.Kit.Rewards;
 using Snapjaw.Runtime;
@@ -43,7 +44,7 @@ public static class MainMenuLayout
         Logo(ui.Object);
         menu.Playercash = Wallet(ui.Object);
 
-        var column = Group(ui.Object, "MainMenuPanel");
+        var column = Ui.Group(ui.Object, "MainMenuPanel");
         menu.mainmenu = column;
         var modes = ModesPanel(ui.Object, hub, roads, out var firstMode);
         var rewards = DailyRewardsPanelLayout.Build(ui.Object, highlightHover: false);
@@ -119,14 +120,6 @@ public static class MainMenuLayout
         cash.Bold = true;
         cash.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(190, 50), new Vector2(1f, 0.5f));
         return cash;
-    }
-
-    private static SceneObject Group(SceneObject parent, string name)
-    {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Layer = Layers.Interface;
-        o.Add<WidgetRect>().Stretched();
-        return o;
     }
 
     private static ButtonWidget Column(SceneObject column, MainMenuScript_KT42 menu, MainMenuHandler hub, MenuNavigation roads, SceneObject modes, SceneObject rewards)

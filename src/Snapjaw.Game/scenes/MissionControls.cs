@@ -22,9 +22,7 @@ public static class MissionControls
 
     public static SceneObject Build(SceneObject hud, UiManager ui)
     {
-        var group = GameplayPieces.Child(hud, "PlayerControl");
-        group.Layer = Layers.Interface;
-        group.Add<WidgetRect>().Stretched();
+        var group = Ui.Group(hud, "PlayerControl");
 
         var o = GameplayPieces.Child(group, "MoveStick");
         o.Layer = Layers.Interface;

@@ -32,6 +32,7 @@ public static class MissionHud
     public static UiManager Build(SceneObject hud, OrbitCameraRig rig, ObjectiveHandler handler, string[] modeTitles)
     {
         var ui = hud.Add<UiManager>();
+        ui.LevelCount = handler.AllObjectives.Length;
         hud.Add<TimeController>().timecounterText = null;
         PreyMarkers(hud, rig);
 
@@ -45,7 +46,7 @@ public static class MissionHud
 
         ui.fadeinOut = Overlay(hud, "StatementOverlay", new Color(8, 14, 24, 255));
         ui.fadeinOut.Show();
-        ui.TutorialText = StatementBox(hud, modeTitles);
+        ui.TutorialText = StatementBox(hud, modeTitles, handler.AllObjectives.Length);
         ui.Tutorial = ui.TutorialText.Parent;
 
         var fade = Ui.Panel(hud, "Fade", new Color(0, 0, 0, 255), ImageShape.Rectangle);
@@ -198,7 +199,7 @@ public static class MissionHud
     }
 
     /// <summary>The statement box: the mode and level above the mission statement, typed out; the box is the statement label's parent.</summary>
-    private static SceneObject StatementBox(SceneObject hud, string[] modeTitles)
+    private static SceneObject StatementBox(SceneObject hud, string[] modeTitles, int levelCount)
     {
         var box = Ui.Panel(hud, "StatementBox", Ui.PanelColor);
         box.Outline = new Color(255, 255, 255, 60);
@@ -211,6 +212,7 @@ public static class MissionHud
         caption.label = title;
         caption.titles = modeTitles;
         caption.withLevel = true;
+        caption.levelCount = levelCount;
         Ui.Label(box.Object, "Heading", "MISSION", 20).Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(860, 28), Centre);
         var statement = Ui.Label(box.Object, "TutorialText", "", 40);
         statement.Bold = true;

@@ -1,5 +1,7 @@
+using Snapjaw.Game.Bots;
 using System.Numerics;
 using Snapjaw.Game.Characters;
+using Snapjaw.Game.Presentation;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Animation;
 using Snapjaw.Runtime.Audio;
@@ -37,6 +39,13 @@ public static class MissionPredators
     public const string SwimClip = "swim";
 
     /// <summary>The capsule stands on the floor on land (its centre at the land height, its bottom at 0) and sits forward, its front at the jaws.</summary>
+    /// <summary>
+    /// In water the body's capsule is lifted to its swimming height, so the predator floats about
+    /// 0.57 m lower than on land; its drawn body rises this much again, to show its back above the
+    /// surface as the crocodile levels' animal does.
+    /// </summary>
+    public const float SwimLift = 0.3f;
+
     public const float BodyRadius = 0.45f;
     public const float BodyHeight = 0.9f;
     public const float BodyForward = 1.1f;
@@ -84,6 +93,7 @@ public static class MissionPredators
             BloodPosition = Anchor(o, "BloodPosition", Mouth + new Vector3(0f, 0.1f, -0.15f)),
         });
         o.Attach(new PredatorBiteFeel { Voice = voice });
+        o.Attach(new SwimSink { Depth = -SwimLift });
         o.Add<MissionBot>();
         // After the controller, so the clip it asks for in a frame is the pose shown in that frame.
         Clips(o.Add<ClipPlayer>());

@@ -49,9 +49,7 @@ public static class ModeSelectorLayout
         wallet.label = earnings;
         wallet.format = WalletLabel.PlainNumber;
 
-        var panel = ui.Object.Scene.CreateObject("ModeSelection", ui.Object);
-        panel.Layer = Layers.Interface;
-        panel.Add<WidgetRect>().Stretched();
+        var panel = Ui.Group(ui.Object, "ModeSelection");
         var screen = panel.Add<ModeSelection>();
         var loading = PlainLoadingScreen.Build(ui.Object, "Tip: the highest open level pulses. Win it to open the next.");
 

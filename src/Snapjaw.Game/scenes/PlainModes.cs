@@ -1,3 +1,4 @@
+using Snapjaw.Game.State;
 using Snapjaw.Runtime.Rendering;
 
 namespace Snapjaw.Game.Scenes;

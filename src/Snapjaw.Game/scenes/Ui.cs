@@ -22,6 +22,15 @@ public static class Ui
         return root;
     }
 
+    /// <summary>An empty interface object filling its parent: a screen's group of pieces that shows and hides together.</summary>
+    public static SceneObject Group(SceneObject parent, string name)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        o.Layer = Layers.Interface;
+        o.Add<WidgetRect>().Stretched();
+        return o;
+    }
+
     public static ImageWidget Panel(SceneObject parent, string name, Color color, ImageShape shape = ImageShape.Rounded)
     {
         var o = parent.Scene.CreateObject(name, parent);

@@ -104,7 +104,10 @@ internal sealed class ProgressLoader(ProgressFiles files, Log log, ProgressStore
 
     private Candidate ReadCandidate(string path)
     {
-        if (!File.Exists(path)) return new Candidate(FileState.Missing, null, null);
+        // A folder in the file's place is reported by the store. Otherwise the file is read even when it
+        // does not seem to be there: in a folder that cannot be searched every file seems missing, and the
+        // player must hear that the progress could not be read rather than start over in silence.
+        if (Directory.Exists(path)) return new Candidate(FileState.Missing, null, null);
         try
         {
             byte[] bytes = environment.ReadAllBytes(path);

@@ -1,4 +1,5 @@
 using Snapjaw.Game.Ads;
+using Snapjaw.Game.State;
 using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 

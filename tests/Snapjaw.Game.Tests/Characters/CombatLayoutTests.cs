@@ -1,5 +1,6 @@
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Level;
 using Snapjaw.Kit;
 using Snapjaw.Runtime.Audio;
@@ -14,7 +15,7 @@ public sealed class CombatLayoutTests
     [InlineData(2)]
     public void Every_animal_bites_and_the_chosen_one_is_the_damage_giver(int bike)
     {
-        var run = new GameplayRun().With(GameManager_KT42.BikeKey, bike).With(GameManager_KT42.LevelSelectedKey, 1).Start();
+        var run = new GameplayRun().With(CrocodileKeys.Bike, bike).With(CrocodileKeys.LevelSelected, 1).Start();
         foreach (var animal in run.Manager.Animals)
         {
             var giver = animal.Get<DamageGiver>()!;

@@ -1,3 +1,5 @@
+using Snapjaw.Game.Bots;
+using Snapjaw.Game.State;
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
@@ -15,7 +17,7 @@ public sealed class GameplayAnimalsTests
 {
     private static GameplayRun Level(int number, bool autoplay = false)
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, number);
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, number);
         run.Runtime.Input.Autoplay = autoplay;
         run.Start();
         run.Manager.OnPlay();
@@ -27,7 +29,7 @@ public sealed class GameplayAnimalsTests
     [Fact]
     public void Every_animal_carries_the_controller_and_a_body_whose_first_child_is_the_swim_effect()
     {
-        var run = new GameplayRun().With(GameManager_KT42.BikeKey, -1).Start();
+        var run = new GameplayRun().With(CrocodileKeys.Bike, -1).Start();
         Assert.Equal(4, run.Manager.Animals.Length);
         foreach (var animal in run.Manager.Animals)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Level;
 using Snapjaw.Runtime;
 
@@ -50,7 +51,7 @@ public sealed class LevelHuntTests
         Assert.False(run.Manager.successPanel!.ActiveSelf);
         run.Host.AdvanceFrame();
         Assert.True(run.Manager.successPanel.ActiveSelf);
-        Assert.Equal(2, run.Store.GetInt(GameManager_KT42.LevelKey));
+        Assert.Equal(2, run.Store.GetInt(CrocodileKeys.Level));
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public sealed class LevelHuntTests
     [Fact]
     public void A_level_left_without_people_says_so_and_plays_on()
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 4);
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, 4);
         Assert.True(run.Host.Start(SceneNames.Gameplay));
         var elsewhere = run.Runtime.ActiveScene!.CreateObject("Elsewhere");
         elsewhere.SetActive(false);
@@ -99,7 +100,7 @@ public sealed class LevelHuntTests
         // A kill counts when the body is taken away, a little after the bite, so someone bitten a moment
         // before the last one can be counted in the frame of the win as well.
         Assert.InRange(run.Manager.totalKills, target, target + 1);
-        Assert.Equal(GameManager_KT42.SuccessReward, run.Store.GetInt(GameManager_KT42.CoinsKey));
+        Assert.Equal(GameManager_KT42.SuccessReward, run.Store.GetInt(CrocodileKeys.Coins));
         Assert.True(animal.Get<DamageGiver>()!.Hits >= target);
     }
 

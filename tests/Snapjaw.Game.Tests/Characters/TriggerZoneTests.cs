@@ -1,3 +1,4 @@
+using Snapjaw.Game.Level;
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Scenes;

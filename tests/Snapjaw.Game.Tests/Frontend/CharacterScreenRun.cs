@@ -1,4 +1,5 @@
 using Snapjaw.Game.Frontend;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;

@@ -193,7 +193,7 @@ public class PlayerSelectionTests
     {
         var run = new CharacterScreenRun();
         run.Host.Tap(Key.Escape);
-        Assert.Equal(PlayerSelection.MainMenuBuildIndex, run.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(SceneNames.MainMenuBuildIndex, run.Runtime.Scenes.ActiveIndex);
     }
 
     [Fact]

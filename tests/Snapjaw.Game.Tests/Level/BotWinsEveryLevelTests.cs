@@ -1,5 +1,6 @@
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Tests.Level;
 
@@ -15,7 +16,7 @@ public sealed class BotWinsEveryLevelTests(Xunit.Abstractions.ITestOutputHelper 
     [MemberData(nameof(Levels))]
     public void The_bot_wins_the_level_and_it_pays(int number)
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, number).With(GameManager_KT42.CoinsKey, 50);
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, number).With(CrocodileKeys.Coins, 50);
         run.Runtime.Input.Autoplay = true;
         run.Start();
         var feel = run.Manager.Animals[0].Get<PredatorBiteFeel>()!;
@@ -29,8 +30,8 @@ public sealed class BotWinsEveryLevelTests(Xunit.Abstractions.ITestOutputHelper 
         }
 
         output.WriteLine($"level {number}: won after {frames} frames");
-        Assert.Equal(number < CrocodileLevelTable.LastLevel ? number + 1 : 0, run.Store.GetInt(GameManager_KT42.LevelKey));
-        Assert.Equal(250, run.Store.GetInt(GameManager_KT42.CoinsKey));
+        Assert.Equal(number < CrocodileLevelTable.LastLevel ? number + 1 : 0, run.Store.GetInt(CrocodileKeys.Level));
+        Assert.Equal(250, run.Store.GetInt(CrocodileKeys.Coins));
         Assert.True(feel.Felt >= CrocodileLevelTable.All[number - 1].Target, $"level {number}: {feel.Felt} bites felt");
         Assert.Equal(0f, run.Runtime.Clock.TimeScale);
     }

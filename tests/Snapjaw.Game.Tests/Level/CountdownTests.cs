@@ -1,4 +1,5 @@
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Tests.Level;
 
@@ -58,7 +59,7 @@ public sealed class CountdownTests
         var stage = new MissionStage(level: level, limits: [100, 110, 120, 130, 140, 150, 160, 170, 180, 190]);
         Assert.Equal(entry, stage.Timer.remainder);
         Assert.Equal(limit, stage.Timer.Limit);
-        if (level < 0) Assert.Contains(stage.LogLines, l => l.Contains("entry 0 is used"));
+        if (level < 0) Assert.Contains(stage.LogLines, l => l.Contains($"\"{PlainKeys.Level}\" holds {level}"));
     }
 
     [Fact]

@@ -1,12 +1,13 @@
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Scenes;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Tests.Level;
 
 public sealed class CrocodileLevelManagerTests
 {
-    private const string Level = GameManager_KT42.LevelKey;
-    private const string Coins = GameManager_KT42.CoinsKey;
+    private const string Level = CrocodileKeys.Level;
+    private const string Coins = CrocodileKeys.Coins;
 
     [Theory]
     [InlineData(1, 1, "Kill one person.", "Beach")]
@@ -47,7 +48,7 @@ public sealed class CrocodileLevelManagerTests
     [Fact]
     public void Winning_the_first_level_pays_once_opens_level_two_and_freezes_play_and_a_further_kill_pays_nothing()
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 1).With(Coins, 50).Start();
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, 1).With(Coins, 50).Start();
         var manager = run.Manager;
         run.Host.AdvanceFrames(5);
         Assert.False(manager.successPanel!.ActiveSelf);
@@ -78,7 +79,7 @@ public sealed class CrocodileLevelManagerTests
     [Fact]
     public void A_level_loaded_with_play_frozen_runs()
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 3);
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, 3);
         run.Runtime.Clock.TimeScale = 0f;
         run.Start();
         Assert.Equal(1f, run.Runtime.Clock.TimeScale);
@@ -87,7 +88,7 @@ public sealed class CrocodileLevelManagerTests
     [Fact]
     public void A_win_with_a_full_wallet_keeps_it_full()
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, 1).With(Coins, int.MaxValue).Start();
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, 1).With(Coins, int.MaxValue).Start();
         run.Win();
         Assert.Equal(int.MaxValue, run.Store.GetInt(Coins));
     }
@@ -99,7 +100,7 @@ public sealed class CrocodileLevelManagerTests
     [InlineData(20, 7, 7)]
     public void A_success_opens_the_following_level_and_the_last_one_opens_nothing(int number, int storedLevel, int expectedLevel)
     {
-        var run = new GameplayRun().With(GameManager_KT42.LevelSelectedKey, number).With(Level, storedLevel).With(Coins, 1000).Start();
+        var run = new GameplayRun().With(CrocodileKeys.LevelSelected, number).With(Level, storedLevel).With(Coins, 1000).Start();
 
         run.Win();
 
@@ -184,7 +185,7 @@ public sealed class CrocodileLevelManagerTests
     [InlineData(40, 0)]
     public void The_saved_choice_shows_that_animal_alone_and_a_choice_without_one_the_first(int bike, int shown)
     {
-        var run = new GameplayRun().With(GameManager_KT42.BikeKey, bike).With(GameManager_KT42.LevelSelectedKey, 3).Start();
+        var run = new GameplayRun().With(CrocodileKeys.Bike, bike).With(CrocodileKeys.LevelSelected, 3).Start();
 
         var active = run.Manager.Animals.Select((a, i) => (a, i)).Where(x => x.a.ActiveSelf).Select(x => x.i).ToArray();
 
@@ -201,7 +202,7 @@ public sealed class CrocodileLevelManagerTests
     public void Music_plays_in_a_loop_at_the_saved_volume(float? sounds)
     {
         var run = new GameplayRun();
-        if (sounds is { } volume) run.With(GameManager_KT42.SoundsKey, volume);
+        if (sounds is { } volume) run.With(CrocodileKeys.Sounds, volume);
         run.Start();
         var music = run.Manager.bgmusic!;
 

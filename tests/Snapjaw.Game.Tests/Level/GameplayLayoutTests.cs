@@ -1,3 +1,4 @@
+using Snapjaw.Game.State;
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
@@ -20,7 +21,7 @@ public sealed class GameplayLayoutTests
     public void Everything_the_manager_switches_on_starts_hidden()
     {
         // No level number: the manager leaves the layout as it was built, but for the chosen animal.
-        var run = new GameplayRun().With(GameManager_KT42.BikeKey, 2).Start();
+        var run = new GameplayRun().With(CrocodileKeys.Bike, 2).Start();
         var manager = run.Manager;
 
         Assert.Equal(20, manager.levels.Length);

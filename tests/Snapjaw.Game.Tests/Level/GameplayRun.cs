@@ -1,5 +1,6 @@
 using Snapjaw.Game;
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;
@@ -29,7 +30,7 @@ internal sealed class GameplayRun
 
     public string ObjectiveText => Manager.objectivePanel!.GetChild(0).Get<TextLabel>()!.Text;
 
-    public static GameplayRun AtLevel(int levelSelected) => new GameplayRun().With(GameManager_KT42.LevelSelectedKey, levelSelected).Start();
+    public static GameplayRun AtLevel(int levelSelected) => new GameplayRun().With(CrocodileKeys.LevelSelected, levelSelected).Start();
 
     public GameplayRun With(string key, int value)
     {

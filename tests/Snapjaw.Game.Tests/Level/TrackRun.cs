@@ -1,4 +1,5 @@
 using Snapjaw.Game.Level;
+using Snapjaw.Game.State;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Hosting;

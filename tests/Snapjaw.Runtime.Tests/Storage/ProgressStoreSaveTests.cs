@@ -179,6 +179,23 @@ public sealed class ProgressStoreSaveTests : IDisposable
         Assert.Equal(3, store.GetInt("Level"));
     }
 
+    [Fact]
+    public void AFolderThatCannotBeSearchedSaysTheProgressCouldNotBeReadAndSavesNothingOverIt()
+    {
+        // As a folder without search permission looks to a player's account: every file seems missing,
+        // and reading one is refused.
+        var environment = new ProgressStoreEnvironment(
+            TimeProvider.System, path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."));
+
+        var store = ProgressStore.Open(_folder.Path, _log, environment);
+        store.SetInt("Coins", 60);
+        store.Flush();
+
+        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Could not read saved progress", StringComparison.Ordinal));
+        Assert.False(File.Exists(_folder.Main));
+        Assert.True(store.IsDirty);
+    }
+
     private static int IntInFile(string path, string key)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));

@@ -26,10 +26,3 @@ public sealed class AdGate
     internal void Track(IGatedAd ad) => _ads.Add(ad);
     internal void Forget(IGatedAd ad) => _ads.Remove(ad);
 }
-
-/// <summary>An ad behind the gate: it catches up on what it held back, or hides, when the gate moves.</summary>
-internal interface IGatedAd
-{
-    void GateOpened();
-    void GateShut();
-}

@@ -1,10 +1,11 @@
+using Snapjaw.Game.Characters;
 using System.Numerics;
 using Snapjaw.Game.Level;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Game.Bots;
 
 /// <summary>
 /// Walks the track when the host runs with autoplay, through the same input layer the player's stick and

@@ -1,8 +1,8 @@
-using Snapjaw.Game.Level;
+using Snapjaw.Game.Characters;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Game.Level;
 
 /// <summary>
 /// The bite key of a mission level: a press of the cross-platform layer's bite button (Ctrl, the pad's

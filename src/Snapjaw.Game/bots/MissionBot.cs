@@ -1,3 +1,4 @@
+using Snapjaw.Game.Characters;
 using System.Numerics;
 using Snapjaw.Game.Level;
 using Snapjaw.Kit.Input;
@@ -5,7 +6,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Navigation;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Game.Bots;
 
 /// <summary>
 /// Plays a mission level's predator when the host runs with autoplay, through the same controls a

@@ -1,10 +1,11 @@
+using Snapjaw.Game.Characters;
 using System.Numerics;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Navigation;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Game.Bots;
 
 /// <summary>
 /// Plays the animal when the host runs with autoplay: it picks the nearest living person (an active
@@ -18,8 +19,6 @@ namespace Snapjaw.Game.Characters;
 /// </summary>
 public sealed class PredatorBot : Component, IFrameStep, IButtonSource
 {
-    public static readonly string[] PreyTags = ["Human", "Animal"];
-
     public string TurnLayer = InputLayerNames.JoystickControl;
     public string MoveLayer = InputLayerNames.CrossPlatform;
     public string BiteButton = PredatorControls.BiteButtonName;
@@ -281,7 +280,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         SceneObject? bestGivenUp = null;
         var bestDistance = float.PositiveInfinity;
         var bestGivenUpDistance = float.PositiveInfinity;
-        foreach (var tag in PreyTags)
+        foreach (var tag in DamageGiver.PreyTags)
         {
             Runtime.FindAllByTag(tag, _candidates);
             foreach (var o in _candidates)

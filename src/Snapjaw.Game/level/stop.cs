@@ -1,9 +1,9 @@
-using Snapjaw.Game.Level;
+using Snapjaw.Game.Characters;
 using Snapjaw.Kit;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Physics;
 
-namespace Snapjaw.Game.Characters;
+namespace Snapjaw.Game.Level;
 
 /// <summary>
 /// Sits on boats (tagged "Boats") and coins (tagged "coin"). The player reaching a boat halts it where it

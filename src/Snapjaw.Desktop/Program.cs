@@ -6,16 +6,23 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = HostOptions.Parse(args, out var error);
+        var commandLine = new HostCommandLine();
+        var options = commandLine.Read(args, out var error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine();
+            commandLine.WriteHelp(Console.Error);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            commandLine.WriteHelp(Console.Out);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Text);
             return 0;
         }
         // Checked before anything is opened: without a display the window library kills the process.

@@ -79,6 +79,77 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("Unknown option 'true'", "--headless", "true")]
+    [InlineData("Unknown option 'b=2'", "--set", "a=1", "b=2")]
+    [InlineData("Unknown option '@args.txt'", "@args.txt")]
+    [InlineData("Unknown option '[diagram]'", "[diagram]", "--headless")]
+    [InlineData("Unknown option '--'", "--", "--headless")]
+    [InlineData("at least 1, not '0'", "--frames", "0", "--fly")]
+    [InlineData("Unknown option '--fly'", "--fly", "--frames", "0")]
+    [InlineData("at least 1, not '0'", "--frames", "0", "--frames", "5")]
+    [InlineData("--frames needs a value", "--frames", "5", "--frames")]
+    [InlineData("--seed needs a value", "--seed", "--nothing")]
+    public void Switches_take_no_value_and_the_first_mistake_on_the_line_is_the_one_named(string expected, params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData(10, "--frames", "5", "--frames", "10")]
+    [InlineData(7, "--frames=7")]
+    [InlineData(3, "--headless", "--frames", "3", "--no-shadows")]
+    public void A_value_flag_given_twice_keeps_the_last_value(int frames, params string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(frames, options!.Frames);
+    }
+
+    [Theory]
+    [InlineData(true, false, "--help")]
+    [InlineData(true, false, "-h")]
+    [InlineData(false, true, "--version")]
+    [InlineData(false, false, "--headless")]
+    public void Help_and_version_are_asked_for_by_their_flags(bool help, bool version, params string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((help, version), (options!.ShowHelp, options.ShowVersion));
+    }
+
+    [Fact]
+    public void The_help_names_every_flag_of_the_readme_and_the_window_keys()
+    {
+        var help = new StringWriter();
+        new HostCommandLine().WriteHelp(help);
+
+        var table = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"))
+            .SkipWhile(line => line != "## Command-line flags").TakeWhile(line => !line.StartsWith("## First", StringComparison.Ordinal));
+        var flags = table.Select(line => System.Text.RegularExpressions.Regex.Match(line, @"^\| `(--[a-z-]+)").Groups[1].Value)
+            .Where(flag => flag.Length > 0).ToList();
+        Assert.Contains("--ads-seed", flags);
+        foreach (var flag in flags.Append("--version")) Assert.Contains(flag + " ", help.ToString());
+        Assert.Contains("F11 toggles full screen", help.ToString());
+    }
+
+    [Fact]
+    public void The_version_is_the_one_the_build_stamped_from_the_props_file()
+    {
+        var props = File.ReadAllText(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var stamped = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal(stamped, GameVersion.Text);
+        Assert.Equal($"Snapjaw {stamped}", GameVersion.WindowTitle);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return dir.FullName;
+        throw new InvalidOperationException("The tests run outside the repository: no Directory.Build.props above " + AppContext.BaseDirectory);
+    }
+
+    [Theory]
     [InlineData("coins=500", false, 500, 0f)]
     [InlineData("coins=-3", false, -3, 0f)]
     [InlineData("volume=0.25", true, 0, 0.25f)]

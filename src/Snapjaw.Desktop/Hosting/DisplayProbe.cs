@@ -20,6 +20,8 @@ public static partial class DisplayProbe
 
     public static bool IsAvailable()
     {
+        // Only X11 desktops crash without a display; elsewhere (Windows) the window library reports its own failure.
+        if (!OperatingSystem.IsLinux()) return true;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);

@@ -36,6 +36,7 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
             return WindowOpener.ExitCode;
         }
         BuiltInCaptureBlocker.Install();
+        WindowIdentity.Apply();
         try
         {
             return RunFrames(options, log, firstScene);

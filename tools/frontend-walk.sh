@@ -103,8 +103,8 @@ shot main-menu                          # with ads on: the top banner
 
 click 230 568                           # SETTINGS
 shot settings
-click 758 228 0.3; click 758 228 0.3    # music down twice
-click 1103 468 0.6                      # no blood on
+click 758 220 0.3; click 758 220 0.3    # music down twice
+click 1103 428 0.6                      # no blood on
 shot settings-changed
 key Escape
 shot settings-closed

@@ -12,10 +12,12 @@ namespace Snapjaw.Desktop.Interface;
 /// </summary>
 public sealed class IconPainter(Log log)
 {
-    public static readonly IReadOnlyList<string> Names = ["pause", "play", "home", "restart", "next", "back", "coin", "lock", "star", "settings", "close", "arrow"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "play", "home", "restart", "next", "back", "coin", "croccoin", "check", "lock", "star", "settings", "close", "arrow"];
 
     private static readonly RColor Gold = new(255, 200, 40, 255);
     private static readonly RColor GoldDark = new(200, 130, 20, 255);
+    private static readonly RColor CrocGold = new(176, 214, 70, 255);
+    private static readonly RColor CrocDark = new(60, 120, 40, 255);
     private readonly HashSet<string> _reported = new();
 
     /// <param name="background">The colour behind the icon, for holes (the gear's centre, the keyhole).</param>
@@ -58,6 +60,22 @@ public sealed class IconPainter(Log log)
                 Raylib.DrawCircleV(centre, s * 0.95f, GoldDark.Fade(color.A / 255f));
                 Raylib.DrawCircleV(centre, s * 0.78f, Gold.Fade(color.A / 255f));
                 Bar(centre, s * 0.22f, s * 0.8f, GoldDark.Fade(color.A / 255f));
+                break;
+            case "croccoin":
+                // The crocodile screens' coin: green-gold, with a row of teeth across it, so it never
+                // passes for the missions' gold one.
+                Raylib.DrawCircleV(centre, s * 0.95f, CrocDark.Fade(color.A / 255f));
+                Raylib.DrawCircleV(centre, s * 0.78f, CrocGold.Fade(color.A / 255f));
+                for (var t = -1; t <= 1; t++)
+                {
+                    var x = centre.X + t * s * 0.4f;
+                    Shapes2D.Triangle(new Vector2(x - s * 0.18f, centre.Y - s * 0.3f), new Vector2(x, centre.Y + s * 0.12f), new Vector2(x + s * 0.18f, centre.Y - s * 0.3f), CrocDark.Fade(color.A / 255f));
+                }
+                Bar(centre + new Vector2(0, s * 0.32f), s * 1.1f, s * 0.14f, CrocDark.Fade(color.A / 255f));
+                break;
+            case "check":
+                Raylib.DrawLineEx(centre + new Vector2(-s * 0.7f, 0), centre + new Vector2(-s * 0.2f, s * 0.55f), s * 0.32f, color);
+                Raylib.DrawLineEx(centre + new Vector2(-s * 0.32f, s * 0.55f), centre + new Vector2(s * 0.75f, -s * 0.6f), s * 0.32f, color);
                 break;
             case "star":
                 Star(centre, s * 0.98f, s * 0.42f, Gold.Fade(color.A / 255f));

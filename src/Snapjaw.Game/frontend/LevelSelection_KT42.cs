@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Snapjaw.Game.State;
+using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Widgets;
@@ -11,6 +12,8 @@ namespace Snapjaw.Game.Frontend;
 /// The crocodile family's level selection: an environment chooser (Beach, City, Island), one panel of
 /// level buttons per environment, and a loading overlay that fills its bar while "gameplay" loads.
 /// Every visit opens all twenty levels. Level numbers are 1-based; array entries are number minus one.
+/// Won levels wear their mark, and the screen opens lit on the first open level still to win (its
+/// environment's card, then the level itself), so Enter plays on.
 /// </summary>
 public sealed class LevelSelection_KT42 : Component
 {
@@ -33,6 +36,13 @@ public sealed class LevelSelection_KT42 : Component
     public SceneObject? MissionSelection;
     public AudioSource? bgmusic;
 
+    // The won marks and the keyboard focus, set by the scene layout; entries follow the level buttons.
+    public SceneObject[] WonMarks = [];
+    public ButtonHighlighter? highlighter;
+    /// <summary>The environment cards, in order, and the first level number behind each.</summary>
+    public ButtonWidget[] EnvironmentCards = [];
+    public int[] EnvironmentFirstLevels = [];
+
     protected override void OnStarted()
     {
         // A level left paused may have frozen the clock.
@@ -49,6 +59,46 @@ public sealed class LevelSelection_KT42 : Component
             if (i < LevelButtons.Length && LevelButtons[i] is { } button) button.Interactable = true;
             if (i < LockImages.Length) LockImages[i]?.Hide();
         }
+        ShowWins(open);
+    }
+
+    /// <summary>Whether level <paramref name="number"/> has been won; a saved value other than 0 or 1 counts as not won.</summary>
+    public bool IsWon(int number)
+    {
+        var saved = Store.GetInt(CrocodileKeys.LevelWon(number));
+        if (saved is 0 or 1) return saved == 1;
+        Log.Info($"LevelSelection_KT42: \"{CrocodileKeys.LevelWon(number)}\" holds {saved.ToString(CultureInfo.InvariantCulture)}, not 0 or 1; level {number} shows as not won.");
+        return false;
+    }
+
+    private void ShowWins(int open)
+    {
+        var next = 0;
+        var won = new bool[LevelCount + 1];
+        for (var n = 1; n <= LevelCount; n++)
+        {
+            won[n] = IsWon(n);
+            if (n - 1 < WonMarks.Length) WonMarks[n - 1]?.SetActive(won[n]);
+            if (!won[n] && next == 0 && n <= open) next = n;
+        }
+        if (highlighter is null || EnvironmentCards.Length == 0 || EnvironmentCards.Length != EnvironmentFirstLevels.Length) return;
+
+        // Each panel opens on its first level still to win (its first level once all are won); the
+        // chooser on the card whose panel holds the next level to win.
+        var preferred = new List<ButtonWidget>(EnvironmentCards);
+        var start = EnvironmentCards[0];
+        for (var e = 0; e < EnvironmentCards.Length; e++)
+        {
+            var first = EnvironmentFirstLevels[e];
+            var last = e + 1 < EnvironmentFirstLevels.Length ? EnvironmentFirstLevels[e + 1] - 1 : LevelCount;
+            var focus = first;
+            for (var n = Math.Max(first, 1); n <= Math.Min(last, LevelCount); n++)
+                if (!won[n]) { focus = n; break; }
+            if (focus >= 1 && focus - 1 < LevelButtons.Length && LevelButtons[focus - 1] is { } button) preferred.Add(button);
+            if (next >= first && next <= last) start = EnvironmentCards[e];
+        }
+        highlighter.PreferredFocus = [.. preferred];
+        highlighter.StartFocus = start;
     }
 
     /// <summary>Bound to each level button with its number.</summary>

@@ -187,6 +187,7 @@ public sealed class GameManager_KT42 : Component, IFrameStep, IKillTally
     private void Win(CrocodileLevel level)
     {
         if (level.Number < CrocodileLevelTable.LastLevel) Store.SetInt(CrocodileKeys.Level, level.Number + 1);
+        Store.SetInt(CrocodileKeys.LevelWon(level.Number), 1);
         var coins = SavedSums.Add(Store, CrocodileKeys.Coins, SuccessReward);
         if (level.Number == CrocodileLevelTable.FirstLevel) Log.Info($"Coins after the first level: {coins}");
         SuccessMethod();

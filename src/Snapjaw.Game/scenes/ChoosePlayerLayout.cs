@@ -155,12 +155,7 @@ public static class ChoosePlayerLayout
     {
         var box = Ui.Panel(parent, "Wallet", Ui.PanelColor);
         box.Rect.Anchored(new Vector2(0.985f, 0.08f), Vector2.Zero, new Vector2(300, 68), new Vector2(1f, 0.5f));
-        var coin = Ui.Panel(box.Object, "Coin", new Color(255, 200, 50), ImageShape.Circle);
-        coin.Icon = "coin";
-        coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(46, 46), new Vector2(0f, 0.5f));
-        var label = Ui.Label(box.Object, "Earnings", "$ 0", 32, TextAlignment.Left);
-        label.Bold = true;
-        label.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(150, 60), new Vector2(0f, 0.5f));
+        var label = WalletBox.Fill(box, WalletKind.Mission, "Earnings", numberWidth: 150f);
         Ui.Button(box.Object, "More coins", "+", new Vector2(1f, 0.5f), new Vector2(52, 52), Play)
             .Bind(screen, nameof(PlayerSelection.Text))
             .Rect.Position = new Vector2(-34, 0);
@@ -237,7 +232,7 @@ public static class ChoosePlayerLayout
         var notice = Ui.Panel(parent, "Coin notice", new Color(255, 200, 50, 240));
         notice.BlocksPointer = false;
         notice.Rect.Anchored(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 64), new Vector2(0.5f, 0.5f));
-        var text = Ui.Label(notice.Object, "Text", "Earn coins in the missions and with your daily rewards!", 26);
+        var text = Ui.Label(notice.Object, "Text", "MISSION COINS come from missions and daily rewards. CROC COINS from crocodile levels buy skins only.", 26);
         text.Color = new Color(40, 30, 10);
         text.Rect.Stretched();
         notice.Object.Hide();
@@ -251,10 +246,10 @@ public static class ChoosePlayerLayout
         var box = Ui.Panel(dialog.Object, "Box", Ui.PanelColor with { A = 255 });
         box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 330), new Vector2(0.5f, 0.5f));
         box.Outline = Buy;
-        var title = Ui.Label(box.Object, "Title", "NOT ENOUGH COINS", 40);
+        var title = Ui.Label(box.Object, "Title", "NOT ENOUGH MISSION COINS", 40);
         title.Bold = true;
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(520, 60), new Vector2(0.5f, 0.5f));
-        Ui.Label(box.Object, "Message", "This predator costs more than you have.\nWin missions and claim daily rewards to earn coins.", 24)
+        Ui.Label(box.Object, "Message", "This predator costs more MISSION COINS than you have.\nWin missions and claim daily rewards to earn them.", 24)
             .Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(560, 90), new Vector2(0.5f, 0.5f));
         // Back to the browsing panel, which the dialog hid when it opened.
         var ok = Ui.Button(box.Object, "Ok", "OK", new Vector2(0.5f, 1f), new Vector2(240, 72), Play);

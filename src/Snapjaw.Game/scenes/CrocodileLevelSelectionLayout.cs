@@ -14,7 +14,7 @@ namespace Snapjaw.Game.Scenes;
 /// The crocodile family's level selection "lvlselection": over the beach, a chooser of three
 /// environments (Beach, City, Island), a panel of level buttons for each (1–10 on the beach, 11–15 in
 /// the city, 16–20 on the islands), every level locked until the screen opens it, and the loading
-/// overlay with its bar and percentage. Arrow keys move between buttons, Enter presses, Esc goes back.
+/// overlay with its bar and percentage. A won level wears a check mark. Arrow keys move between buttons, Enter presses, Esc goes back.
 /// </summary>
 public static class CrocodileLevelSelectionLayout
 {
@@ -44,6 +44,7 @@ public static class CrocodileLevelSelectionLayout
         screen.bgmusic = music;
         screen.LevelButtons = new ButtonWidget[LevelCount];
         screen.LockImages = new SceneObject[LevelCount];
+        screen.WonMarks = new SceneObject[LevelCount];
 
         var ui = Ui.Root(scene, "Interface");
         var highlighter = ui.Object.Add<ButtonHighlighter>();
@@ -56,9 +57,13 @@ public static class CrocodileLevelSelectionLayout
         screen.IslandLevels = LevelPanel(ui.Object, screen, 2);
         LoadingOverlay(ui.Object, screen);
 
-        // Enter plays at once: the first card when the chooser shows, the first level of a panel just opened.
+        // Enter plays at once: the first card when the chooser shows, the first level of a panel just
+        // opened. The screen moves both on to the next level to win once it has read the wins.
         highlighter.StartFocus = cards[0];
         highlighter.PreferredFocus = [.. cards, .. Environments.Select(e => screen.LevelButtons[e.First - 1])];
+        screen.highlighter = highlighter;
+        screen.EnvironmentCards = [.. cards];
+        screen.EnvironmentFirstLevels = [.. Environments.Select(e => e.First)];
     }
 
     /// <summary>
@@ -85,12 +90,7 @@ public static class CrocodileLevelSelectionLayout
     {
         var wallet = Ui.Panel(ui, "Wallet", Dark);
         wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 74), new Vector2(1f, 0f));
-        var coin = Ui.Panel(wallet.Object, "CoinIcon", Color.Clear);
-        coin.Icon = "coin";
-        coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
-        var coins = Ui.Label(wallet.Object, "CoinText", "0", 36, TextAlignment.Right);
-        coins.Bold = true;
-        coins.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(170, 50), new Vector2(1f, 0.5f));
+        var coins = WalletBox.Fill(wallet, WalletKind.Croc, "CoinText");
         var label = wallet.Object.Add<WalletLabel>();
         label.key = CrocodileKeys.Coins;
         label.label = coins;
@@ -172,10 +172,25 @@ public static class CrocodileLevelSelectionLayout
             lockImage.Rect.Stretched();
             screen.LevelButtons[number - 1] = button;
             screen.LockImages[number - 1] = lockImage.Object;
+            screen.WonMarks[number - 1] = WonMark(button.Object);
         }
         panel.SetActive(false);
         return panel;
     }
+
+    /// <summary>The won level's mark: a white check on a green disc in the button's top right corner, shown by the screen.</summary>
+    private static SceneObject WonMark(SceneObject button)
+    {
+        var mark = Ui.Panel(button, "Won", WonGreen, ImageShape.Circle);
+        mark.Icon = "check";
+        mark.Outline = Color.White;
+        mark.BlocksPointer = false;
+        mark.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(54, 54), Centre);
+        mark.Object.SetActive(false);
+        return mark.Object;
+    }
+
+    private static readonly Color WonGreen = new(46, 160, 70);
 
     private static void LoadingOverlay(SceneObject ui, LevelSelection_KT42 screen)
     {

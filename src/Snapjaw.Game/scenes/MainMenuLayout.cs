@@ -110,16 +110,8 @@ public static class MainMenuLayout
     private static TextLabel Wallet(SceneObject ui)
     {
         var wallet = Ui.Panel(ui, "Wallet", MenuWidgets.Dark);
-        wallet.Outline = new Color(255, 214, 70, 140);
         wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(270, 74), new Vector2(1f, 0f));
-        var coin = Ui.Panel(wallet.Object, "CoinIcon", Color.Clear);
-        coin.Icon = "coin";
-        coin.BlocksPointer = false;
-        coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
-        var cash = Ui.Label(wallet.Object, "Playercash", "$ 0", 36, TextAlignment.Right);
-        cash.Bold = true;
-        cash.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(190, 50), new Vector2(1f, 0.5f));
-        return cash;
+        return WalletBox.Fill(wallet, WalletKind.Mission, "Playercash", numberWidth: 190f);
     }
 
     private static ButtonWidget Column(SceneObject column, MainMenuScript_KT42 menu, MainMenuHandler hub, MenuNavigation roads, SceneObject modes, SceneObject rewards)

@@ -101,13 +101,7 @@ public static class TruckSelectionLayout
 
         var wallet = Ui.Panel(ui, "Wallet", Dark);
         wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 74), new Vector2(1f, 0f));
-        var coin = Ui.Panel(wallet.Object, "CoinIcon", Color.Clear);
-        coin.Icon = "coin";
-        coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
-        var coins = Ui.Label(wallet.Object, "CoinText", "0", 36, TextAlignment.Right);
-        coins.Bold = true;
-        coins.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(170, 50), new Vector2(1f, 0.5f));
-        screen.CoinText = coins;
+        screen.CoinText = WalletBox.Fill(wallet, WalletKind.Croc, "CoinText");
     }
 
     private static void Paging(SceneObject ui, TruckSelectionScript_KT42 screen)
@@ -148,13 +142,13 @@ public static class TruckSelectionLayout
         screen.LockImg = lockBadge.Object;
 
         var tag = Ui.Panel(ui, "PriceTag", Dark);
-        tag.Outline = new Color(255, 214, 70, 160);
+        tag.Outline = WalletKind.Croc.Color with { A = 160 };
         tag.Rect.Anchored(new Vector2(0.5f, 0.73f), Vector2.Zero, new Vector2(330, 70), Centre);
         var coin = Ui.Panel(tag.Object, "CoinIcon", Color.Clear);
-        coin.Icon = "coin";
+        coin.Icon = WalletKind.Croc.Icon;
         coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(48, 48), new Vector2(0f, 0.5f));
         var price = Ui.Label(tag.Object, "LockInfo", "", 34);
-        price.Color = Gold;
+        price.Color = WalletKind.Croc.Color;
         price.Bold = true;
         price.Rect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(28, 0), new Vector2(250, 56), Centre);
         tag.Object.SetActive(false);
@@ -162,7 +156,7 @@ public static class TruckSelectionLayout
         screen.LockInfo = price;
 
         var buy = Ui.Button(ui, "BuyButton", "Buy", new Vector2(0.5f, 0.87f), new Vector2(320, 86), Ui.ButtonColor);
-        IconAtLeft(buy, "coin");
+        IconAtLeft(buy, WalletKind.Croc.Icon);
         buy.Shortcut = Key.Enter;
         buy.Bind(screen, nameof(TruckSelectionScript_KT42.UnlockGun));
         buy.Object.SetActive(false);
@@ -188,13 +182,13 @@ public static class TruckSelectionLayout
         card.Outline = new Color(255, 255, 255, 60);
         card.Rect.Anchored(Centre, Vector2.Zero, new Vector2(640, 360), Centre);
         var coin = Ui.Panel(card.Object, "CoinIcon", Color.Clear);
-        coin.Icon = "coin";
+        coin.Icon = WalletKind.Croc.Icon;
         coin.Rect.Anchored(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(70, 70), Centre);
-        var title = Ui.Label(card.Object, "Title", "Not enough coins", 46);
+        var title = Ui.Label(card.Object, "Title", "Not enough CROC COINS", 46);
         title.Bold = true;
         title.Color = Gold;
         title.Rect.Anchored(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(580, 60), Centre);
-        Ui.Label(card.Object, "Message", "Win levels to earn more coins.", 30).Rect.Anchored(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(580, 44), Centre);
+        Ui.Label(card.Object, "Message", "Win crocodile levels to earn more CROC COINS.", 30).Rect.Anchored(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(580, 44), Centre);
         var ok = Ui.Button(card.Object, "OkButton", "OK", new Vector2(0.5f, 0.83f), new Vector2(220, 70), Go);
         ok.Shortcut = Key.Escape;
         ok.Bind(screen, nameof(TruckSelectionScript_KT42.Ok), backdrop.Object);

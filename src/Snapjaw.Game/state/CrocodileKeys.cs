@@ -23,6 +23,12 @@ public static class CrocodileKeys
     public const string Level = "level";
 
     /// <summary>
+    /// int: 1 once level <paramref name="number"/> (1..20) has been won; absent or 0 until then. The level
+    /// selection marks won levels and opens on the first one still to win.
+    /// </summary>
+    public static string LevelWon(int number) => "crocLevelWon" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
     /// The skin screen refills the wallet to at least this on every visit; a richer wallet is left as it is.
     /// </summary>
     public const int SkinScreenWallet = 100000;

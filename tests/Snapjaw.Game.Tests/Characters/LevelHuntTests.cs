@@ -55,6 +55,19 @@ public sealed class LevelHuntTests
     }
 
     [Fact]
+    public void A_win_marks_its_own_level_won_and_no_other()
+    {
+        var run = GameplayRun.AtLevel(3);
+        Assert.False(run.Store.HasKey(CrocodileKeys.LevelWon(3)));
+        foreach (var person in People(run, 3)) person.Get<HealthManager>()!.AplyDamage(1000f);
+        run.Host.AdvanceUntil(() => run.Manager.successPanel!.ActiveSelf, 600, "the win");
+
+        Assert.Equal(1, run.Store.GetInt(CrocodileKeys.LevelWon(3)));
+        Assert.All(Enumerable.Range(1, CrocodileLevelTable.LastLevel).Where(n => n != 3),
+            n => Assert.False(run.Store.HasKey(CrocodileKeys.LevelWon(n)), $"level {n}"));
+    }
+
+    [Fact]
     public void People_of_levels_not_played_never_count()
     {
         var run = GameplayRun.AtLevel(2);

@@ -17,6 +17,79 @@ public sealed class LevelSelectionTests
 
     private static LevelSelection_KT42 Screen(FrontendRun run) => run.Screen<LevelSelection_KT42>();
 
+    private static FrontendRun OpenWon(params int[] won)
+    {
+        var run = new FrontendRun();
+        foreach (var n in won) run.With(CrocodileKeys.LevelWon(n), 1);
+        return run.Start(SceneNames.CrocodileLevelSelection);
+    }
+
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 1, 2, 3 })]
+    [InlineData(new[] { 2, 11, 20 })]
+    public void Won_levels_wear_the_check_mark_and_no_others(int[] won)
+    {
+        var s = Screen(OpenWon(won));
+
+        Assert.Equal(20, s.WonMarks.Length);
+        for (var n = 1; n <= 20; n++) Assert.Equal(won.Contains(n), s.WonMarks[n - 1].ActiveSelf);
+    }
+
+    [Theory]
+    // Nothing won: the first beach level, as before.
+    [InlineData(new int[0], "BeachButton", "Level1")]
+    [InlineData(new[] { 1, 2, 3 }, "BeachButton", "Level4")]
+    // A gap is played first: level 2 was never won.
+    [InlineData(new[] { 1, 3 }, "BeachButton", "Level2")]
+    // The whole beach won: the chooser opens on the city.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, "CityButton", "Level11")]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 }, "IslandButton", "Level16")]
+    public void Enter_twice_plays_on_at_the_first_level_still_to_win(int[] won, string card, string level)
+    {
+        var run = OpenWon(won);
+        var s = Screen(run);
+        var highlighter = run.Screen<ButtonHighlighter>();
+        run.Host.AdvanceFrame();
+
+        Assert.Equal(card, highlighter.Highlighted?.Name);
+        run.Tap(Key.Enter);
+        Assert.Equal(level, highlighter.Highlighted?.Name);
+        run.Tap(Key.Enter);
+        Assert.True(s.LoadingImage!.ActiveSelf);
+        Assert.Equal(int.Parse(level["Level".Length..], System.Globalization.CultureInfo.InvariantCulture), run.Store.GetInt(CrocodileKeys.LevelSelected));
+    }
+
+    [Fact]
+    public void With_every_level_won_the_screen_opens_on_the_beach_and_each_panel_on_its_first_level()
+    {
+        var run = OpenWon([.. Enumerable.Range(1, 20)]);
+        var highlighter = run.Screen<ButtonHighlighter>();
+        run.Host.AdvanceFrame();
+
+        Assert.Equal("BeachButton", highlighter.Highlighted?.Name);
+        run.Tap(Key.Right);
+        run.Tap(Key.Enter);
+        Assert.Equal("Level11", highlighter.Highlighted?.Name);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_damaged_won_value_shows_the_level_as_not_won_and_says_so_once(int saved)
+    {
+        var run = new FrontendRun().With(CrocodileKeys.LevelWon(1), 1).With(CrocodileKeys.LevelWon(2), saved).Start(SceneNames.CrocodileLevelSelection);
+        var s = Screen(run);
+        var highlighter = run.Screen<ButtonHighlighter>();
+        run.Host.AdvanceFrame();
+
+        Assert.False(s.WonMarks[1].ActiveSelf);
+        Assert.Single(run.Host.LogSink.Entries, e => e.Message.Contains(CrocodileKeys.LevelWon(2), StringComparison.Ordinal));
+        Assert.Equal(saved, run.Store.GetInt(CrocodileKeys.LevelWon(2)));
+        run.Tap(Key.Enter);
+        Assert.Equal("Level2", highlighter.Highlighted?.Name);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(4)]

@@ -232,7 +232,7 @@ public static class ChoosePlayerLayout
         var notice = Ui.Panel(parent, "Coin notice", new Color(255, 200, 50, 240));
         notice.BlocksPointer = false;
         notice.Rect.Anchored(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 64), new Vector2(0.5f, 0.5f));
-        var text = Ui.Label(notice.Object, "Text", "MISSION COINS come from missions and daily rewards. CROC COINS from crocodile levels buy skins only.", 26);
+        var text = Ui.Label(notice.Object, "Text", "Predators cost MISSION COINS: win missions, claim daily rewards.\nCROC COINS from crocodile levels buy crocodile skins.", 22);
         text.Color = new Color(40, 30, 10);
         text.Rect.Stretched();
         notice.Object.Hide();

@@ -165,13 +165,15 @@ public static class GameplayHud
 
         var reward = GameplayPieces.Child(card, "Reward");
         reward.Layer = Layers.Interface;
-        reward.Add<WidgetRect>().Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(340, 70), Centre);
-        var coin = Ui.Panel(reward, "CoinIcon", new Color(250, 200, 50), ImageShape.Circle);
-        coin.Icon = "coin";
+        // The pay goes to the crocodile screens' wallet, so it wears that wallet's coin and name.
+        reward.Add<WidgetRect>().Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(440, 70), Centre);
+        var coin = Ui.Panel(reward, "CoinIcon", Color.Clear);
+        coin.Icon = WalletKind.Croc.Icon;
         coin.Rect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
-        var amount = Ui.Label(reward, "Amount", $"+{GameManager_KT42.SuccessReward} coins", 42);
-        amount.Rect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260, 60));
-        amount.Object.Attach(new CoinCountUp { Label = amount, Amount = GameManager_KT42.SuccessReward, Format = "+{0} coins" });
+        var amount = Ui.Label(reward, "Amount", $"+{GameManager_KT42.SuccessReward} {WalletKind.Croc.Name}", 42);
+        amount.Color = WalletKind.Croc.Color;
+        amount.Rect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(360, 60));
+        amount.Object.Attach(new CoinCountUp { Label = amount, Amount = GameManager_KT42.SuccessReward, Format = "+{0} " + WalletKind.Croc.Name });
 
         var next = LevelPanels.CaptionedButton(card, "NextButton", "Next", new Vector2(0.5f, 0.64f), LevelPanels.WideButton, LevelPanels.Go, "next");
         next.Shortcut = Key.Enter;

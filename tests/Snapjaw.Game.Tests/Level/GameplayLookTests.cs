@@ -151,7 +151,7 @@ public sealed class GameplayLookTests
         Assert.Equal(GameManager_KT42.SuccessReward, shown[^1]);
         Assert.True(shown.Distinct().Count() > 10, "The coins jumped to their total instead of counting up.");
         for (var i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], "The count went down.");
-        Assert.Equal("+200 coins", amount.Text);
+        Assert.Equal("+200 CROC COINS", amount.Text);
         Assert.Equal(Vector2.Zero, card.Position);
     }
 

@@ -14,7 +14,7 @@ public static class BenchCatalogue
         new("frame_alloc_bytes", () => [Line("frame_alloc_bytes", FrameLoopBench.AllocatedBytesPerFrame(), "bytes")]),
         new("physics_step_ms", () => [Line("physics_step_ms", PhysicsBench.StepMs(), "ms")]),
         new("nav_agents_step_ms", () => [Line("nav_agents_step_ms", NavigationBench.AgentsStepMs(), "ms")]),
-        new("level_sim_ms", () => [Line("level_sim_ms", LevelSimBench.FrameMs(), "ms")]),
+        new("level_sim_ms", () => [Line("level_sim_ms", LevelCrowdBench.FrameMs(people: 0, frames: 600, warmUpFrames: 240), "ms")]),
         new("level_sim_960_ms", () => [Line("level_sim_960_ms", LevelCrowdBench.FrameMs(960), "ms")]),
         new("level_sim_growth", CrowdGrowthLines),
         new("level_first_alarm_ms", FirstAlarmLines),

@@ -12,19 +12,22 @@ using Snapjaw.Runtime.Storage;
 namespace Snapjaw.Bench;
 
 /// <summary>
-/// How a level's frame grows with its people: level 10 with its crowd repeated (copies beside the
-/// originals, a little apart) up to a chosen count, everyone fleeing and alarmed again every second, as
-/// in <see cref="LevelSimBench"/>. A level whose scripts scan the whole crowd for every person grows
-/// with the square of the count; the aim is a frame in step with it.
+/// The headless cost of one frame of the busiest crocodile level (level 10, on the beach) while its whole
+/// crowd flees: everyone is alarmed, and alarmed again every second so they keep picking new escape
+/// points and re-planning, as they do while the animal chases through them. The crowd can be repeated
+/// (copies beside the originals, a little apart) up to a chosen count: a level whose scripts scan the
+/// whole crowd for every person grows with the square of the count; the aim is a frame in step with it.
 /// </summary>
 public static class LevelCrowdBench
 {
     private const int Level = 10;
-    private const int WarmUpFrames = 120;
     private const int AlarmEveryFrames = 60;
 
-    /// <summary>Mean milliseconds of a headless frame with <paramref name="people"/> people fleeing.</summary>
-    public static double FrameMs(int people, int frames = 240)
+    /// <summary>
+    /// Mean milliseconds of a headless frame (physics steps, scripts, navigation) with <paramref name="people"/>
+    /// people fleeing; a count at or below the level's own crowd runs the level as it is.
+    /// </summary>
+    public static double FrameMs(int people, int frames = 240, int warmUpFrames = 120)
     {
         var log = new Log();
         var store = ProgressStore.InMemory(log);
@@ -38,9 +41,9 @@ public static class LevelCrowdBench
         host.AdvanceFrame();
         var crowd = runtime.FindAll<Controller>();
 
-        for (var i = 0; i < WarmUpFrames; i++) Frame(host, crowd, i);
+        for (var i = 0; i < warmUpFrames; i++) Frame(host, crowd, i);
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) Frame(host, crowd, WarmUpFrames + i);
+        for (var i = 0; i < frames; i++) Frame(host, crowd, warmUpFrames + i);
         clock.Stop();
         return clock.Elapsed.TotalMilliseconds / Math.Max(1, frames);
     }

@@ -86,9 +86,9 @@ public sealed class HumanBot : Component, IFrameStep
         }
         Target = Choose();
         if (Target is null) return;
-        var to = Flat(Target.Transform.Position - Transform.Position);
+        var to = Axes.Flat(Target.Transform.Position - Transform.Position);
         var distance = to.Length();
-        var error = SignedDegrees(MathF.Atan2(to.X, to.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
+        var error = Rotations.SignedDegrees(MathF.Atan2(to.X, to.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         if (error > AimWithin) keys.Add(Key.D);
         else if (error < -AimWithin) keys.Add(Key.A);
         if (MathF.Abs(error) < TurnOnTheSpotBeyond) keys.Add(Key.W);
@@ -180,15 +180,5 @@ public sealed class HumanBot : Component, IFrameStep
         for (var i = 0; i < components.Count; i++)
             if (components[i] is IKillable { IsDead: true }) return false;
         return true;
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static float SignedDegrees(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees < -180f) degrees += 360f;
-        return degrees;
     }
 }

@@ -126,13 +126,13 @@ public sealed class MissionBot : Component, IFrameStep, IAxisSource, IButtonSour
     {
         var goal = Goal!;
         var at = goal.Transform.Position;
-        var to = Flat(at - Transform.Position);
+        var to = Axes.Flat(at - Transform.Position);
         var distance = to.Length();
         var lead = MathF.Min(LeadSeconds, distance / 8f);
         var aimAt = _corners.Count > 0 ? Corner() : at + _goalVelocity * lead;
-        var aim = Flat(aimAt - Transform.Position);
+        var aim = Axes.Flat(aimAt - Transform.Position);
         var heading = Rotations.YawOf(Transform.Forward);
-        var error = SignedDegrees(MathF.Atan2(aim.X, aim.Y) * 180f / MathF.PI - heading);
+        var error = Rotations.SignedDegrees(MathF.Atan2(aim.X, aim.Y) * 180f / MathF.PI - heading);
         _horizontal = error > TurnDeadband ? 1f : error < -TurnDeadband ? -1f : 0f;
         var within = distance < TightWithin ? TightAngle : WalkWithin;
         if (MathF.Abs(error) > within) _vertical = 0f;
@@ -149,7 +149,7 @@ public sealed class MissionBot : Component, IFrameStep, IAxisSource, IButtonSour
 
     private Vector3 Corner()
     {
-        while (_corners.Count > 0 && Vector2.Distance(Flat(_corners[0]), Flat(Transform.Position)) < 1.5f) _corners.RemoveAt(0);
+        while (_corners.Count > 0 && Vector2.Distance(Axes.Flat(_corners[0]), Axes.Flat(Transform.Position)) < 1.5f) _corners.RemoveAt(0);
         return _corners.Count > 0 ? _corners[0] : Goal!.Transform.Position;
     }
 
@@ -163,7 +163,7 @@ public sealed class MissionBot : Component, IFrameStep, IAxisSource, IButtonSour
         if (!map.TryFindPath(from, to, _corners, NavigationAreas.Any)) _corners.Clear();
         // The last corner is the goal itself, which is aimed at directly (and ahead of, when it moves).
         if (_corners.Count > 0) _corners.RemoveAt(_corners.Count - 1);
-        while (_corners.Count > 0 && Vector2.Distance(Flat(_corners[0]), Flat(from)) < 1.5f) _corners.RemoveAt(0);
+        while (_corners.Count > 0 && Vector2.Distance(Axes.Flat(_corners[0]), Axes.Flat(from)) < 1.5f) _corners.RemoveAt(0);
     }
 
     /// <summary>How fast the goal moves, smoothed, to aim ahead of it.</summary>
@@ -177,7 +177,7 @@ public sealed class MissionBot : Component, IFrameStep, IAxisSource, IButtonSour
 
     private void WatchProgress(float dt)
     {
-        var distance = Vector2.Distance(Flat(Goal!.Transform.Position), Flat(Transform.Position));
+        var distance = Vector2.Distance(Axes.Flat(Goal!.Transform.Position), Axes.Flat(Transform.Position));
         if (distance < _bestDistance - 0.25f)
         {
             _bestDistance = distance;
@@ -269,32 +269,7 @@ public sealed class MissionBot : Component, IFrameStep, IAxisSource, IButtonSour
 
     private NavigationMap? Map() => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(Transform.Position)?.Map;
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+    private void TakeControls() => BotLayer.Take(this, Layer, ref _driving, "plays the mission");
 
-    private static float SignedDegrees(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees < -180f) degrees += 360f;
-        return degrees;
-    }
-
-    private void TakeControls()
-    {
-        if (_driving) return;
-        _driving = true;
-        var layer = Runtime.Input.Layer(Layer);
-        layer.AddAxisSource(this);
-        layer.AddButtonSource(this);
-        Log.Info($"{this} plays the mission (autoplay).");
-    }
-
-    private void LeaveControls()
-    {
-        if (!_driving) return;
-        _driving = false;
-        var layer = Runtime.Input.Layer(Layer);
-        layer.RemoveAxisSource(this);
-        layer.RemoveButtonSource(this);
-    }
+    private void LeaveControls() => BotLayer.Leave(this, Layer, ref _driving);
 }

@@ -183,7 +183,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var distance = new Vector2(to.X, to.Z).Length();
         var aim = Waypoint() - Transform.Position;
         var flat = new Vector2(aim.X, aim.Z);
-        var error = SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
+        var error = Rotations.SignedDegrees(MathF.Atan2(flat.X, flat.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         var turn = Math.Clamp(error / FullTurnAngle, -1f, 1f);
         var close = distance <= BiteReach;
         var fleeing = _lastTargetAt is { } last && Vector3.Distance(last, Target.Transform.Position) > 0.5f * Clock.DeltaTime;
@@ -205,7 +205,7 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     /// <summary>The path's next corner while something stands between it and the prey; else the prey itself.</summary>
     private Vector3 Waypoint()
     {
-        while (_corners.Count > 1 && Vector2.Distance(Flat(_corners[0]), Flat(Transform.Position)) < 1f) _corners.RemoveAt(0);
+        while (_corners.Count > 1 && Vector2.Distance(Axes.Flat(_corners[0]), Axes.Flat(Transform.Position)) < 1f) _corners.RemoveAt(0);
         return _corners.Count > 1 ? _corners[0] : Target!.Transform.Position;
     }
 
@@ -217,14 +217,14 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var to = Target.Transform.Position;
         if (map.HasLineOfSight(from, to, NavigationAreas.Any)) return;
         if (!map.TryFindPath(from, to, _corners, NavigationAreas.Any)) _corners.Clear();
-        while (_corners.Count > 0 && Vector2.Distance(Flat(_corners[0]), Flat(from)) < 1f) _corners.RemoveAt(0);
+        while (_corners.Count > 0 && Vector2.Distance(Axes.Flat(_corners[0]), Axes.Flat(from)) < 1f) _corners.RemoveAt(0);
     }
 
     /// <summary>A person it has not got nearer to for <see cref="StuckAfter"/> seconds is left alone for a while.</summary>
     private void WatchProgress(float dt)
     {
         if (Target is null) return;
-        var distance = Vector2.Distance(Flat(Target.Transform.Position), Flat(Transform.Position));
+        var distance = Vector2.Distance(Axes.Flat(Target.Transform.Position), Axes.Flat(Transform.Position));
         if (distance < _bestDistance - 0.25f)
         {
             _bestDistance = distance;
@@ -255,8 +255,6 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
     }
 
     private NavigationMap? Map() => Runtime.Services.Get<NavigationSystem>()?.SurfaceAt(Transform.Position)?.Map;
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>A person reads the objective and presses Play; the bot has read it already.</summary>
     private static void DismissObjective()
@@ -321,14 +319,6 @@ public sealed class PredatorBot : Component, IFrameStep, IButtonSource
         var move = Runtime.Input.Layer(MoveLayer);
         move.RemoveAxisSource(_moveFeed);
         move.RemoveButtonSource(this);
-    }
-
-    private static float SignedDegrees(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees < -180f) degrees += 360f;
-        return degrees;
     }
 
     /// <summary>What the bot pushes into one layer: the turn into the turning layer, forward and run into the motion layer.</summary>

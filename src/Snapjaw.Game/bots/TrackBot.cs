@@ -86,7 +86,7 @@ public sealed class TrackBot : Component, IFrameStep, IAxisSource, IButtonSource
             return;
         }
         if (Heading >= Route.Length) return;
-        while (Heading < Route.Length - 1 && Flat(Route[Heading] - Transform.Position).Length() < ReachWithin) Heading++;
+        while (Heading < Route.Length - 1 && Axes.Flat(Route[Heading] - Transform.Position).Length() < ReachWithin) Heading++;
 
         if (_backOffLeft > 0f)
         {
@@ -96,8 +96,8 @@ public sealed class TrackBot : Component, IFrameStep, IAxisSource, IButtonSource
         }
         WatchProgress(dt);
 
-        var to = Flat(Route[Heading] - Transform.Position);
-        var error = SignedDegrees(MathF.Atan2(to.X, to.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
+        var to = Axes.Flat(Route[Heading] - Transform.Position);
+        var error = Rotations.SignedDegrees(MathF.Atan2(to.X, to.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
         _horizontal = error > AimDeadband ? 1f : error < -AimDeadband ? -1f : 0f;
         _vertical = MathF.Abs(error) < WalkWithin ? 1f : 0f;
         if (_sinceKick >= SecondsBetweenKicks && _walker.NearestInFront() is not null) PressKick();
@@ -106,7 +106,7 @@ public sealed class TrackBot : Component, IFrameStep, IAxisSource, IButtonSource
     /// <summary>No metre of headway in <see cref="StuckAfter"/> seconds: back off a step and kick what is in the way.</summary>
     private void WatchProgress(float dt)
     {
-        if (Flat(Transform.Position - _progressFrom).Length() >= 1f)
+        if (Axes.Flat(Transform.Position - _progressFrom).Length() >= 1f)
         {
             _progressFrom = Transform.Position;
             _sinceProgress = 0f;
@@ -141,32 +141,7 @@ public sealed class TrackBot : Component, IFrameStep, IAxisSource, IButtonSource
 
     public bool IsButtonHeld(string button) => _driving && _kickFrames > 0 && button == TrackWalker.KickButton;
 
-    private void TakeControls()
-    {
-        if (_driving) return;
-        _driving = true;
-        var layer = Runtime.Input.Layer(Layer);
-        layer.AddAxisSource(this);
-        layer.AddButtonSource(this);
-        Log.Info($"{this} walks the track (autoplay).");
-    }
+    private void TakeControls() => BotLayer.Take(this, Layer, ref _driving, "walks the track");
 
-    private void LeaveControls()
-    {
-        if (!_driving) return;
-        _driving = false;
-        var layer = Runtime.Input.Layer(Layer);
-        layer.RemoveAxisSource(this);
-        layer.RemoveButtonSource(this);
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static float SignedDegrees(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees < -180f) degrees += 360f;
-        return degrees;
-    }
+    private void LeaveControls() => BotLayer.Leave(this, Layer, ref _driving);
 }

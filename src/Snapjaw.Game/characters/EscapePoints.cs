@@ -43,7 +43,7 @@ public static class EscapePoints
     /// <summary>The escape point for draw <paramref name="r"/> as <see cref="DrawAwayFrom"/> picks it.</summary>
     public static Vector3 AwayFrom(int r, Vector3 from, Vector3 threat)
     {
-        var away = Flat(from - threat);
+        var away = Axes.Flat(from - threat);
         var drawn = For(r);
         if (away.LengthSquared() < 1e-6f) return drawn;
         away = Vector2.Normalize(away);
@@ -53,7 +53,7 @@ public static class EscapePoints
         for (var k = 0; k < All.Count; k++)
         {
             var point = All[(first + k) % All.Count];
-            var way = Flat(point - from);
+            var way = Axes.Flat(point - from);
             if (way.LengthSquared() < 1e-6f) continue;
             var lean = Vector2.Dot(Vector2.Normalize(way), away);
             if (lean >= 0f) return point;
@@ -67,8 +67,6 @@ public static class EscapePoints
         for (var i = 0; i < All.Count; i++) if (All[i] == point) return i;
         return 0;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Heads for <paramref name="point"/>: the agent's destination, and the body turned to face it (up stays up).</summary>
     public static void StartFlight(NavigationAgent? agent, Transform transform, Vector3 point)

@@ -33,6 +33,6 @@ public sealed class Kickable : Component
             return;
         }
         TimesKicked++;
-        body.AddForce(Vector3.Normalize(flat) * KickSpeed + Vector3.UnitY * KickLift, ForceMode.VelocityChange);
+        body.AddForce(Vector3.Normalize(flat) * KickSpeed + Axes.Up * KickLift, ForceMode.VelocityChange);
     }
 }

@@ -39,5 +39,14 @@ public static class Rotations
     }
 
     /// <summary>Yaw in degrees of a direction on the ground plane, 0 along +Z, positive towards +X.</summary>
+    /// <summary>An angle in degrees brought into -180..180, so a turn towards it takes the short way round.</summary>
+    public static float SignedDegrees(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+
     public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * RadToDeg;
 }

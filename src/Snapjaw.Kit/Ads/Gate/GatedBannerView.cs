@@ -5,7 +5,7 @@ public sealed class GatedBannerView : IBannerView, IGatedAd
 {
     private readonly IBannerView _inner;
     private readonly AdGate _gate;
-    private AdRequest? _heldLoad;
+    private readonly HeldLoad _heldLoad = new();
     private bool _wanted;
 
     internal GatedBannerView(IBannerView inner, AdGate gate)
@@ -26,11 +26,7 @@ public sealed class GatedBannerView : IBannerView, IGatedAd
     public AdSize Size => _inner.Size;
     public AdPosition Position => _inner.Position;
 
-    public void Load(AdRequest request)
-    {
-        if (_gate.IsOpen) _inner.Load(request);
-        else _heldLoad = request;
-    }
+    public void Load(AdRequest request) => _heldLoad.Ask(_gate, request, _inner.Load);
 
     public void Show()
     {
@@ -52,11 +48,7 @@ public sealed class GatedBannerView : IBannerView, IGatedAd
 
     void IGatedAd.GateOpened()
     {
-        if (_heldLoad is { } request)
-        {
-            _heldLoad = null;
-            _inner.Load(request);
-        }
+        _heldLoad.Release(_inner.Load);
         if (_wanted) _inner.Show();
     }
 

@@ -5,7 +5,7 @@ public sealed class GatedInterstitialAd : IInterstitialAd, IGatedAd
 {
     private readonly IInterstitialAd _inner;
     private readonly AdGate _gate;
-    private AdRequest? _heldLoad;
+    private readonly HeldLoad _heldLoad = new();
 
     internal GatedInterstitialAd(IInterstitialAd inner, AdGate gate)
     {
@@ -28,11 +28,7 @@ public sealed class GatedInterstitialAd : IInterstitialAd, IGatedAd
     public event EventHandler<EventArgs>? Closed;
     public event EventHandler<EventArgs>? LeavingApplication;
 
-    public void Load(AdRequest request)
-    {
-        if (_gate.IsOpen) _inner.Load(request);
-        else _heldLoad = request;
-    }
+    public void Load(AdRequest request) => _heldLoad.Ask(_gate, request, _inner.Load);
 
     public bool IsLoaded() => _gate.IsOpen && _inner.IsLoaded();
 
@@ -47,12 +43,7 @@ public sealed class GatedInterstitialAd : IInterstitialAd, IGatedAd
         _inner.Destroy();
     }
 
-    void IGatedAd.GateOpened()
-    {
-        if (_heldLoad is not { } request) return;
-        _heldLoad = null;
-        _inner.Load(request);
-    }
+    void IGatedAd.GateOpened() => _heldLoad.Release(_inner.Load);
 
     void IGatedAd.GateShut() { }
 }

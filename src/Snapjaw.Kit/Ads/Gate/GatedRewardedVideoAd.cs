@@ -10,7 +10,7 @@ public sealed class GatedRewardedVideoAd : IRewardedVideoAd, IGatedAd
 
     private readonly IRewardedVideoAd _inner;
     private readonly AdGate _gate;
-    private AdRequest? _heldLoad;
+    private readonly HeldLoad _heldLoad = new();
 
     internal GatedRewardedVideoAd(IRewardedVideoAd inner, AdGate gate)
     {
@@ -35,11 +35,7 @@ public sealed class GatedRewardedVideoAd : IRewardedVideoAd, IGatedAd
     public event EventHandler<AdRewardEventArgs>? EarnedReward;
     public event EventHandler<EventArgs>? Closed;
 
-    public void Load(AdRequest request)
-    {
-        if (_gate.IsOpen) _inner.Load(request);
-        else _heldLoad = request;
-    }
+    public void Load(AdRequest request) => _heldLoad.Ask(_gate, request, _inner.Load);
 
     public bool IsLoaded() => _gate.IsOpen && _inner.IsLoaded();
 
@@ -49,12 +45,7 @@ public sealed class GatedRewardedVideoAd : IRewardedVideoAd, IGatedAd
         else FailedToShow?.Invoke(this, new AdFailedEventArgs(ShutMessage));
     }
 
-    void IGatedAd.GateOpened()
-    {
-        if (_heldLoad is not { } request) return;
-        _heldLoad = null;
-        _inner.Load(request);
-    }
+    void IGatedAd.GateOpened() => _heldLoad.Release(_inner.Load);
 
     void IGatedAd.GateShut() { }
 }

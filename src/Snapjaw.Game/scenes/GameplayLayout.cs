@@ -23,10 +23,7 @@ public static class GameplayLayout
 
         var camera = scene.CreateObject("Main Camera").At(GameplayWorld.CameraPosition);
         camera.Transform.LookAt(GameplayWorld.CameraLooksAt);
-        // The near plane sits half a metre out: nothing comes closer to the lens, and the depth the
-        // smoothed frame is drawn with (16 bits on a software renderer) then still tells an animal
-        // swimming just under the surface from the water over it.
-        camera.Attach(new Camera { Near = LevelCamera.Near, Far = LevelCamera.Far });
+        camera.Add<Camera>().Far = 400f;
         scene.CreateObject("Atmosphere").Attach(new SceneAtmosphere
         {
             Sky = new Color(110, 190, 240),

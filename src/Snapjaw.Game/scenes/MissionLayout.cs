@@ -52,10 +52,7 @@ public static class MissionLayout
         var places = MissionWorld.Build(scene, m);
 
         var camera = scene.CreateObject("playercamera").At(plans[0].Spawn + new Vector3(0f, 4f, 9f));
-        // The near plane sits half a metre out: nothing comes closer to the lens, and the depth the
-        // smoothed frame is drawn with (16 bits on a software renderer) then still tells an animal
-        // swimming just under the surface from the water over it.
-        camera.Attach(new Camera { Near = LevelCamera.Near, Far = LevelCamera.Far });
+        camera.Add<Camera>().Far = 400f;
         var follow = camera.Add<OrbitBehindTarget>();
         var rig = camera.Add<OrbitCameraRig>();
         rig.Distance = CameraDistance;

@@ -1,5 +1,5 @@
-using Snapjaw.Game.Bots;
 using System.Numerics;
+using Snapjaw.Game.Bots;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
 using Snapjaw.Runtime;

@@ -1,5 +1,5 @@
-using Snapjaw.Game.Bots;
 using System.Numerics;
+using Snapjaw.Game.Bots;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Presentation;
@@ -66,10 +66,7 @@ public static class TrackLayout
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").At(TrackCourse.Spawn + new Vector3(0f, 4f, -8f));
-        // The near plane sits half a metre out: nothing comes closer to the lens, and the depth the
-        // smoothed frame is drawn with (16 bits on a software renderer) then still tells an animal
-        // swimming just under the surface from the water over it.
-        camera.Attach(new Camera { Near = LevelCamera.Near, Far = LevelCamera.Far });
+        camera.Add<Camera>().Far = 400f;
         scene.CreateObject("Atmosphere").Attach(new SceneAtmosphere
         {
             Sky = new Color(110, 190, 240),

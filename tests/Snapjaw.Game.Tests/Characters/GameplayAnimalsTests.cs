@@ -1,9 +1,9 @@
-using Snapjaw.Game.Bots;
-using Snapjaw.Game.State;
 using System.Numerics;
+using Snapjaw.Game.Bots;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Scenes;
+using Snapjaw.Game.State;
 using Snapjaw.Game.Tests.Level;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;

@@ -1,7 +1,7 @@
 using Snapjaw.Game.Bots;
-using Snapjaw.Game.State;
 using Snapjaw.Game.Level;
 using Snapjaw.Game.Scenes;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Tests.Level;
 

@@ -74,9 +74,7 @@ public static class GameplayControlsHud
         stick.LayerName = layer;
         stick.Rect.Anchored(corner, offset, new Vector2(size, size));
         stick.BaseColor = StickBase;
-        var label = Ui.Label(o, "Caption", caption, 16);
-        label.Color = new Color(255, 255, 255, 200);
-        label.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(size, 22), new Vector2(0.5f, 0f));
+        Ui.StickCaption(o, caption);
         return stick;
     }
 }

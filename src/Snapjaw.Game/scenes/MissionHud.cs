@@ -125,7 +125,7 @@ public static class MissionHud
     /// <summary>The plain family's wallet, showing "TotalEarning"; coins picked up add to it.</summary>
     private static (SceneObject, TextLabel) Wallet(SceneObject hud)
     {
-        var label = PlainWallet.Build(hud, 220f);
+        var label = PlainWallet.Build(hud);
         var box = label.Object.Parent!;
         box.Name = "Currencybar";
         box.Get<WidgetRect>()!.Position = new Vector2(-130, 26);
@@ -206,7 +206,7 @@ public static class MissionHud
     {
         var box = Ui.Panel(hud, "StatementBox", Ui.PanelColor);
         box.Outline = new Color(255, 255, 255, 60);
-        box.Rect.Anchored(Centre, new Vector2(0, -20), new Vector2(900, 240), Centre);
+        box.Rect.Anchored(Centre, Vector2.Zero, new Vector2(900, 240), Centre);
         var title = Ui.Label(box.Object, "Title", "", 30);
         title.Color = Highlight;
         title.Bold = true;

@@ -83,11 +83,7 @@ public static class SplashLayout
 
     private static (SceneObject Panel, ButtonWidget Accept) ConsentPanel(SceneObject ui, LoadSplash splash)
     {
-        var dim = Ui.Panel(ui, "ConsentPanel", new Color(6, 12, 22, 170), ImageShape.Rectangle);
-        dim.Rect.Stretched();
-        var card = Ui.Panel(dim.Object, "Card", Ui.PanelColor with { A = 245 });
-        card.Outline = MenuWidgets.Gold;
-        card.Rect.Anchored(Centre, new Vector2(0, 30), new Vector2(780, 430), Centre);
+        var (dim, card, _) = Ui.Dialog(ui, "ConsentPanel", new Vector2(780, 430), MenuWidgets.Gold);
         var heading = Ui.Label(card.Object, "Heading", "BEFORE YOU PLAY", 44);
         heading.Bold = true;
         heading.Color = MenuWidgets.Gold;

@@ -19,6 +19,9 @@ public static class DailyRewardsPanelLayout
     /// <summary>What the panel is made of, for the menu that holds it.</summary>
     public sealed record Parts(SceneObject Panel, DailyRewardCalendar Calendar, IntegrationDailyRewards Handler);
 
+    /// <summary>The wallet the daily coins are paid into; set before the week, which names it.</summary>
+    public static readonly WalletKind CoinWallet = WalletKind.Mission;
+
     /// <summary>
     /// The week of prizes; the character prize is the shark, character 2 of the character screen. Coins go
     /// into the mission wallet, and the caption names it, on the card and on the prize panel.
@@ -33,9 +36,6 @@ public static class DailyRewardsPanelLayout
         Coins(1000),
         new(IntegrationDailyRewards.UnlockAllUnit, 1, "UNLOCK ALL"),
     ];
-
-    /// <summary>The wallet the daily coins are paid into.</summary>
-    public static readonly WalletKind CoinWallet = WalletKind.Mission;
 
     private static DailyReward Coins(int amount) =>
         new(IntegrationDailyRewards.CoinsUnit, amount, $"{amount}\n{CoinWallet.Name}");

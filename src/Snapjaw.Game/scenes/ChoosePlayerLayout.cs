@@ -57,7 +57,7 @@ public static class ChoosePlayerLayout
         screen.PlayersPrice = [.. Predators.Select(p => p.Price)];
 
         // Low enough to read under a top banner (320×50 at the top centre).
-        Ui.Caption(ui.Object, "Title", "CHOOSE YOUR PREDATOR", 44).Rect.Anchored(new Vector2(0.5f, 0.125f), Vector2.Zero, new Vector2(700, 60), new Vector2(0.5f, 0.5f));
+        Ui.Caption(ui.Object, "Title", "CHOOSE YOUR PREDATOR", 40).Rect.Anchored(new Vector2(0.5f, 0.125f), Vector2.Zero, new Vector2(700, 60), new Vector2(0.5f, 0.5f));
         Ui.BackButton(ui.Object, "Back").Bind(screen, nameof(PlayerSelection.Bact_To_MainMenu));
         screen.totalEarningTxt = Wallet(ui.Object, screen);
 

@@ -35,7 +35,7 @@ public static class GameplayControlsHud
         var speed = Ui.Button(hud, "SpeedButton", "RUN", new Vector2(1f, 1f), new Vector2(104, 104), SpeedColor);
         speed.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         speed.Object.Get<ImageWidget>()!.Outline = new Color(255, 255, 255, 200);
-        speed.Rect.Position = new Vector2(-135, -300);
+        speed.Rect.Position = new Vector2(-135, -318);
         speed.Object.Attach(new SpeedButtonLook
         {
             Caption = speed.Object.FindChild("Caption")?.Get<TextLabel>(),

@@ -29,12 +29,9 @@ public static class TrackHud
         var controls = Controls(hud, walker);
         TopButtons(hud, race);
 
-        race.CountdownLabel = Ui.Label(hud, "Countdown", "3", 150);
-        race.CountdownLabel.Bold = true;
-        race.CountdownLabel.Color = LevelPanels.Highlight;
+        race.CountdownLabel = Ui.Caption(hud, "Countdown", "3", 150, LevelPanels.Highlight);
         race.CountdownLabel.Rect.Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400, 200), Centre);
-        race.MessageLabel = Ui.Label(hud, "Message", "", 64);
-        race.MessageLabel.Bold = true;
+        race.MessageLabel = Ui.Caption(hud, "Message", "", 64);
         race.MessageLabel.Rect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 100), Centre);
 
         race.PausePanel = PausePanel(hud, race);

@@ -169,13 +169,13 @@ public static class TruckSelectionLayout
         outside.Bind(screen, nameof(TruckSelectionScript_KT42.Ok), backdrop.Object);
         var coin = Ui.Panel(card.Object, "CoinIcon", Color.Clear);
         coin.Icon = WalletKind.Croc.Icon;
-        coin.Rect.Anchored(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(70, 70), Centre);
+        coin.Rect.Anchored(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(70, 70), Centre);
         var title = Ui.Label(card.Object, "Title", "Not enough CROC COINS", 46);
         title.Bold = true;
         title.Color = Gold;
-        title.Rect.Anchored(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(580, 60), Centre);
-        Ui.Label(card.Object, "Message", "Win crocodile levels to earn more CROC COINS.", 30).Rect.Anchored(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(580, 44), Centre);
-        var ok = Ui.Button(card.Object, "OkButton", "OK", new Vector2(0.5f, 0.83f), new Vector2(220, 70), Go);
+        title.Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(580, 60), Centre);
+        Ui.Label(card.Object, "Message", "Win crocodile levels\nto earn more CROC COINS.", 28).Rect.Anchored(new Vector2(0.5f, 0.59f), Vector2.Zero, new Vector2(580, 76), Centre);
+        var ok = Ui.Button(card.Object, "OkButton", "OK", new Vector2(0.5f, 0.84f), new Vector2(220, 70), Go);
         ok.Shortcut = Key.Escape;
         ok.Bind(screen, nameof(TruckSelectionScript_KT42.Ok), backdrop.Object);
         backdrop.Object.SetActive(false);

@@ -169,7 +169,7 @@ public static class MissionHud
         leftArrow.IconRotation = 270f;
         leftArrow.BlocksPointer = false;
         leftArrow.Rect.Stretched(18);
-        Ui.Label(left.Object, "Key", "A", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
+        Ui.Caption(left.Object, "Key", "A", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
 
         var right = Ui.Panel(hud, "RightIndicator", Box, ImageShape.Circle);
         right.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(96, 96), Centre);
@@ -179,7 +179,7 @@ public static class MissionHud
         rightArrow.IconRotation = 90f;
         rightArrow.BlocksPointer = false;
         rightArrow.Rect.Stretched(18);
-        Ui.Label(right.Object, "Key", "D", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
+        Ui.Caption(right.Object, "Key", "D", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
 
         var text = Ui.Panel(hud, "HintText", Box);
         text.BlocksPointer = false;

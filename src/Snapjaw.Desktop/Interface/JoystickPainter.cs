@@ -9,7 +9,7 @@ namespace Snapjaw.Desktop.Interface;
 /// <summary>
 /// Draws an on-screen stick: the base disc and the knob where the pointer holds it. Both are usually
 /// pale and see-through, which vanishes over bright sand, so each gets a soft drop shadow and a thin
-/// dark rim.
+/// dark rim. The knob is drawn inside the base (see <c>DrawnKnobCentre</c>), clear of the caption above it.
 /// </summary>
 public static class JoystickPainter
 {
@@ -30,7 +30,7 @@ public static class JoystickPainter
         Raylib.DrawCircleV(centre, radius, ImagePainter.Faded(stick.BaseColor.ToRaylib(), o));
         Raylib.DrawRing(centre, radius - rim, radius, 0f, 360f, Segments, ImagePainter.Faded(Rim, o));
 
-        var knob = stick.KnobCentre;
+        var knob = stick.DrawnKnobCentre;
         var knobRadius = stick.KnobRadius;
         if (knobRadius <= 0f) return;
         Raylib.DrawCircleV(knob + drop, knobRadius, ImagePainter.Faded(Shadow, o));

@@ -8,7 +8,7 @@ namespace Snapjaw.Desktop.Interface;
 
 /// <summary>
 /// Draws text labels: rich-text runs sized in reference pixels times the window's scale, with a
-/// drop shadow. The layout of each label is kept until its text, style or box changes, so an
+/// drop shadow and, where the label asks, a dark ring round the letters. The layout of each label is kept until its text, style or box changes, so an
 /// unchanged label costs only its draw calls.
 /// </summary>
 public sealed class TextPainter(FontSet fonts)
@@ -28,8 +28,10 @@ public sealed class TextPainter(FontSet fonts)
 
         var opacity = label.Opacity;
         var shadow = label.Shadow;
+        var outline = label.Outline;
         foreach (var piece in cached.Layout.Pieces)
         {
+            if (outline.A > 0 && piece.Color.A > 0) DrawOutline(piece, outline, opacity);
             if (shadow.A > 0 && piece.Color.A > 0)
             {
                 var drop = MathF.Max(1f, MathF.Round(piece.Size * 0.06f));
@@ -39,6 +41,21 @@ public sealed class TextPainter(FontSet fonts)
             DrawPiece(piece, piece.Position, ImagePainter.Faded(piece.Color, opacity));
         }
     }
+
+    // Eight copies round the letter, a little over a twentieth of its size away: a ring even at the
+    // diagonals, thick enough to part pale letters from a pale sky without turning them into blobs.
+    private void DrawOutline(in TextLayout.Piece piece, Snapjaw.Runtime.Rendering.Color outline, float opacity)
+    {
+        var width = MathF.Max(1f, MathF.Round(piece.Size * 0.055f));
+        var shade = ImagePainter.Faded(new RColor(outline.R, outline.G, outline.B, (byte)(outline.A * piece.Color.A / 255)), opacity);
+        for (var i = 0; i < Ring.Length; i++) DrawPiece(piece, piece.Position + Ring[i] * width, shade);
+    }
+
+    private static readonly Vector2[] Ring =
+    [
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
 
     /// <summary>While set, every piece of text drawn is written into it.</summary>
     public Rendering.FrameCapture? Capture { get; set; }

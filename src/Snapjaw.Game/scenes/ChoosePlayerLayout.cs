@@ -41,7 +41,6 @@ public static class ChoosePlayerLayout
 
     private static readonly Color Play = new(70, 190, 90);
     private static readonly Color Buy = new(255, 170, 40);
-    private static readonly Color Dim = new(8, 14, 24, 170);
     private static readonly Color BarBack = new(255, 255, 255, 40);
     private static readonly Color BarFill = new(255, 196, 60);
 
@@ -58,10 +57,8 @@ public static class ChoosePlayerLayout
         screen.PlayersPrice = [.. Predators.Select(p => p.Price)];
 
         // Low enough to read under a top banner (320×50 at the top centre).
-        Ui.Label(ui.Object, "Title", "CHOOSE YOUR PREDATOR", 44).Rect.Anchored(new Vector2(0.5f, 0.125f), Vector2.Zero, new Vector2(700, 60), new Vector2(0.5f, 0.5f));
-        var back = Ui.Button(ui.Object, "Back", "", new Vector2(0.055f, 0.08f), new Vector2(84, 72), Ui.PanelColor, icon: "back");
-        back.Shortcut = Key.Escape;
-        back.Bind(screen, nameof(PlayerSelection.Bact_To_MainMenu));
+        Ui.Caption(ui.Object, "Title", "CHOOSE YOUR PREDATOR", 40).Rect.Anchored(new Vector2(0.5f, 0.125f), Vector2.Zero, new Vector2(700, 60), new Vector2(0.5f, 0.5f));
+        Ui.BackButton(ui.Object, "Back").Bind(screen, nameof(PlayerSelection.Bact_To_MainMenu));
         screen.totalEarningTxt = Wallet(ui.Object, screen);
 
         var browsing = Ui.Group(ui.Object, "PlayerSelectionPanel");
@@ -153,10 +150,8 @@ public static class ChoosePlayerLayout
 
     private static TextLabel Wallet(SceneObject parent, PlayerSelection screen)
     {
-        var box = Ui.Panel(parent, "Wallet", Ui.PanelColor);
-        box.Rect.Anchored(new Vector2(0.985f, 0.08f), Vector2.Zero, new Vector2(300, 68), new Vector2(1f, 0.5f));
-        var label = WalletBox.Fill(box, WalletKind.Mission, "Earnings", numberWidth: 150f);
-        Ui.Button(box.Object, "More coins", "+", new Vector2(1f, 0.5f), new Vector2(52, 52), Play)
+        var label = WalletBox.Build(parent, WalletKind.Mission, "Earnings", extra: 40f);
+        Ui.Button(label.Object.Parent!, "More coins", "+", new Vector2(1f, 0.5f), new Vector2(52, 52), Play)
             .Bind(screen, nameof(PlayerSelection.Text))
             .Rect.Position = new Vector2(-34, 0);
         return label;
@@ -241,26 +236,16 @@ public static class ChoosePlayerLayout
 
     private static SceneObject InsufficientFunds(SceneObject parent, PlayerSelection screen)
     {
-        var dialog = Ui.Panel(parent, "Insufficient funds", Dim, ImageShape.Rectangle);
-        dialog.Rect.Stretched();
-        var box = Ui.Panel(dialog.Object, "Box", Ui.PanelColor with { A = 255 });
-        box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 330), new Vector2(0.5f, 0.5f));
-        box.Outline = Buy;
-        var title = Ui.Label(box.Object, "Title", "NOT ENOUGH MISSION COINS", 40);
-        title.Bold = true;
-        title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(520, 60), new Vector2(0.5f, 0.5f));
-        Ui.Label(box.Object, "Message", "This predator costs more MISSION COINS than you have.\nWin missions and claim daily rewards to earn them.", 24)
-            .Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(560, 90), new Vector2(0.5f, 0.5f));
+        var (dialog, box, _) = Ui.Dialog(parent, "Insufficient funds", new Vector2(720, 340), WalletKind.Mission.Color, cardName: "Box");
+        Ui.DialogTitle(box, "NOT ENOUGH MISSION COINS", 34, top: 60);
+        Ui.Label(box.Object, "Message", "This predator costs more MISSION COINS\nthan you have. Win missions and claim\ndaily rewards to earn them.", 24)
+            .Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 152), new Vector2(640, 100), new Vector2(0.5f, 0.5f));
         // Back to the browsing panel, which the dialog hid when it opened.
         var ok = Ui.Button(box.Object, "Ok", "OK", new Vector2(0.5f, 1f), new Vector2(240, 72), Play);
         ok.Rect.Position = new Vector2(0, -62);
         ok.Shortcut = Key.Enter;
         ok.Bind(screen, nameof(PlayerSelection.EnableMenu), screen.PlayerSelectionPanel!);
-        var close = Ui.Button(box.Object, "Close", "", new Vector2(1f, 0f), new Vector2(56, 56), new Color(200, 70, 60), icon: "close");
-        close.Rect.Position = new Vector2(-16, 16);
-        close.Rect.Pivot = new Vector2(1f, 0f);
-        close.Shortcut = Key.Escape;
-        close.Bind(screen, nameof(PlayerSelection.EnableMenu), screen.PlayerSelectionPanel!);
+        Ui.CloseButton(box.Object, "Close").Bind(screen, nameof(PlayerSelection.EnableMenu), screen.PlayerSelectionPanel!);
         dialog.Object.Hide();
         return dialog.Object;
     }

@@ -31,7 +31,6 @@ public static class CrocodileLevelSelectionLayout
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Leave = new(70, 130, 220);
     private static readonly Color Dark = new(18, 32, 48, 210);
     private static readonly Color Gold = new(255, 214, 70);
 
@@ -88,10 +87,8 @@ public static class CrocodileLevelSelectionLayout
 
     private static void Wallet(SceneObject ui)
     {
-        var wallet = Ui.Panel(ui, "Wallet", Dark);
-        wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 74), new Vector2(1f, 0f));
-        var coins = WalletBox.Fill(wallet, WalletKind.Croc, "CoinText");
-        var label = wallet.Object.Add<WalletLabel>();
+        var coins = WalletBox.Build(ui, WalletKind.Croc, "CoinText");
+        var label = coins.Object.Parent!.Add<WalletLabel>();
         label.key = CrocodileKeys.Coins;
         label.label = coins;
         label.format = WalletLabel.PlainNumber;
@@ -212,17 +209,12 @@ public static class CrocodileLevelSelectionLayout
 
     private static void BackButton(SceneObject panel, string operation, LevelSelection_KT42 screen)
     {
-        var back = Ui.Button(panel, "BackButton", "Back", new Vector2(0f, 0f), new Vector2(190, 74), Leave);
-        back.Rect.Position = new Vector2(125, 62);
-        TruckSelectionLayout.IconAtLeft(back, "back");
-        back.Shortcut = Key.Escape;
-        back.Bind(screen, operation);
+        Ui.BackButton(panel).Bind(screen, operation);
     }
 
     private static void Title(SceneObject panel, string text)
     {
-        var title = Ui.Label(panel, "Title", text, 46);
-        title.Bold = true;
+        var title = Ui.Caption(panel, "Title", text, 46);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(760, 64), new Vector2(0.5f, 0f));
     }
 }

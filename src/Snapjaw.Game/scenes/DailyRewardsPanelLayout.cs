@@ -19,17 +19,26 @@ public static class DailyRewardsPanelLayout
     /// <summary>What the panel is made of, for the menu that holds it.</summary>
     public sealed record Parts(SceneObject Panel, DailyRewardCalendar Calendar, IntegrationDailyRewards Handler);
 
-    /// <summary>The week of prizes; the character prize is the shark, character 2 of the character screen.</summary>
+    /// <summary>The wallet the daily coins are paid into; set before the week, which names it.</summary>
+    public static readonly WalletKind CoinWallet = WalletKind.Mission;
+
+    /// <summary>
+    /// The week of prizes; the character prize is the shark, character 2 of the character screen. Coins go
+    /// into the mission wallet, and the caption names it, on the card and on the prize panel.
+    /// </summary>
     public static readonly DailyReward[] Week =
     [
-        new(IntegrationDailyRewards.CoinsUnit, 100, "100 COINS"),
-        new(IntegrationDailyRewards.CoinsUnit, 250, "250 COINS"),
+        Coins(100),
+        Coins(250),
         new(IntegrationDailyRewards.CharacterUnit, 2, "SHARK"),
-        new(IntegrationDailyRewards.CoinsUnit, 500, "500 COINS"),
+        Coins(500),
         new(IntegrationDailyRewards.ModeUnit, 1, "MODE 2"),
-        new(IntegrationDailyRewards.CoinsUnit, 1000, "1000 COINS"),
+        Coins(1000),
         new(IntegrationDailyRewards.UnlockAllUnit, 1, "UNLOCK ALL"),
     ];
+
+    private static DailyReward Coins(int amount) =>
+        new(IntegrationDailyRewards.CoinsUnit, amount, $"{amount}\n{CoinWallet.Name}");
 
     private static readonly Color Dim = new(8, 14, 24, 190);
     private static readonly Color Green = new(70, 190, 90);
@@ -44,28 +53,19 @@ public static class DailyRewardsPanelLayout
         var handlerObject = scene.CreateObject("DailyRewards", parent);
         var handler = handlerObject.Add<IntegrationDailyRewards>();
 
-        var panel = Ui.Panel(parent, "DailyRewardsPanel", Dim, ImageShape.Rectangle);
-        panel.Rect.Stretched();
+        var (panel, box, _) = Ui.Dialog(parent, "DailyRewardsPanel", new Vector2(1160, 560), Gold, "Calendar", Dim);
         if (highlightHover) panel.Object.Add<ButtonHighlighter>();
         var calendar = panel.Object.Add<DailyRewardCalendar>();
         calendar.Rewards = [.. Week];
         calendar.ClaimHandler = () => IntegrationDailyRewards.Instance;
         handler.calendar = calendar;
 
-        var box = Ui.Panel(panel.Object, "Calendar", Opaque);
-        box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160, 560), new Vector2(0.5f, 0.5f));
-        box.Outline = Gold;
-        var title = Ui.Label(box.Object, "Title", "DAILY REWARDS", 46);
-        title.Bold = true;
-        title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(700, 60), new Vector2(0.5f, 0.5f));
+        box.Color = Opaque;
+        Ui.DialogTitle(box, "DAILY REWARDS", 46, top: 52);
         Ui.Label(box.Object, "Subtitle", "Come back every day: each day opens a bigger prize.", 24)
             .Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(900, 34), new Vector2(0.5f, 0.5f));
 
-        var close = Ui.Button(box.Object, "Close", "", new Vector2(1f, 0f), new Vector2(60, 60), new Color(200, 70, 60), icon: "close");
-        close.Rect.Position = new Vector2(-18, 18);
-        close.Rect.Pivot = new Vector2(1f, 0f);
-        close.Shortcut = Key.Escape;
-        close.Bind(calendar, nameof(DailyRewardCalendar.Close));
+        Ui.CloseButton(box.Object, "Close").Bind(calendar, nameof(DailyRewardCalendar.Close));
 
         calendar.DayCards = [.. Week.Select((reward, day) => Card(box.Object, day, reward))];
 
@@ -86,7 +86,7 @@ public static class DailyRewardsPanelLayout
 
     private static DailyRewardCard Card(SceneObject parent, int day, DailyReward reward)
     {
-        const float width = 140f, gap = 14f;
+        const float width = 146f, gap = 8f;
         var x = (day - 3) * (width + gap);
         var background = Ui.Panel(parent, $"Day {day + 1}", Ui.PanelColor);
         background.Rect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(width, 250), new Vector2(0.5f, 0.5f));
@@ -100,9 +100,10 @@ public static class DailyRewardsPanelLayout
         icon.BlocksPointer = false;
         icon.Icon = IconFor(reward.Unit);
         icon.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(76, 76), new Vector2(0.5f, 0.5f));
-        card.RewardLabel = Ui.Label(background.Object, "Reward", reward.Caption, 21);
+        // Two lines: the amount, then the wallet it goes into.
+        card.RewardLabel = Ui.Label(background.Object, "Reward", reward.Caption, 17);
         card.RewardLabel.Bold = true;
-        card.RewardLabel.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 164), new Vector2(width, 30), new Vector2(0.5f, 0.5f));
+        card.RewardLabel.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 168), new Vector2(width - 4, 44), new Vector2(0.5f, 0.5f));
         card.StateLabel = Ui.Label(background.Object, "State", "", 18);
         card.StateLabel.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(width, 26), new Vector2(0.5f, 0.5f));
         card.StateIcon = Ui.Panel(background.Object, "State icon", Color.Clear);
@@ -122,11 +123,8 @@ public static class DailyRewardsPanelLayout
 
     private static void RewardPanel(SceneObject parent, DailyRewardCalendar calendar, IntegrationDailyRewards handler)
     {
-        var dim = Ui.Panel(parent, "RewardPanel", Dim, ImageShape.Rectangle);
-        dim.Rect.Stretched();
-        var box = Ui.Panel(dim.Object, "Box", Opaque);
-        box.Outline = Gold;
-        box.Rect.Anchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 360), new Vector2(0.5f, 0.5f));
+        var (dim, box, _) = Ui.Dialog(parent, "RewardPanel", new Vector2(560, 380), Gold, "Box", Dim);
+        box.Color = Opaque;
         var title = Ui.Label(box.Object, "Title", "YOU GOT", 34);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(500, 46), new Vector2(0.5f, 0.5f));
         var star = Ui.Panel(box.Object, "Star", new Color(90, 170, 235), ImageShape.Circle);
@@ -139,10 +137,10 @@ public static class DailyRewardsPanelLayout
         };
         star.BlocksPointer = false;
         star.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(74, 74), new Vector2(0.5f, 0.5f));
-        var prize = Ui.Label(box.Object, "Prize", "", 44);
+        var prize = Ui.Label(box.Object, "Prize", "", 34);
         prize.Bold = true;
         prize.Color = Gold;
-        prize.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 196), new Vector2(500, 56), new Vector2(0.5f, 0.5f));
+        prize.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 214), new Vector2(500, 84), new Vector2(0.5f, 0.5f));
 
         var doubleButton = Ui.Button(box.Object, "Double", "DOUBLE", new Vector2(0.5f, 1f), new Vector2(220, 70), Gold);
         doubleButton.Rect.Position = new Vector2(-120, -58);

@@ -35,7 +35,7 @@ public static class GameplayControlsHud
         var speed = Ui.Button(hud, "SpeedButton", "RUN", new Vector2(1f, 1f), new Vector2(104, 104), SpeedColor);
         speed.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         speed.Object.Get<ImageWidget>()!.Outline = new Color(255, 255, 255, 200);
-        speed.Rect.Position = new Vector2(-135, -300);
+        speed.Rect.Position = new Vector2(-135, -318);
         speed.Object.Attach(new SpeedButtonLook
         {
             Caption = speed.Object.FindChild("Caption")?.Get<TextLabel>(),
@@ -74,9 +74,7 @@ public static class GameplayControlsHud
         stick.LayerName = layer;
         stick.Rect.Anchored(corner, offset, new Vector2(size, size));
         stick.BaseColor = StickBase;
-        var label = Ui.Label(o, "Caption", caption, 16);
-        label.Color = new Color(255, 255, 255, 200);
-        label.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(size, 22), new Vector2(0.5f, 0f));
+        Ui.StickCaption(o, caption);
         return stick;
     }
 }

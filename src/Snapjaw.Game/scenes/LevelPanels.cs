@@ -13,23 +13,17 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class LevelPanels
 {
-    public static readonly Color Backdrop = new(0, 0, 0, 150);
     public static readonly Color Highlight = new(255, 214, 70);
     public static readonly Color Go = new(70, 190, 95);
     public static readonly Color Leave = new(70, 130, 220);
     public static readonly Vector2 WideButton = new(380, 84);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color CardOutline = new(255, 255, 255, 60);
 
     /// <summary>A full-window dimmed backdrop named <paramref name="name"/> holding a card that slides in whenever it shows.</summary>
     public static (SceneObject Panel, SceneObject Card) Dimmed(SceneObject hud, string name, string cardName, Vector2 size)
     {
-        var backdrop = Ui.Panel(hud, name, Backdrop, ImageShape.Rectangle);
-        backdrop.Rect.Stretched();
-        var card = Ui.Panel(backdrop.Object, cardName, Ui.PanelColor);
-        card.Outline = CardOutline;
-        card.Rect.Anchored(Centre, Vector2.Zero, size, Centre);
+        var (backdrop, card, _) = Ui.Dialog(hud, name, size, cardName: cardName);
         backdrop.Object.Attach(new PanelIntro { Backdrop = backdrop, Card = card.Rect });
         return (backdrop.Object, card.Object);
     }

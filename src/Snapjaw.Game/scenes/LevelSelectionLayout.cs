@@ -27,7 +27,6 @@ public static class LevelSelectionLayout
     public const float PulseSeconds = 1.2f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Leave = new(70, 130, 220);
     private static readonly Color Open = new(255, 170, 40);
     private static readonly Color FreeCash = new(70, 190, 95);
     private static readonly Color Dark = new(18, 32, 48, 210);
@@ -47,25 +46,18 @@ public static class LevelSelectionLayout
         screen.InfiniteMode = PlainModes.All[2].LevelScene;
         screen.highlighter = highlighter;
 
-        var back = Ui.Button(panel, "BackButton", "Back", new Vector2(0f, 0f), new Vector2(190, 74), Leave);
-        back.Rect.Position = new Vector2(125, 62);
-        TruckSelectionLayout.IconAtLeft(back, "back");
-        back.Shortcut = Key.Escape;
-        back.Bind(screen, nameof(LevelSelection.backbtn));
+        Ui.BackButton(panel).Bind(screen, nameof(LevelSelection.backbtn));
 
-        var title = Ui.Label(panel, "Title", "", 46);
-        title.Bold = true;
+        var title = Ui.Caption(panel, "Title", "", 46);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(760, 60), new Vector2(0.5f, 0f));
         var caption = panel.Add<ChosenModeCaption>();
         caption.label = title;
         caption.titles = PlainModes.All.Select(m => m.Title).ToArray();
         caption.prefix = "";
-        var subtitle = Ui.Label(panel, "Subtitle", "CHOOSE A LEVEL", 28);
-        subtitle.Bold = true;
-        subtitle.Color = new Color(255, 214, 70);
+        var subtitle = Ui.Caption(panel, "Subtitle", "CHOOSE A LEVEL", 28, new Color(255, 214, 70));
         subtitle.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 126), new Vector2(600, 36), new Vector2(0.5f, 0f));
 
-        screen.TotalEarning = PlainWallet.Build(panel, 330f);
+        screen.TotalEarning = PlainWallet.Build(panel, 80f);
         var wallet = panel.FindChild("Wallet")!;
         var free = Ui.Button(wallet, "FreeCashButton", "+500", new Vector2(1f, 0.5f), new Vector2(96, 54), FreeCash);
         free.Rect.Position = new Vector2(-60, 0);

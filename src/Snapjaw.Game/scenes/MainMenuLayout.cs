@@ -98,20 +98,16 @@ public static class MainMenuLayout
 
     private static void Logo(SceneObject ui)
     {
-        var title = Ui.Label(ui, "Logo", "SNAPJAW", 84, TextAlignment.Left);
-        title.Bold = true;
-        title.Color = MenuWidgets.Gold;
-        title.Shadow = new Color(30, 20, 0, 170);
+        var title = Ui.Caption(ui, "Logo", "SNAPJAW", 84, MenuWidgets.Gold, TextAlignment.Left);
         title.Rect.Anchored(Vector2.Zero, new Vector2(44, 22), new Vector2(520, 100), Vector2.Zero);
-        Ui.Label(ui, "Tagline", "The beach is hungry.", 26, TextAlignment.Left)
-            .Rect.Anchored(Vector2.Zero, new Vector2(50, 116), new Vector2(520, 36), Vector2.Zero);
+        var tagline = Ui.Caption(ui, "Tagline", "The beach is hungry.", 26, alignment: TextAlignment.Left);
+        tagline.Bold = false;
+        tagline.Rect.Anchored(Vector2.Zero, new Vector2(50, 116), new Vector2(520, 36), Vector2.Zero);
     }
 
     private static TextLabel Wallet(SceneObject ui)
     {
-        var wallet = Ui.Panel(ui, "Wallet", MenuWidgets.Dark);
-        wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(270, 74), new Vector2(1f, 0f));
-        return WalletBox.Fill(wallet, WalletKind.Mission, "Playercash", numberWidth: 190f);
+        return WalletBox.Build(ui, WalletKind.Mission, "Playercash");
     }
 
     private static ButtonWidget Column(SceneObject column, MainMenuScript_KT42 menu, MainMenuHandler hub, MenuNavigation roads, SceneObject modes, SceneObject rewards)
@@ -174,7 +170,7 @@ public static class MainMenuLayout
         Tile(card.Object, "TrackButton", "RACE TRACK", "Take the track\nfor a spin.", 250, MenuWidgets.Blue)
             .Bind(hub, nameof(MainMenuHandler.SelectCarAndGo));
 
-        var close = CloseButton(card.Object);
+        var close = Ui.CloseButton(card.Object);
         close.Bind(hub, nameof(MainMenuHandler.EnableMenu), card.Object);
         card.Object.Hide();
         return card.Object;
@@ -191,14 +187,7 @@ public static class MainMenuLayout
         return tile;
     }
 
-    internal static ButtonWidget CloseButton(SceneObject card)
-    {
-        var close = Ui.Button(card, "CloseButton", "", new Vector2(1f, 0f), new Vector2(60, 60), MenuWidgets.Red, icon: "close");
-        close.Rect.Position = new Vector2(-18, 18);
-        close.Rect.Pivot = new Vector2(1f, 0f);
-        close.Shortcut = Key.Escape;
-        return close;
-    }
+    internal static ButtonWidget CloseButton(SceneObject card) => Ui.CloseButton(card);
 
     private static ButtonWidget CloseButtonOf(SceneObject panel) =>
         panel.GetAllInChildren<ButtonWidget>(includeHidden: true).First(b => b.Shortcut == Key.Escape);
@@ -212,15 +201,8 @@ public static class MainMenuLayout
 
     private static (SceneObject Dialog, ButtonWidget Stay) ExitDialog(SceneObject ui, MainMenuScript_KT42 menu)
     {
-        var dim = Ui.Panel(ui, "ExitPanel", new Color(6, 12, 22, 170), ImageShape.Rectangle);
-        dim.Rect.Stretched();
-        var card = Ui.Panel(dim.Object, "Card", Ui.PanelColor with { A = 245 });
-        card.Outline = MenuWidgets.Gold;
-        card.Rect.Anchored(Centre, new Vector2(120, 40), new Vector2(640, 340), Centre);
-        var title = Ui.Label(card.Object, "Title", "LEAVING ALREADY?", 44);
-        title.Bold = true;
-        title.Color = MenuWidgets.Gold;
-        title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(600, 56), Centre);
+        var (dim, card, _) = Ui.Dialog(ui, "ExitPanel", new Vector2(640, 340), MenuWidgets.Gold);
+        Ui.DialogTitle(card, "LEAVING ALREADY?", 44, MenuWidgets.Gold, top: 64);
         Ui.Label(card.Object, "Message", "The beach will miss you.\nDo you want to quit Snapjaw?", 28)
             .Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 158), new Vector2(600, 80), Centre);
         var yes = Ui.Button(card.Object, "YesButton", "QUIT", new Vector2(0.5f, 1f), new Vector2(240, 76), MenuWidgets.Red);

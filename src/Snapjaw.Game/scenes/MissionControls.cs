@@ -32,9 +32,7 @@ public static class MissionControls
         stick.VerticalAxis = InputState.Vertical;
         stick.Rect.Anchored(new Vector2(0f, 1f), new Vector2(40, -40), new Vector2(210, 210));
         stick.BaseColor = StickBase;
-        var caption = Ui.Label(o, "Caption", "MOVE", 16);
-        caption.Color = new Color(255, 255, 255, 200);
-        caption.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(210, 22), new Vector2(0.5f, 0f));
+        Ui.StickCaption(o, "MOVE");
 
         var attack = Ui.Button(group, "AttackButton", "BITE", new Vector2(1f, 1f), new Vector2(140, 140), AttackColor);
         attack.Rect.Position = new Vector2(-120, -110);

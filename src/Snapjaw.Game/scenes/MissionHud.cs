@@ -125,7 +125,7 @@ public static class MissionHud
     /// <summary>The plain family's wallet, showing "TotalEarning"; coins picked up add to it.</summary>
     private static (SceneObject, TextLabel) Wallet(SceneObject hud)
     {
-        var label = PlainWallet.Build(hud, 220f);
+        var label = PlainWallet.Build(hud);
         var box = label.Object.Parent!;
         box.Name = "Currencybar";
         box.Get<WidgetRect>()!.Position = new Vector2(-130, 26);
@@ -169,7 +169,7 @@ public static class MissionHud
         leftArrow.IconRotation = 270f;
         leftArrow.BlocksPointer = false;
         leftArrow.Rect.Stretched(18);
-        Ui.Label(left.Object, "Key", "A", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
+        Ui.Caption(left.Object, "Key", "A", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
 
         var right = Ui.Panel(hud, "RightIndicator", Box, ImageShape.Circle);
         right.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(96, 96), Centre);
@@ -179,7 +179,7 @@ public static class MissionHud
         rightArrow.IconRotation = 90f;
         rightArrow.BlocksPointer = false;
         rightArrow.Rect.Stretched(18);
-        Ui.Label(right.Object, "Key", "D", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
+        Ui.Caption(right.Object, "Key", "D", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
 
         var text = Ui.Panel(hud, "HintText", Box);
         text.BlocksPointer = false;
@@ -206,7 +206,7 @@ public static class MissionHud
     {
         var box = Ui.Panel(hud, "StatementBox", Ui.PanelColor);
         box.Outline = new Color(255, 255, 255, 60);
-        box.Rect.Anchored(Centre, new Vector2(0, -20), new Vector2(900, 240), Centre);
+        box.Rect.Anchored(Centre, Vector2.Zero, new Vector2(900, 240), Centre);
         var title = Ui.Label(box.Object, "Title", "", 30);
         title.Color = Highlight;
         title.Bold = true;

@@ -21,7 +21,6 @@ public static class ModeSelectorLayout
     public const string BackScene = SceneNames.ChoosePlayer;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Leave = new(70, 130, 220);
 
     public static void Build(Scene scene)
     {
@@ -32,15 +31,10 @@ public static class ModeSelectorLayout
         highlighter.KeyboardFocus = true;
         var actions = ui.Object.Add<MenuActions>();
 
-        var back = Ui.Button(ui.Object, "BackButton", "Back", new Vector2(0f, 0f), new Vector2(190, 74), Leave);
-        back.Rect.Position = new Vector2(125, 62);
-        TruckSelectionLayout.IconAtLeft(back, "back");
-        back.Shortcut = Key.Escape;
-        back.Bind(actions, nameof(MenuActions.LoadScene), BackScene);
+        Ui.BackButton(ui.Object).Bind(actions, nameof(MenuActions.LoadScene), BackScene);
 
         // Below the top banner's strip, so an ad never hides it.
-        var title = Ui.Label(ui.Object, "Title", "CHOOSE A MODE", 50);
-        title.Bold = true;
+        var title = Ui.Caption(ui.Object, "Title", "CHOOSE A MODE", 50);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(700, 64), new Vector2(0.5f, 0f));
 
         var earnings = PlainWallet.Build(ui.Object);

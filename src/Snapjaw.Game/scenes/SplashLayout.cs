@@ -56,12 +56,10 @@ public static class SplashLayout
 
     private static void Title(SceneObject ui)
     {
-        var title = Ui.Label(ui, "Title", "SNAPJAW", 118);
-        title.Bold = true;
-        title.Color = MenuWidgets.Gold;
-        title.Shadow = new Color(30, 20, 0, 170);
+        var title = Ui.Caption(ui, "Title", "SNAPJAW", 118, MenuWidgets.Gold);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(900, 130), new Vector2(0.5f, 0f));
-        var tagline = Ui.Label(ui, "Tagline", "The beach is hungry.", 34);
+        var tagline = Ui.Caption(ui, "Tagline", "The beach is hungry.", 34);
+        tagline.Bold = false;
         tagline.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 186), new Vector2(900, 46), new Vector2(0.5f, 0f));
     }
 
@@ -69,7 +67,8 @@ public static class SplashLayout
     {
         var bar = ui.Add<SplashProgressBar>();
         bar.splash = splash;
-        var caption = Ui.Label(ui, "LoadingText", "", 26);
+        var caption = Ui.Caption(ui, "LoadingText", "", 26);
+        caption.Bold = false;
         caption.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(700, 36), Centre);
         bar.caption = caption;
         var back = Ui.Panel(ui, "ProgressBar", new Color(10, 20, 32, 170));
@@ -83,11 +82,7 @@ public static class SplashLayout
 
     private static (SceneObject Panel, ButtonWidget Accept) ConsentPanel(SceneObject ui, LoadSplash splash)
     {
-        var dim = Ui.Panel(ui, "ConsentPanel", new Color(6, 12, 22, 170), ImageShape.Rectangle);
-        dim.Rect.Stretched();
-        var card = Ui.Panel(dim.Object, "Card", Ui.PanelColor with { A = 245 });
-        card.Outline = MenuWidgets.Gold;
-        card.Rect.Anchored(Centre, new Vector2(0, 30), new Vector2(780, 430), Centre);
+        var (dim, card, _) = Ui.Dialog(ui, "ConsentPanel", new Vector2(780, 430), MenuWidgets.Gold);
         var heading = Ui.Label(card.Object, "Heading", "BEFORE YOU PLAY", 44);
         heading.Bold = true;
         heading.Color = MenuWidgets.Gold;

@@ -29,12 +29,9 @@ public static class TrackHud
         var controls = Controls(hud, walker);
         TopButtons(hud, race);
 
-        race.CountdownLabel = Ui.Label(hud, "Countdown", "3", 150);
-        race.CountdownLabel.Bold = true;
-        race.CountdownLabel.Color = LevelPanels.Highlight;
+        race.CountdownLabel = Ui.Caption(hud, "Countdown", "3", 150, LevelPanels.Highlight);
         race.CountdownLabel.Rect.Anchored(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400, 200), Centre);
-        race.MessageLabel = Ui.Label(hud, "Message", "", 64);
-        race.MessageLabel.Bold = true;
+        race.MessageLabel = Ui.Caption(hud, "Message", "", 64);
         race.MessageLabel.Rect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 100), Centre);
 
         race.PausePanel = PausePanel(hud, race);
@@ -66,9 +63,7 @@ public static class TrackHud
         stick.VerticalAxis = InputState.Vertical;
         stick.BaseColor = new Color(12, 24, 36, 100);
         stick.Rect.Anchored(new Vector2(0f, 1f), new Vector2(40, -40), new Vector2(210, 210));
-        var caption = Ui.Label(o, "Caption", "WALK", 16);
-        caption.Color = new Color(255, 255, 255, 200);
-        caption.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(210, 22), new Vector2(0.5f, 0f));
+        Ui.StickCaption(o, "WALK");
 
         // The keys reach the walker through its layer's buttons (Space, G), so these carry no shortcut of their own.
         var kick = Round(hud, "KickButton", "KICK", new Vector2(-50, -50), 140f, KickColor);

@@ -81,27 +81,19 @@ public static class TruckSelectionLayout
 
     private static void Header(SceneObject ui, TruckSelectionScript_KT42 screen)
     {
-        var back = Ui.Button(ui, "BackButton", "Back", new Vector2(0f, 0f), new Vector2(190, 74), Leave);
-        back.Rect.Position = new Vector2(125, 62);
-        IconAtLeft(back, "back");
-        back.Shortcut = Key.Escape;
-        back.Bind(screen, nameof(TruckSelectionScript_KT42.BackBtn));
+        Ui.BackButton(ui).Bind(screen, nameof(TruckSelectionScript_KT42.BackBtn));
 
-        var title = Ui.Label(ui, "Title", "CHOOSE YOUR CROC", 46);
-        title.Bold = true;
+        var title = Ui.Caption(ui, "Title", "CHOOSE YOUR CROC", 46);
         title.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(700, 64), new Vector2(0.5f, 0f));
 
-        var name = Ui.Label(ui, "SkinName", CrocodileSkins.All[0].Title, 36);
-        name.Color = Gold;
+        var name = Ui.Caption(ui, "SkinName", CrocodileSkins.All[0].Title, 36, Gold);
         name.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(600, 48), new Vector2(0.5f, 0f));
         var caption = ui.Add<ShownSkinCaption>();
         caption.skins = screen.Trucks;
         caption.titles = CrocodileSkins.All.Select(s => s.Title).ToArray();
         caption.caption = name;
 
-        var wallet = Ui.Panel(ui, "Wallet", Dark);
-        wallet.Rect.Anchored(new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 74), new Vector2(1f, 0f));
-        screen.CoinText = WalletBox.Fill(wallet, WalletKind.Croc, "CoinText");
+        screen.CoinText = WalletBox.Build(ui, WalletKind.Croc, "CoinText");
     }
 
     private static void Paging(SceneObject ui, TruckSelectionScript_KT42 screen)
@@ -171,25 +163,19 @@ public static class TruckSelectionLayout
 
     private static SceneObject InsufficientCoinsDialog(SceneObject ui, TruckSelectionScript_KT42 screen)
     {
-        var backdrop = Ui.Panel(ui, "InsufficientCashDialogue", new Color(0, 0, 0, 150), ImageShape.Rectangle);
-        backdrop.Rect.Stretched();
         // A press beside the card, or Enter, closes the dialog too; Esc goes to its OK button.
-        var outside = backdrop.Object.Add<ButtonWidget>();
-        outside.PressedTint = Color.White;
-        outside.Shortcut = Key.Enter;
+        var (backdrop, card, outside) = Ui.Dialog(ui, "InsufficientCashDialogue", new Vector2(640, 360), WalletKind.Croc.Color, pressBesideCloses: true);
+        outside!.Shortcut = Key.Enter;
         outside.Bind(screen, nameof(TruckSelectionScript_KT42.Ok), backdrop.Object);
-        var card = Ui.Panel(backdrop.Object, "Card", Ui.PanelColor);
-        card.Outline = new Color(255, 255, 255, 60);
-        card.Rect.Anchored(Centre, Vector2.Zero, new Vector2(640, 360), Centre);
         var coin = Ui.Panel(card.Object, "CoinIcon", Color.Clear);
         coin.Icon = WalletKind.Croc.Icon;
-        coin.Rect.Anchored(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(70, 70), Centre);
+        coin.Rect.Anchored(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(70, 70), Centre);
         var title = Ui.Label(card.Object, "Title", "Not enough CROC COINS", 46);
         title.Bold = true;
         title.Color = Gold;
-        title.Rect.Anchored(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(580, 60), Centre);
-        Ui.Label(card.Object, "Message", "Win crocodile levels to earn more CROC COINS.", 30).Rect.Anchored(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(580, 44), Centre);
-        var ok = Ui.Button(card.Object, "OkButton", "OK", new Vector2(0.5f, 0.83f), new Vector2(220, 70), Go);
+        title.Rect.Anchored(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(580, 60), Centre);
+        Ui.Label(card.Object, "Message", "Win crocodile levels\nto earn more CROC COINS.", 28).Rect.Anchored(new Vector2(0.5f, 0.59f), Vector2.Zero, new Vector2(580, 76), Centre);
+        var ok = Ui.Button(card.Object, "OkButton", "OK", new Vector2(0.5f, 0.84f), new Vector2(220, 70), Go);
         ok.Shortcut = Key.Escape;
         ok.Bind(screen, nameof(TruckSelectionScript_KT42.Ok), backdrop.Object);
         backdrop.Object.SetActive(false);

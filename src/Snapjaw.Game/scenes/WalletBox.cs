@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Runtime;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
 
@@ -6,10 +7,28 @@ namespace Snapjaw.Game.Scenes;
 
 /// <summary>
 /// Dresses a wallet box as its kind: the kind's coin at the left, its name small in its colour above
-/// the number, and an outline in the same colour. Each screen places the box itself.
+/// the number, and an outline in the same colour. <see cref="Build"/> puts the box in the top right
+/// corner, where every screen shows its wallet.
 /// </summary>
 public static class WalletBox
 {
+    public static readonly Color Box = new(18, 32, 48, 215);
+    public static readonly Vector2 Corner = new(-30, 26);
+    public const float Height = 74f;
+    public const float Width = 270f;
+
+    /// <summary>
+    /// The wallet box named "Wallet" in the top right corner of <paramref name="ui"/>, dressed as
+    /// <paramref name="kind"/>; <paramref name="extra"/> widens it for a button inside at its right end.
+    /// Gives back the number's label, named <paramref name="numberName"/>.
+    /// </summary>
+    public static TextLabel Build(SceneObject ui, WalletKind kind, string numberName, float extra = 0f)
+    {
+        var box = Ui.Panel(ui, "Wallet", Box);
+        box.Rect.Anchored(new Vector2(1f, 0f), Corner, new Vector2(Width + extra, Height), new Vector2(1f, 0f));
+        return Fill(box, kind, numberName, numberWidth: Width - 80f);
+    }
+
     /// <summary>The number's label, named <paramref name="numberName"/> as the screen's script finds it.</summary>
     public static TextLabel Fill(ImageWidget box, WalletKind kind, string numberName, string initial = "0", float numberWidth = 170f)
     {

@@ -85,6 +85,13 @@ public sealed class JoystickWidget : Widget, IPointerHandler, IAxisSource
 
     public Vector2 KnobCentre => BaseRect.Centre + KnobOffset;
 
+    /// <summary>
+    /// Where the knob is drawn: its travel shortened by its own radius, so at full deflection it touches
+    /// the base's rim from inside and never covers what is laid just outside the base (its caption, the
+    /// screen's edge). The reading is the pointer's, unchanged.
+    /// </summary>
+    public Vector2 DrawnKnobCentre => BaseRect.Centre + _stick * (Radius - KnobRadius);
+
     public Color CurrentKnobColor => IsPressed ? PressedKnobColor : KnobColor;
 
     /// <summary>The stick's reading past the dead zone: X right, Y up, each in -1..1.</summary>

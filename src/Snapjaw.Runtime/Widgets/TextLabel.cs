@@ -31,6 +31,9 @@ public sealed class TextLabel : Widget
     public bool Bold { get; set; }
     public Color Shadow { get; set; } = new(0, 0, 0, 120);
 
+    /// <summary>A ring drawn round every letter, clear for none: what keeps light text readable on sky and sand.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
     /// <summary>The parsed runs, cached until the text, size or colour changes.</summary>
     public IReadOnlyList<TextRun> Runs
     {

@@ -45,6 +45,24 @@ public class JoystickWidgetTests
         world.Host.AdvanceFrame();
     }
 
+    // The caption sits just outside the base; a knob drawn at the pointer's full reach would cover it.
+    [Theory]
+    [InlineData(0f, -300f)]
+    [InlineData(300f, 0f)]
+    [InlineData(-200f, 200f)]
+    [InlineData(0f, 40f)]
+    public void Knob_is_drawn_inside_the_base_however_far_it_is_dragged(float dx, float dy)
+    {
+        var (world, move, _) = TwoSticks();
+
+        PressAt(world, MoveStickCentre);
+        MoveTo(world, MoveStickCentre + new Vector2(dx, dy));
+
+        var reach = Vector2.Distance(move.DrawnKnobCentre, move.BaseRect.Centre) + move.KnobRadius;
+        Assert.True(reach <= move.Radius + 0.01f, $"the knob reaches {reach} px from the middle of a base {move.Radius} px round");
+        Assert.Equal(Vector2.Normalize(new Vector2(dx, dy)).X, Vector2.Normalize(move.DrawnKnobCentre - move.BaseRect.Centre).X, 3);
+    }
+
     [Fact]
     public void Dragging_right_past_the_rim_reads_full_right_and_releasing_springs_back()
     {

@@ -140,6 +140,7 @@ public static class MissionHud
         pause.Rect.Position = new Vector2(-66, 64);
         pause.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         pause.Shortcut = Key.Escape;
+        pause.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         pause.Bind(ui, nameof(UiManager.PauseButton));
         pause.Object.Hide();
         return pause.Object;

@@ -2,6 +2,7 @@ using Snapjaw.Game.State;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
 
 namespace Snapjaw.Game.Frontend;
@@ -20,6 +21,8 @@ public sealed class ControlsPage : Component, IFrameStep
     public ButtonWidget[] keyButtons = [];
     public SceneObject? waiting;
     public ButtonHighlighter? highlighter;
+    public Color KeyColor = new(56, 74, 100);
+    public Color WaitingColor = new(255, 206, 64);
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private int _waitingFor = -1;
@@ -103,10 +106,16 @@ public sealed class ControlsPage : Component, IFrameStep
         for (var i = 0; i < keyButtons.Length && i < ControlKeys.All.Length; i++)
         {
             if (keyButtons[i]?.Object.GetInChildren<TextLabel>(includeHidden: true) is not { } caption) continue;
-            var text = i == _waitingFor ? WaitingText : KeyTexts[(int)keys[ControlKeys.All[i]]];
-            if (!ReferenceEquals(caption.Text, text)) caption.Text = text;
+            var waitingHere = i == _waitingFor;
+            var text = waitingHere ? WaitingText : KeyTexts[(int)keys[ControlKeys.All[i]]];
+            if (ReferenceEquals(caption.Text, text)) continue;
+            caption.Text = text;
+            caption.Color = waitingHere ? WaitingTextColor : Color.White;
+            if (keyButtons[i].Get<ImageWidget>() is { } face) face.Color = waitingHere ? WaitingColor : KeyColor;
         }
     }
+
+    private static readonly Color WaitingTextColor = new(18, 32, 48);
 
     private static readonly string[] KeyTexts = [.. AllKeys.Select(PlayerKeys.Text)];
 }

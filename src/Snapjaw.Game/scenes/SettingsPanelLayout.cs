@@ -26,11 +26,13 @@ public static class SettingsPanelLayout
     private const float RowHeight = 46f;
     private const float TabRow = 52f;
     private static readonly Vector2 TabSize = new(150, 46);
-    private static readonly float[] TabCentres = [330f, 485f, 640f];
+    private static readonly float[] TabCentres = [292f, 447f, 602f];
+    // Lighter than the card, so the tabs and key buttons read as buttons on it.
+    private static readonly Color Slate = new(56, 74, 100);
     private static readonly Color NoteColor = new(200, 208, 220, 190);
 
     // Controls: two columns of caption and key button, the reset in the right column's last row.
-    private const float LeftCaption = 48f, LeftKey = 300f, RightCaption = 400f, RightKey = 650f;
+    private const float LeftCaption = 48f, LeftKey = 310f, RightCaption = 400f, RightKey = 650f;
     private const int ControlsPerColumn = 6;
     private static readonly Vector2 KeySize = new(150, RowHeight - 4);
 
@@ -84,6 +86,7 @@ public static class SettingsPanelLayout
         done.Rect.Position = new Vector2(0, -38);
         done.Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
         MainMenuLayout.CloseButton(card.Object).Bind(menu, nameof(MainMenuScript_KT42.CloseDailogue), card.Object);
+        panel.TabColor = Slate;
         panel.ShowPage(general);
         // Last, so it lies over the whole card while a key is awaited.
         var rebinding = card.Object.Get<ControlsPage>()!;
@@ -95,7 +98,7 @@ public static class SettingsPanelLayout
 
     private static ButtonWidget Tab(SceneObject card, SettingsPanel panel, string name, string caption, int index, SceneObject page)
     {
-        var tab = Ui.Button(card, name, caption, Vector2.Zero, TabSize, MenuWidgets.Dark);
+        var tab = Ui.Button(card, name, caption, Vector2.Zero, TabSize, Slate);
         tab.Rect.Position = new Vector2(TabCentres[index], TabRow);
         tab.Object.FindChild("Caption")!.Get<TextLabel>()!.FontSize = 22;
         return tab.Bind(panel, nameof(SettingsPanel.ShowPage), page);
@@ -115,6 +118,7 @@ public static class SettingsPanelLayout
         var rebinding = card.Add<ControlsPage>();
         var actions = ControlKeys.All;
         rebinding.keyButtons = new ButtonWidget[actions.Length];
+        rebinding.KeyColor = Slate;
         for (var i = 0; i < actions.Length; i++)
         {
             var left = i < ControlsPerColumn;
@@ -122,7 +126,7 @@ public static class SettingsPanelLayout
             var caption = Ui.Label(page, "Label " + actions[i].Caption, actions[i].Caption, 21, TextAlignment.Left);
             caption.Bold = true;
             caption.Rect.Anchored(Vector2.Zero, new Vector2(left ? LeftCaption : RightCaption, y), new Vector2(200, 40), new Vector2(0f, 0.5f));
-            var key = Ui.Button(page, "Key " + actions[i].Caption, "", Vector2.Zero, KeySize, MenuWidgets.Dark);
+            var key = Ui.Button(page, "Key " + actions[i].Caption, "", Vector2.Zero, KeySize, Slate);
             key.Rect.Position = new Vector2(left ? LeftKey : RightKey, y);
             Ui.Label(key.Object, "Caption", "", 22).Rect.Stretched();
             rebinding.keyButtons[i] = key.Bind(rebinding, nameof(Frontend.ControlsPage.Rebind), i);
@@ -133,9 +137,9 @@ public static class SettingsPanelLayout
         reset.Object.FindChild("Caption")!.Get<TextLabel>()!.FontSize = 22;
         reset.Bind(rebinding, nameof(Frontend.ControlsPage.ResetToDefaults));
 
-        var note = Ui.Label(page, "KeysNote", "Pick a key, then press the new one (Esc cancels). The arrows walk and turn too, Esc pauses too.", 18);
+        var note = Ui.Label(page, "KeysNote", "Choose a row, then press its new key (Esc cancels).\nThe arrow keys also walk and turn; Esc also pauses.", 17);
         note.Color = NoteColor;
-        note.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, FirstRow + ControlsPerColumn * RowStep - 14), new Vector2(700, 30), Centre);
+        note.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, FirstRow + ControlsPerColumn * RowStep - 2), new Vector2(700, 44), Centre);
     }
 
     // Over the whole card while a key is awaited: it holds Esc (the close button's key) and the pointer,

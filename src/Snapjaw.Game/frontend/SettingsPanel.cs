@@ -37,7 +37,7 @@ public sealed class SettingsPanel : Component, IFrameStep
     public Color TabColor = new(18, 32, 48, 215);
     public Color ChosenTabColor = new(255, 206, 64);
 
-    public const string SetByFlagText = "off for this run (command line)";
+    public const string SetByFlagText = "Off for this run: the command line says so.";
     public Color OnColor = new(70, 190, 95);
     public Color OffColor = new(90, 100, 116);
 

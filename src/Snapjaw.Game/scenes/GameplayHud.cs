@@ -139,7 +139,7 @@ public static class GameplayHud
         // Wide enough for the player's keys beside the buttons.
         var (panel, card) = LevelPanels.Dimmed(hud, "PausePanel", "PauseCard", new Vector2(960, 500));
         LevelPanels.Title(card, "Paused", 52, Color.White);
-        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Crocodile, new Vector2(0.74f, 0.6f), new Vector2(400, 260));
+        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Crocodile, new Vector2(0.74f, 0.6f), new Vector2(400, 170));
 
         var close = Ui.Button(card, "CloseButton", "", new Vector2(1f, 0f), new Vector2(64, 64), Close, "close");
         close.Rect.Position = new Vector2(-44, 44);

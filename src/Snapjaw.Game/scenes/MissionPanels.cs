@@ -34,7 +34,7 @@ public static class MissionPanels
         // Wide enough for the player's keys beside the buttons.
         var (panel, card) = LevelPanels.Dimmed(hud, "PausePannel", "Card", new Vector2(940, 480));
         LevelPanels.Title(card, "Paused", 52, Color.White);
-        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Mission, new Vector2(0.74f, 0.6f), new Vector2(380, 200));
+        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Mission, new Vector2(0.74f, 0.58f), new Vector2(380, 125));
         var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.28f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
         resume.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];

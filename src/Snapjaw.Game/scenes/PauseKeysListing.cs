@@ -24,7 +24,7 @@ public static class PauseKeysListing
         heading.Bold = true;
         heading.Color = LevelPanels.Highlight;
         heading.Rect.Anchored(anchor, new Vector2(0, -size.Y / 2f - 18f), new Vector2(size.X, 30), new Vector2(0.5f, 0.5f));
-        var listing = Ui.Label(card, "KeysListing", text, 19, TextAlignment.Left);
+        var listing = Ui.Label(card, "KeysListing", text, 20, TextAlignment.Left);
         listing.Color = Dim;
         listing.Rect.Anchored(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         return listing;

@@ -73,11 +73,12 @@ public static class SettingsPanelLayout
         panel.controlsButton = SwitchRow(general, panel, "ON-SCREEN CONTROLS", "ControlsButton", 5, nameof(SettingsPanel.NextControls));
         panel.controlsButton.Get<ImageWidget>()!.Color = MenuWidgets.Blue;
 
+        // Every other row, so a switch's note fits under its caption.
         panel.shadowsToggle = SwitchRow(graphics, panel, "SHADOWS", "ShadowsToggle", 0, nameof(SettingsPanel.ToggleShadows));
         panel.shadowsNote = FlagNote(graphics, "ShadowsNote", 0);
-        panel.smoothEdgesToggle = SwitchRow(graphics, panel, "SMOOTHED EDGES", "SmoothEdgesToggle", 1, nameof(SettingsPanel.ToggleSmoothEdges));
-        panel.smoothEdgesNote = FlagNote(graphics, "SmoothEdgesNote", 1);
-        panel.frameRateButton = SwitchRow(graphics, panel, "FRAME RATE", "FrameRateButton", 2, nameof(SettingsPanel.NextFrameRate));
+        panel.smoothEdgesToggle = SwitchRow(graphics, panel, "SMOOTHED EDGES", "SmoothEdgesToggle", 2, nameof(SettingsPanel.ToggleSmoothEdges));
+        panel.smoothEdgesNote = FlagNote(graphics, "SmoothEdgesNote", 2);
+        panel.frameRateButton = SwitchRow(graphics, panel, "FRAME RATE", "FrameRateButton", 4, nameof(SettingsPanel.NextFrameRate));
         panel.frameRateButton.Get<ImageWidget>()!.Color = MenuWidgets.Blue;
 
         ControlsPage(controls, card.Object);
@@ -106,9 +107,9 @@ public static class SettingsPanelLayout
 
     private static TextLabel FlagNote(SceneObject page, string name, int row)
     {
-        var note = Ui.Label(page, name, SettingsPanel.SetByFlagText, 18, TextAlignment.Right);
+        var note = Ui.Label(page, name, SettingsPanel.SetByFlagText, 17, TextAlignment.Left);
         note.Color = NoteColor;
-        note.Rect.Anchored(Vector2.Zero, new Vector2(552, FirstRow + row * RowStep), new Vector2(240, 30), new Vector2(1f, 0.5f));
+        note.Rect.Anchored(Vector2.Zero, new Vector2(48, FirstRow + row * RowStep + 34), new Vector2(480, 26), new Vector2(0f, 0.5f));
         note.Object.Hide();
         return note;
     }

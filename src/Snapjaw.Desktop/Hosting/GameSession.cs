@@ -1,3 +1,4 @@
+using Snapjaw.Game.Frontend;
 using Snapjaw.Game;
 using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
@@ -63,6 +64,8 @@ public sealed class GameSession : IDisposable
         Runtime.Input.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
         Runtime.Input.HumanAutoplay = options.HumanAutoplay;
+        // For one run these flags win over the player's saved drawing settings, which stay as they are.
+        Runtime.Services.Set(new GraphicsFlags { NoShadows = !options.Shadows, NoSmoothEdges = !options.Antialias });
         if (options.HumanAutoplay) Log.Info("Autoplay: a player-like bot plays the levels with keys only.");
         if (options.Ads is not null || options.AdsSeed is not null)
             SimulatedAdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));

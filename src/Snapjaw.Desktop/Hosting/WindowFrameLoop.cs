@@ -29,6 +29,7 @@ public sealed class WindowFrameLoop : IDisposable
     private readonly StoreFlusher _flusher;
     private readonly FullScreenFollower _fullScreen = new();
     private readonly FrameRateCapFollower _frameRateCap = new();
+    private readonly GraphicsSettingsFollower _graphics = new();
     private readonly bool _fixedFrameRate;
 
     /// <param name="drawAsFastAsItGoes">Ignore the player's frame-rate cap (frame time measurements).</param>
@@ -68,6 +69,7 @@ public sealed class WindowFrameLoop : IDisposable
         _fullScreen.Follow(_session.Store, _input.WentDown(KeyboardKey.F11));
         var playerScreenshot = _input.WentDown(KeyboardKey.F12);
         if (!_fixedFrameRate) _frameRateCap.Follow(_session.Store);
+        _graphics.Follow(_runtime, _renderer);
 
         _runtime.Screen.Width = Raylib.GetRenderWidth();
         _runtime.Screen.Height = Raylib.GetRenderHeight();

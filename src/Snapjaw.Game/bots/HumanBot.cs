@@ -3,6 +3,7 @@ using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Bots;
 
@@ -74,6 +75,9 @@ public sealed class HumanBot : Component, IFrameStep
     {
         Decisions++;
         LetGo();
+        // The player's own keys, as a person at this keyboard would press them.
+        var player = PlayerKeys.Of(Runtime);
+        (_left, _right, _forward, _run, _bite) = (player[ControlKeys.TurnLeft], player[ControlKeys.TurnRight], player[ControlKeys.WalkForward], player[ControlKeys.Run], player[ControlKeys.Bite]);
         _holding = true;
         var keys = Runtime.Input.BotKeys;
         // A tap is a press and a let-go: a key held on through two decisions would go down only once.
@@ -89,12 +93,15 @@ public sealed class HumanBot : Component, IFrameStep
         var to = Axes.Flat(Target.Transform.Position - Transform.Position);
         var distance = to.Length();
         var error = Rotations.SignedDegrees(MathF.Atan2(to.X, to.Y) * 180f / MathF.PI - Rotations.YawOf(Transform.Forward));
-        if (error > AimWithin) keys.Add(Key.D);
-        else if (error < -AimWithin) keys.Add(Key.A);
-        if (MathF.Abs(error) < TurnOnTheSpotBeyond) keys.Add(Key.W);
-        if (distance > RunBeyond) keys.Add(Key.LeftShift);
-        if (mayTap && distance <= BiteWithin && MathF.Abs(error) <= BiteAngle && IsPrey(Target)) Tap(Key.LeftControl);
+        if (error > AimWithin) keys.Add(_right);
+        else if (error < -AimWithin) keys.Add(_left);
+        if (MathF.Abs(error) < TurnOnTheSpotBeyond) keys.Add(_forward);
+        if (distance > RunBeyond) keys.Add(_run);
+        if (mayTap && distance <= BiteWithin && MathF.Abs(error) <= BiteAngle && IsPrey(Target)) Tap(_bite);
     }
+
+    private Key _left = ControlKeys.TurnLeft.Default, _right = ControlKeys.TurnRight.Default, _forward = ControlKeys.WalkForward.Default;
+    private Key _run = ControlKeys.Run.Default, _bite = ControlKeys.Bite.Default;
 
     private void Tap(Key key)
     {
@@ -107,11 +114,11 @@ public sealed class HumanBot : Component, IFrameStep
         if (!_holding) return;
         _holding = false;
         var keys = Runtime.Input.BotKeys;
-        keys.Remove(Key.A);
-        keys.Remove(Key.D);
-        keys.Remove(Key.W);
-        keys.Remove(Key.LeftShift);
-        keys.Remove(Key.LeftControl);
+        keys.Remove(_left);
+        keys.Remove(_right);
+        keys.Remove(_forward);
+        keys.Remove(_run);
+        keys.Remove(_bite);
         keys.Remove(Key.Enter);
     }
 

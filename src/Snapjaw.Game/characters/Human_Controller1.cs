@@ -9,6 +9,7 @@ using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Timing;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Characters;
 
@@ -147,12 +148,12 @@ public sealed class Human_Controller1 : Component, IFrameStep, IPhysicsStep, IPr
         }
 
         var turn = 0f;
-        if ((double)h < -TurnThreshold || Runtime.Input.WentDown(Key.A))
+        if ((double)h < -TurnThreshold || Runtime.Input.WentDown(PlayerKeys.Of(Runtime)[ControlKeys.TurnLeft]))
         {
             turn -= turnSpeed * dt;
             CrossFade(MovingClip());
         }
-        if ((double)h > TurnThreshold || Runtime.Input.WentDown(Key.D))
+        if ((double)h > TurnThreshold || Runtime.Input.WentDown(PlayerKeys.Of(Runtime)[ControlKeys.TurnRight]))
         {
             turn += turnSpeed * dt;
             CrossFade(MovingClip());

@@ -7,6 +7,7 @@ using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Physics;
 using Snapjaw.Runtime.Timing;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Characters;
 
@@ -114,13 +115,13 @@ public sealed class Human_Controller2 : Component, IFrameStep, IPhysicsStep
             CrossFade(WalkClip);
         }
 
-        if ((double)layer.GetAxis(InputState.Horizontal) < -TurnThreshold || Runtime.Input.WentDown(Key.A))
+        if ((double)layer.GetAxis(InputState.Horizontal) < -TurnThreshold || Runtime.Input.WentDown(PlayerKeys.Of(Runtime)[ControlKeys.TurnLeft]))
         {
             Turn(-(turnSpeed * dt));
             CrossFade(WalkClip);
         }
 
-        if ((double)layer.GetAxis(InputState.Horizontal) > TurnThreshold || Runtime.Input.WentDown(Key.D))
+        if ((double)layer.GetAxis(InputState.Horizontal) > TurnThreshold || Runtime.Input.WentDown(PlayerKeys.Of(Runtime)[ControlKeys.TurnRight]))
         {
             Turn(turnSpeed * dt);
             CrossFade(WalkClip);

@@ -8,9 +8,11 @@ using Snapjaw.Game.State;
 namespace Snapjaw.Game.Frontend;
 
 /// <summary>
-/// The settings panel of the main menu: music and sound volume (slider, or the minus and plus buttons),
-/// full screen, ads and "no blood". Every change applies at once and is saved (<see cref="PlayerSettings"/>);
-/// the panel shows the settings as they stand every frame, so F11 or a change elsewhere shows too.
+/// The settings panel of the main menu, in pages behind tabs: music and sound volume (slider, or the
+/// minus and plus buttons), full screen, ads, "no blood" and the on-screen controls; the keys
+/// (<see cref="ControlsPage"/>); shadows, smoothed edges and the frame-rate cap. Every change applies at
+/// once and is saved (<see cref="PlayerSettings"/>, <see cref="GraphicsSettings"/>); the panel shows the
+/// settings as they stand every frame, so F11 or a change elsewhere shows too.
 /// </summary>
 public sealed class SettingsPanel : Component, IFrameStep
 {
@@ -26,6 +28,16 @@ public sealed class SettingsPanel : Component, IFrameStep
     public ButtonWidget? noBloodToggle;
     public ButtonWidget? frameRateButton;
     public ButtonWidget? controlsButton;
+    public ButtonWidget? shadowsToggle;
+    public ButtonWidget? smoothEdgesToggle;
+    public TextLabel? shadowsNote;
+    public TextLabel? smoothEdgesNote;
+    public SceneObject[] pages = [];
+    public ButtonWidget[] tabs = [];
+    public Color TabColor = new(18, 32, 48, 215);
+    public Color ChosenTabColor = new(255, 206, 64);
+
+    public const string SetByFlagText = "Off for this run: the command line says so.";
     public Color OnColor = new(70, 190, 95);
     public Color OffColor = new(90, 100, 116);
 
@@ -53,6 +65,30 @@ public sealed class SettingsPanel : Component, IFrameStep
     public void ToggleNoBlood() => PlayerSettings.SetNoBlood(Runtime, !PlayerSettings.NoBlood(Runtime));
     public void NextFrameRate() => PlayerSettings.NextFrameRateCap(Runtime);
     public void NextControls() => PlayerSettings.NextOnScreenControls(Runtime);
+    public void ToggleShadows() => GraphicsSettings.SetShadows(Runtime, !GraphicsSettings.SavedShadows(Store));
+    public void ToggleSmoothEdges() => GraphicsSettings.SetSmoothEdges(Runtime, !GraphicsSettings.SavedSmoothEdges(Store));
+
+    /// <summary>Shows one page of the card and marks its tab.</summary>
+    public void ShowPage(SceneObject page)
+    {
+        if (Array.IndexOf(pages, page) < 0)
+        {
+            Log.Warning($"{this} has no page '{page?.Name}'; the page shown stays.");
+            return;
+        }
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var chosen = pages[i] == page;
+            pages[i].SetActive(chosen);
+            if (i < tabs.Length && tabs[i].Get<ImageWidget>() is { } face) face.Color = chosen ? ChosenTabColor : TabColor;
+            if (i < tabs.Length && tabs[i].Object.GetInChildren<TextLabel>(includeHidden: true) is { } caption) caption.Color = chosen ? TabTextOnChosen : Color.White;
+        }
+    }
+
+    /// <summary>The page shown now, or null.</summary>
+    public SceneObject? ShownPage => Array.Find(pages, p => p.ActiveSelf);
+
+    private static readonly Color TabTextOnChosen = new(18, 32, 48);
 
     // Steps land on whole tenths, so ten presses always reach silence or full volume exactly.
     private static float Step(float volume, float step) => Math.Clamp(MathF.Round((volume + step) * 10f) / 10f, 0f, 1f);
@@ -68,6 +104,11 @@ public sealed class SettingsPanel : Component, IFrameStep
         Toggle(fullScreenToggle, PlayerSettings.FullScreen(Runtime));
         Toggle(adsToggle, PlayerSettings.AdsOn(Runtime));
         Toggle(noBloodToggle, PlayerSettings.NoBlood(Runtime));
+        // The switch shows the saved choice; the note says when this run's command line holds it off anyway.
+        Toggle(shadowsToggle, GraphicsSettings.SavedShadows(Store));
+        Toggle(smoothEdgesToggle, GraphicsSettings.SavedSmoothEdges(Store));
+        Note(shadowsNote, GraphicsSettings.ShadowsSetByFlag(Runtime));
+        Note(smoothEdgesNote, GraphicsSettings.SmoothEdgesSetByFlag(Runtime));
         if (frameRateButton?.Object.GetInChildren<TextLabel>(includeHidden: true) is { } rate)
         {
             var text = FrameRateTexts[Array.IndexOf(SettingsKeys.FrameRateCaps, PlayerSettings.FrameRateCap(Store))];
@@ -92,6 +133,12 @@ public sealed class SettingsPanel : Component, IFrameStep
     }
 
     private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%")];
+
+    private static void Note(TextLabel? note, bool shown)
+    {
+        if (note is null || note.Object.ActiveSelf == shown) return;
+        note.Object.SetActive(shown);
+    }
 
     // The menu's highlighter marks the focus by size and outline, so the face colour is the setting's own.
     private void Toggle(ButtonWidget? button, bool on)

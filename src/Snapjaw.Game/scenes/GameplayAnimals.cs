@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapjaw.Game.Bots;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
+using Snapjaw.Game.State;
 using Snapjaw.Kit.Cameras;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
@@ -45,10 +46,8 @@ public static class GameplayAnimals
 
     /// <summary>A bite lunges this far ahead over these seconds, so jaws pressed just short of a fleeing person still reach them.</summary>
     public const float BiteLunge = 1.4f, BiteLungeSeconds = 0.18f;
-    /// <summary>The overview the player zooms out to (wheel, Z out, X in), as a multiple of the offset.</summary>
+    /// <summary>The overview the player zooms out to (wheel, the zoom keys: Z out, X in), as a multiple of the offset.</summary>
     public const float CameraMaxZoom = 3.5f;
-    public static readonly Key[] CameraZoomOutKeys = [Key.Z];
-    public static readonly Key[] CameraZoomInKeys = [Key.X];
     private const float WakeHeight = -0.14f;
 
     /// <summary>
@@ -68,38 +67,43 @@ public static class GameplayAnimals
     /// </summary>
     public const float TurnRampSeconds = 0.35f, TurnRampFloor = 0.2f;
 
-    /// <summary>The turning layer: A/D and the arrows, the gamepad's left stick across.</summary>
-    public static readonly InputBindings TurnBindings = new()
+    /// <summary>The turning layer: the player's turn keys (A/D and the arrows), the gamepad's left stick across.</summary>
+    public static InputBindings TurnBindingsFor(PlayerKeys keys) => new()
     {
-        Axes = [new(InputState.Horizontal) { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = PadAxis.LeftX, KeyRampSeconds = TurnRampSeconds, KeyRampFloor = TurnRampFloor }],
+        Axes = [new(InputState.Horizontal) { Positive = keys.KeysOf(ControlKeys.TurnRight), Negative = keys.KeysOf(ControlKeys.TurnLeft), Pad = PadAxis.LeftX, KeyRampSeconds = TurnRampSeconds, KeyRampFloor = TurnRampFloor }],
     };
 
     /// <summary>
-    /// The motion layer: W/S and the arrows forward and back, Q/E and the right stick sidestep, Shift or
-    /// the pad's run button run, Ctrl or the pad's fire button bite. A/D stay off the sidestep, so they
-    /// only turn, as players of a keyboard expect.
+    /// The motion layer: the player's walk keys (W/S and the arrows) forward and back, sidestep keys (Q/E)
+    /// and the right stick across, run (Shift) or the pad's run button, bite (Ctrl) or the pad's fire
+    /// button. The turn keys stay off the sidestep, so they only turn, as players of a keyboard expect.
     /// </summary>
-    public static readonly InputBindings MoveBindings = new()
+    public static InputBindings MoveBindingsFor(PlayerKeys keys) => new()
     {
         Axes =
         [
-            new(InputState.Vertical) { Positive = [Key.W, Key.Up], Negative = [Key.S, Key.Down], Pad = PadAxis.LeftY },
-            new(InputState.Horizontal) { Positive = [Key.E], Negative = [Key.Q], Pad = PadAxis.RightX },
-            new(InputState.Run) { Positive = [Key.LeftShift, Key.RightShift], PadButton = PadButton.Run },
+            new(InputState.Vertical) { Positive = keys.KeysOf(ControlKeys.WalkForward), Negative = keys.KeysOf(ControlKeys.WalkBack), Pad = PadAxis.LeftY },
+            new(InputState.Horizontal) { Positive = keys.KeysOf(ControlKeys.SidestepRight), Negative = keys.KeysOf(ControlKeys.SidestepLeft), Pad = PadAxis.RightX },
+            new(InputState.Run) { Positive = keys.KeysOf(ControlKeys.Run), PadButton = PadButton.Run },
         ],
-        Buttons = [new(PredatorControls.BiteButtonName) { Keys = [Key.LeftControl, Key.RightControl], Pad = PadButton.Fire }],
+        Buttons = [new(PredatorControls.BiteButtonName) { Keys = keys.KeysOf(ControlKeys.Bite), Pad = PadButton.Fire }],
     };
+
+    public static readonly InputBindings TurnBindings = TurnBindingsFor(PlayerKeys.Defaults);
+    public static readonly InputBindings MoveBindings = MoveBindingsFor(PlayerKeys.Defaults);
 
     public static void Build(Scene scene, SceneObject[] animals, SceneObject camera, GameplayMaterials m)
     {
+        // Read as the level is built, so keys changed in the settings hold from the next level on.
+        var keys = PlayerKeys.Of(scene.Runtime);
         var layers = scene.CreateObject("InputLayers");
-        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.JoystickControl, Bindings = TurnBindings });
-        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = MoveBindings });
+        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.JoystickControl, Bindings = TurnBindingsFor(keys) });
+        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = MoveBindingsFor(keys) });
 
         var rig = camera.Attach(new FollowCameraRig
         {
             Offset = CameraOffset, LookHeight = CameraLookHeight, LookAhead = CameraLookAhead, Sharpness = CameraSharpness, TurnSharpness = CameraTurnSharpness,
-            MaxZoom = CameraMaxZoom, ZoomOutKeys = CameraZoomOutKeys, ZoomInKeys = CameraZoomInKeys,
+            MaxZoom = CameraMaxZoom, ZoomOutKeys = keys.KeysOf(ControlKeys.ZoomOut), ZoomInKeys = keys.KeysOf(ControlKeys.ZoomIn),
         });
         foreach (var animal in animals) Wire(animal, rig, m.White);
     }

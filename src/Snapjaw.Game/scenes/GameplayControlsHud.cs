@@ -6,6 +6,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -48,8 +49,9 @@ public static class GameplayControlsHud
             speed.Bind(controller, nameof(AnimalController_KT42.SpeedButton));
             if (animal.Get<PredatorControls>() is { } controls) controls.BiteButton = bite;
         }
-        ControlKeyHint.Add(bite.Object, "Ctrl", 130f);
-        ControlKeyHint.Add(speed.Object, "Shift", 104f);
+        var keys = PlayerKeys.Of(hud.Scene.Runtime);
+        ControlKeyHint.Add(bite.Object, PlayerKeys.Text(keys[ControlKeys.Bite]), 130f);
+        ControlKeyHint.Add(speed.Object, PlayerKeys.Text(keys[ControlKeys.Run]), 104f);
         return [move.Object, turn.Object, bite.Object, speed.Object];
     }
 

@@ -6,6 +6,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -107,6 +108,7 @@ public static class GameplayHud
         pause.Rect.Position = new Vector2(-64, 64);
         pause.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         pause.Shortcut = Key.Escape;
+        pause.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         pause.Bind(manager, nameof(GameManager_KT42.PauseBtn));
     }
 
@@ -126,6 +128,7 @@ public static class GameplayHud
         // panel over the objective with the level not yet started; the level starts with Play (Enter).
         var escape = Ui.Button(card, "EscapeHolder", "", Centre, Vector2.Zero, Color.Clear);
         escape.Shortcut = Key.Escape;
+        escape.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         escape.Interactable = false;
         escape.Object.Get<ImageWidget>()!.BlocksPointer = false;
         return panel;
@@ -133,25 +136,28 @@ public static class GameplayHud
 
     private static SceneObject PausePanel(SceneObject hud, GameManager_KT42 manager)
     {
-        var (panel, card) = LevelPanels.Dimmed(hud, "PausePanel", "PauseCard", new Vector2(620, 500));
+        // Wide enough for the player's keys beside the buttons.
+        var (panel, card) = LevelPanels.Dimmed(hud, "PausePanel", "PauseCard", new Vector2(960, 500));
         LevelPanels.Title(card, "Paused", 52, Color.White);
+        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Crocodile, new Vector2(0.74f, 0.6f), new Vector2(400, 170));
 
         var close = Ui.Button(card, "CloseButton", "", new Vector2(1f, 0f), new Vector2(64, 64), Close, "close");
         close.Rect.Position = new Vector2(-44, 44);
         close.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         close.Bind(manager, nameof(GameManager_KT42.SetActiveFalse), panel);
 
-        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
+        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.28f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
+        resume.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         resume.Bind(manager, nameof(GameManager_KT42.ResumeBtn));
 
         // A restarted level should run, not wait frozen behind its objective: close the panel (which
         // resumes the clock) before reloading, since reloading on its own leaves the clock as it is.
-        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart")
+        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.28f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart")
             .Bind(manager, nameof(GameManager_KT42.SetActiveFalse), panel)
             .Bind(manager, nameof(GameManager_KT42.Restart));
 
-        LevelPanels.CaptionedButton(card, "MainMenuButton", "Main menu", new Vector2(0.5f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home")
+        LevelPanels.CaptionedButton(card, "MainMenuButton", "Main menu", new Vector2(0.28f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home")
             .Bind(manager, nameof(GameManager_KT42.MainMenu));
         panel.SetActive(false);
         return panel;

@@ -6,6 +6,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -39,13 +40,14 @@ public static class MissionControls
         attack.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         attack.Object.Get<ImageWidget>()!.Outline = new Color(255, 255, 255, 200);
         attack.Bind(ui, nameof(UiManager.Attack));
-        ControlKeyHint.Add(attack.Object, "Ctrl", 140f);
+        var keys = PlayerKeys.Of(hud.Scene.Runtime);
+        ControlKeyHint.Add(attack.Object, PlayerKeys.Text(keys[ControlKeys.Bite]), 140f);
 
         var run = Ui.Panel(group, "RunButton", RunColor, ImageShape.Circle);
         run.Outline = new Color(255, 255, 255, 200);
         run.Rect.Anchored(new Vector2(1f, 1f), new Vector2(-250, -60), new Vector2(104, 104));
         Ui.Label(run.Object, "Caption", "RUN", 28).Rect.Stretched();
-        ControlKeyHint.Add(run.Object, "Shift", 104f);
+        ControlKeyHint.Add(run.Object, PlayerKeys.Text(keys[ControlKeys.Run]), 104f);
         var relay = run.Object.Add<PointerRelayWidget>();
         run.Object.Attach(new HoldToRun { Relay = relay });
 

@@ -27,7 +27,10 @@ public static class MissionHud
     public static readonly Color Highlight = new(255, 214, 70);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public const string HintText = "Steer with A and D or the stick, hold Shift or RUN to run, bite with Ctrl or BITE.";
+    /// <summary>The first level's line of how to play, naming the player's own keys.</summary>
+    public static string HintText(PlayerKeys keys) =>
+        $"Steer with {PlayerKeys.Text(keys[ControlKeys.TurnLeft])} and {PlayerKeys.Text(keys[ControlKeys.TurnRight])} or the stick, " +
+        $"hold {PlayerKeys.Text(keys[ControlKeys.Run])} or RUN to run, bite with {PlayerKeys.Text(keys[ControlKeys.Bite])} or BITE.";
 
     public static UiManager Build(SceneObject hud, OrbitCameraRig rig, ObjectiveHandler handler, string[] modeTitles)
     {
@@ -140,6 +143,7 @@ public static class MissionHud
         pause.Rect.Position = new Vector2(-66, 64);
         pause.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         pause.Shortcut = Key.Escape;
+        pause.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         pause.Bind(ui, nameof(UiManager.PauseButton));
         pause.Object.Hide();
         return pause.Object;
@@ -161,6 +165,7 @@ public static class MissionHud
     /// <summary>The first level's hints: arrows at both sides of the window and a line of how to play.</summary>
     private static void Hints(SceneObject hud, ObjectiveHandler handler)
     {
+        var keys = PlayerKeys.Of(hud.Scene.Runtime);
         var left = Ui.Panel(hud, "LeftIndicator", Box, ImageShape.Circle);
         left.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(96, 96), Centre);
         left.BlocksPointer = false;
@@ -169,7 +174,7 @@ public static class MissionHud
         leftArrow.IconRotation = 270f;
         leftArrow.BlocksPointer = false;
         leftArrow.Rect.Stretched(18);
-        Ui.Caption(left.Object, "Key", "A", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
+        Ui.Caption(left.Object, "Key", PlayerKeys.Text(keys[ControlKeys.TurnLeft]), 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
 
         var right = Ui.Panel(hud, "RightIndicator", Box, ImageShape.Circle);
         right.Rect.Anchored(new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(96, 96), Centre);
@@ -179,12 +184,12 @@ public static class MissionHud
         rightArrow.IconRotation = 90f;
         rightArrow.BlocksPointer = false;
         rightArrow.Rect.Stretched(18);
-        Ui.Caption(right.Object, "Key", "D", 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
+        Ui.Caption(right.Object, "Key", PlayerKeys.Text(keys[ControlKeys.TurnRight]), 22).Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(60, 26), Centre);
 
         var text = Ui.Panel(hud, "HintText", Box);
         text.BlocksPointer = false;
         text.Rect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(860, 52), new Vector2(0.5f, 0f));
-        Ui.Label(text.Object, "Text", HintText, 22).Rect.Stretched(8);
+        Ui.Label(text.Object, "Text", HintText(keys), 22).Rect.Stretched(8);
 
         left.Object.Hide();
         right.Object.Hide();

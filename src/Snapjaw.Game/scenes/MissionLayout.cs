@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Presentation;
+using Snapjaw.Game.State;
 using Snapjaw.Kit.Cameras;
 using Snapjaw.Kit.Input;
 using Snapjaw.Runtime;
@@ -28,18 +29,19 @@ public static class MissionLayout
     public const float CameraLookHeight = 1.4f;
 
     /// <summary>
-    /// The predator's keys: W/S and Up/Down forward and back, A/D and Left/Right across (the controller
-    /// turns at full deflection), Shift runs, Ctrl bites; the gamepad's left stick, run and fire buttons.
+    /// The predator's keys: the player's walk keys (W/S, Up/Down) forward and back, turn keys (A/D,
+    /// Left/Right) across (the controller turns at full deflection), run (Shift), bite (Ctrl); the
+    /// gamepad's left stick, run and fire buttons.
     /// </summary>
-    public static readonly InputBindings Bindings = new()
+    public static InputBindings BindingsFor(PlayerKeys keys) => new()
     {
         Axes =
         [
-            new(InputState.Vertical) { Positive = [Key.W, Key.Up], Negative = [Key.S, Key.Down], Pad = PadAxis.LeftY },
-            new(InputState.Horizontal) { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = PadAxis.LeftX },
-            new(InputState.Run) { Positive = [Key.LeftShift, Key.RightShift], PadButton = PadButton.Run },
+            new(InputState.Vertical) { Positive = keys.KeysOf(ControlKeys.WalkForward), Negative = keys.KeysOf(ControlKeys.WalkBack), Pad = PadAxis.LeftY },
+            new(InputState.Horizontal) { Positive = keys.KeysOf(ControlKeys.TurnRight), Negative = keys.KeysOf(ControlKeys.TurnLeft), Pad = PadAxis.LeftX },
+            new(InputState.Run) { Positive = keys.KeysOf(ControlKeys.Run), PadButton = PadButton.Run },
         ],
-        Buttons = [new(PredatorControls.BiteButtonName) { Keys = [Key.LeftControl, Key.RightControl], Pad = PadButton.Fire }],
+        Buttons = [new(PredatorControls.BiteButtonName) { Keys = keys.KeysOf(ControlKeys.Bite), Pad = PadButton.Fire }],
     };
 
     public static void Career(Scene scene) => Build(scene, MissionLevels.Career, MissionLevels.CareerTuning);
@@ -65,7 +67,7 @@ public static class MissionLayout
         follow.Rig = rig;
 
         var layers = scene.CreateObject("InputLayers");
-        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = Bindings });
+        layers.Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = BindingsFor(PlayerKeys.Of(scene.Runtime)) });
         layers.Add<MissionAttackInput>();
 
         var handler = scene.CreateObject("ObjectiveHandler").Add<ObjectiveHandler>();

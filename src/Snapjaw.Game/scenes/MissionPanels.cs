@@ -6,6 +6,7 @@ using Snapjaw.Runtime.Audio;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -30,14 +31,17 @@ public static class MissionPanels
 
     private static SceneObject Pause(SceneObject hud, UiManager ui)
     {
-        var (panel, card) = LevelPanels.Dimmed(hud, "PausePannel", "Card", new Vector2(600, 480));
+        // Wide enough for the player's keys beside the buttons.
+        var (panel, card) = LevelPanels.Dimmed(hud, "PausePannel", "Card", new Vector2(940, 480));
         LevelPanels.Title(card, "Paused", 52, Color.White);
-        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
+        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Mission, new Vector2(0.74f, 0.58f), new Vector2(380, 125));
+        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.28f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
+        resume.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         resume.Bind(ui, nameof(UiManager.ResumeButton));
         Shortcut(card, "EnterResumes", Key.Enter).Bind(ui, nameof(UiManager.ResumeButton));
-        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.5f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
-        LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.5f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home").Bind(ui, nameof(UiManager.HomeButton));
+        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.28f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
+        LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.28f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home").Bind(ui, nameof(UiManager.HomeButton));
         panel.SetActive(false);
         return panel;
     }

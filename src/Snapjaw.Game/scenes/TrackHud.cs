@@ -6,6 +6,7 @@ using Snapjaw.Runtime;
 using Snapjaw.Runtime.Input;
 using Snapjaw.Runtime.Rendering;
 using Snapjaw.Runtime.Widgets;
+using Snapjaw.Game.State;
 
 namespace Snapjaw.Game.Scenes;
 
@@ -92,6 +93,7 @@ public static class TrackHud
         pause.Rect.Position = new Vector2(-64, 64);
         pause.Object.Get<ImageWidget>()!.Shape = ImageShape.Circle;
         pause.Shortcut = Key.Escape;
+        pause.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         pause.Bind(race, nameof(TrackRace.PauseRace));
         var home = Ui.Button(hud, "HomeButton", "", new Vector2(1f, 0f), new Vector2(88, 88), Dark, "home");
         home.Rect.Position = new Vector2(-166, 64);
@@ -105,6 +107,7 @@ public static class TrackHud
         LevelPanels.Title(card, "Paused", 52, Color.White);
         var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.5f, 0.45f), LevelPanels.WideButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
+        resume.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         resume.Bind(race, nameof(TrackRace.Resume));
         LevelPanels.CaptionedButton(card, "MainMenuButton", "Menu", new Vector2(0.5f, 0.75f), LevelPanels.WideButton, LevelPanels.Leave, "home").Bind(race, nameof(TrackRace.Menu));
         panel.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Game.State;
 using Snapjaw.Game.Bots;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Level;
@@ -46,15 +47,16 @@ public static class TrackLayout
     public const float CameraMaxZoom = 3f;
 
     /// <summary>
-    /// The walker's layer: W/S and Up/Down walk, A/D and Left/Right turn (past the turning threshold, as a
-    /// key is a full push), the gamepad's left stick both; Space or Ctrl kicks, G gets up.
+    /// The walker's layer: the player's walk keys (W/S, Up/Down) walk, turn keys (A/D, Left/Right) turn
+    /// (past the turning threshold, as a key is a full push), the gamepad's left stick both; Space or
+    /// Ctrl kicks, G gets up.
     /// </summary>
-    public static readonly InputBindings WalkBindings = new()
+    public static InputBindings WalkBindingsFor(PlayerKeys keys) => new()
     {
         Axes =
         [
-            new(InputState.Vertical) { Positive = [Key.W, Key.Up], Negative = [Key.S, Key.Down], Pad = PadAxis.LeftY },
-            new(InputState.Horizontal) { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = PadAxis.LeftX },
+            new(InputState.Vertical) { Positive = keys.KeysOf(ControlKeys.WalkForward), Negative = keys.KeysOf(ControlKeys.WalkBack), Pad = PadAxis.LeftY },
+            new(InputState.Horizontal) { Positive = keys.KeysOf(ControlKeys.TurnRight), Negative = keys.KeysOf(ControlKeys.TurnLeft), Pad = PadAxis.LeftX },
         ],
         Buttons =
         [
@@ -76,7 +78,7 @@ public static class TrackLayout
             FogStart = 90f,
             FogEnd = 300f,
         });
-        scene.CreateObject("InputLayers").Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = WalkBindings });
+        scene.CreateObject("InputLayers").Attach(new InputLayerSetup { Layer = InputLayerNames.CrossPlatform, Bindings = WalkBindingsFor(PlayerKeys.Of(scene.Runtime)) });
 
         var race = scene.CreateObject("Race").Add<TrackRace>();
         race.CountdownSeconds = CountdownSeconds;
@@ -117,7 +119,7 @@ public static class TrackLayout
         var rig = camera.Attach(new FollowCameraRig
         {
             Offset = CameraOffset, LookHeight = CameraLookHeight, LookAhead = CameraLookAhead, Sharpness = CameraSharpness,
-            MaxZoom = CameraMaxZoom, ZoomOutKeys = [Key.Z], ZoomInKeys = [Key.X],
+            MaxZoom = CameraMaxZoom, ZoomOutKeys = PlayerKeys.Of(camera.Scene.Runtime).KeysOf(ControlKeys.ZoomOut), ZoomInKeys = PlayerKeys.Of(camera.Scene.Runtime).KeysOf(ControlKeys.ZoomIn),
         });
         o.Attach(new PlayerCameraTarget { Rig = rig });
         return walker;

@@ -79,6 +79,7 @@ internal static class ProgressJsonReader
                 ProgressJsonFormat.VersionMember => ReadVersion(ref reader, result),
                 ProgressJsonFormat.IntsMember => ReadSection(ref reader, result, StoredValueKind.Int, member),
                 ProgressJsonFormat.FloatsMember => ReadSection(ref reader, result, StoredValueKind.Float, member),
+                ProgressJsonFormat.TextsMember => ReadSection(ref reader, result, StoredValueKind.Text, member),
                 _ => SkipUnknown(ref reader, result, member),
             };
             if (!more) return false;
@@ -125,10 +126,20 @@ internal static class ProgressJsonReader
             string key = reader.GetString()!;
             if (!reader.Read()) return false;
 
-            StoredValue? value = kind == StoredValueKind.Int ? ReadInt(ref reader) : ReadFloat(ref reader);
+            StoredValue? value = kind switch
+            {
+                StoredValueKind.Int => ReadInt(ref reader),
+                StoredValueKind.Float => ReadFloat(ref reader),
+                _ => reader.TokenType == JsonTokenType.String ? StoredValue.FromText(reader.GetString()!) : null,
+            };
             if (value is null)
             {
-                string what = kind == StoredValueKind.Int ? "a whole number in the int range" : "a float";
+                string what = kind switch
+                {
+                    StoredValueKind.Int => "a whole number in the int range",
+                    StoredValueKind.Float => "a float",
+                    _ => "a text",
+                };
                 result.AddProblem($"\"{key}\" in \"{section}\" is not {what}");
                 if (!TrySkipValue(ref reader)) return false;
             }

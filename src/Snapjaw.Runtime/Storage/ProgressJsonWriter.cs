@@ -42,10 +42,28 @@ internal static class ProgressJsonWriter
             }
             writer.WriteEndObject();
 
+            // Only files that hold a text get the section, so a file without any reads as it always did.
+            if (HasText(values))
+            {
+                writer.WriteStartObject(ProgressJsonFormat.TextsMember);
+                foreach (string key in keys)
+                {
+                    StoredValue value = values[key];
+                    if (value.Kind == StoredValueKind.Text) writer.WriteString(key, value.Text);
+                }
+                writer.WriteEndObject();
+            }
+
             writer.WriteEndObject();
         }
         buffer.Write("\n"u8);
         return buffer.WrittenSpan.ToArray();
+    }
+
+    private static bool HasText(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        foreach (var value in values.Values) if (value.Kind == StoredValueKind.Text) return true;
+        return false;
     }
 
     private static void WriteFloat(Utf8JsonWriter writer, string key, float value)

@@ -4,7 +4,7 @@ using Snapjaw.Runtime.Diagnostics;
 namespace Snapjaw.Runtime.Storage;
 
 /// <summary>
-/// The player's saved progress: int and float values under string keys.
+/// The player's saved progress: int, float and text values under string keys.
 ///
 /// Reads and writes work on memory only (a dictionary lookup), so scripts may read a key many times
 /// per frame. Each key holds one type: reading it as the other type gives 0 and leaves the stored
@@ -99,7 +99,7 @@ public sealed class ProgressStore
     /// <summary>True when values changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>The keys that hold a value, of either type. A live view: it changes as values are written.</summary>
+    /// <summary>The keys that hold a value, of any type. A live view: it changes as values are written.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
     /// <summary>Why the last save failed; null when it succeeded or none was tried. With <see cref="IsDirty"/>
@@ -129,7 +129,21 @@ public sealed class ProgressStore
         return value.Kind == StoredValueKind.Float ? value.FloatValue : 0f;
     }
 
+    /// <summary><paramref name="defaultValue"/> when the key is missing or holds a number.</summary>
+    public string? GetText(string key, string? defaultValue = null)
+    {
+        if (key is null || !_values.TryGetValue(key, out StoredValue value)) return defaultValue;
+        return value.Kind == StoredValueKind.Text ? value.Text : defaultValue;
+    }
+
     public void SetInt(string key, int value) => Set(key, StoredValue.FromInt(value));
+
+    /// <summary>A null text is not a value: it is ignored, as a null key is.</summary>
+    public void SetText(string key, string value)
+    {
+        if (value is null) return;
+        Set(key, StoredValue.FromText(value));
+    }
 
     /// <summary>Any float is kept exactly, NaN and the infinities included (NaN loses its payload bits on disk).</summary>
     public void SetFloat(string key, float value) => Set(key, StoredValue.FromFloat(value));

@@ -5,4 +5,5 @@ internal enum StoredValueKind : byte
 {
     Int,
     Float,
+    Text,
 }

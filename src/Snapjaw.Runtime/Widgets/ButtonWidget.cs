@@ -16,6 +16,9 @@ public sealed class ButtonWidget : Widget, IPointerHandler
 
     /// <summary>A key that clicks this button too; of several shown buttons with the same key, the topmost one takes it.</summary>
     public Input.Key Shortcut { get; set; } = Input.Key.None;
+
+    /// <summary>Another key that clicks it the same way: a key the player chose, beside the fixed one.</summary>
+    public Input.Key SecondShortcut { get; set; } = Input.Key.None;
     public Color NormalTint { get; set; } = Color.White;
     public Color PressedTint { get; set; } = new(190, 190, 190);
     public Color DisabledTint { get; set; } = new(150, 150, 150, 170);

@@ -96,14 +96,24 @@ public sealed class InterfaceSystem : IRuntimeSystem
         List<Key>? taken = null;
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            if (order[i] is not ButtonWidget { Shortcut: not Key.None } b || !input.WentDown(b.Shortcut)) continue;
+            if (order[i] is not ButtonWidget b) continue;
+            var first = b.Shortcut != Key.None && input.WentDown(b.Shortcut);
+            var second = b.SecondShortcut != Key.None && b.SecondShortcut != b.Shortcut && input.WentDown(b.SecondShortcut);
+            if (!first && !second) continue;
             // A key reaches only what the pointer could: not a back button under a loading overlay or a dialog.
             if (b.IsActiveAndEnabled && Covered(b)) continue;
             taken ??= new List<Key>();
-            if (taken.Contains(b.Shortcut)) continue;
-            taken.Add(b.Shortcut);
-            if (b.Interactable && b.IsActiveAndEnabled) b.Click();
+            var click = Take(taken, first ? b.Shortcut : Key.None) | Take(taken, second ? b.SecondShortcut : Key.None);
+            if (click && b.Interactable && b.IsActiveAndEnabled) b.Click();
         }
+    }
+
+    // A key goes to the topmost button carrying it only: false when a button above already took it.
+    private static bool Take(List<Key> taken, Key key)
+    {
+        if (key == Key.None || taken.Contains(key)) return false;
+        taken.Add(key);
+        return true;
     }
 
     /// <summary>Whether something drawn over <paramref name="button"/> takes the pointer at its centre.</summary>

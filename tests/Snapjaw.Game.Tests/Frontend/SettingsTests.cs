@@ -72,10 +72,41 @@ public class SettingsTests
         Assert.Equal(0, run.Store.GetInt(key));
     }
 
+    [Theory]
+    [InlineData("ShadowsToggle", GraphicsKeys.ShadowsOff, "ShadowsNote", false)]
+    [InlineData("ShadowsToggle", GraphicsKeys.ShadowsOff, "ShadowsNote", true)]
+    [InlineData("SmoothEdgesToggle", GraphicsKeys.SmoothEdgesOff, "SmoothEdgesNote", false)]
+    [InlineData("SmoothEdgesToggle", GraphicsKeys.SmoothEdgesOff, "SmoothEdgesNote", true)]
+    public void The_graphics_switches_save_the_players_choice_and_a_flag_of_the_run_holds_it_off_with_a_note(string toggle, string key, string note, bool flag)
+    {
+        var run = new FrontendRun();
+        if (flag) run.Runtime.Services.Set(new GraphicsFlags { NoShadows = true, NoSmoothEdges = true });
+        OpenSettings(run);
+        run.Click("GraphicsTab");
+        run.Host.AdvanceFrame();
+        var button = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == toggle);
+        bool Drawn() => key == GraphicsKeys.ShadowsOff ? GraphicsSettings.Shadows(run.Runtime) : GraphicsSettings.SmoothEdges(run.Runtime);
+
+        Assert.Equal("ON", button.Object.GetInChildren<TextLabel>()!.Text);
+        Assert.Equal(flag, run.Object(note).ActiveSelf);
+        Assert.Equal(!flag, Drawn());
+
+        run.Click(toggle);
+        run.Host.AdvanceFrame();
+        Assert.Equal(1, run.Store.GetInt(key));
+        Assert.Equal("OFF", button.Object.GetInChildren<TextLabel>()!.Text);
+        Assert.False(Drawn());
+
+        run.Click(toggle);
+        Assert.Equal(0, run.Store.GetInt(key));
+        Assert.Equal(!flag, Drawn());
+    }
+
     [Fact]
     public void The_frame_rate_button_cycles_the_caps_and_a_saved_value_outside_them_reads_as_the_display_rate()
     {
         var run = OpenSettings();
+        run.Click("GraphicsTab");
         var caption = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "FrameRateButton").Object.GetInChildren<TextLabel>()!;
         var seen = new List<(int, string)>();
         for (var i = 0; i < 5; i++)
@@ -108,14 +139,21 @@ public class SettingsTests
         }
         Assert.Equal([(0, "AUTO"), (1, "ALWAYS"), (2, "NEVER"), (0, "AUTO")], seen);
 
+        // On every page: the rows end above DONE, and the last one keeps clear of the controls page's note too.
         var done = run.Runtime.FindAll<ButtonWidget>().Single(b => b.Name == "DoneButton").ScreenRect;
-        var card = done.Y + done.Height;
-        foreach (var row in run.Runtime.FindAll<ButtonWidget>().Where(b => b.Name != "DoneButton" && b.Object.Parent == button.Object.Parent && b.Name != "CloseButton"))
+        foreach (var tab in new[] { "GeneralTab", "ControlsTab", "GraphicsTab" })
         {
-            var r = row.ScreenRect;
-            Assert.True(r.Y + r.Height + 4f <= done.Y, $"{row.Name} reaches down to {r.Y + r.Height}, DONE starts at {done.Y}");
+            run.Click(tab);
+            run.Host.AdvanceFrame();
+            var page = run.Screen<SettingsPanel>().ShownPage!;
+            var rows = page.GetAllInChildren<ButtonWidget>().ToList();
+            Assert.NotEmpty(rows);
+            foreach (var row in rows)
+            {
+                var r = row.ScreenRect;
+                Assert.True(r.Y + r.Height + 4f <= done.Y, $"{tab}: {row.Name} reaches down to {r.Y + r.Height}, DONE starts at {done.Y}");
+            }
         }
-        Assert.True(card > done.Y);
     }
 
     [Fact]

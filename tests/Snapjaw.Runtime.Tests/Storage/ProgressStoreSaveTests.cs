@@ -39,6 +39,30 @@ public sealed class ProgressStoreSaveTests : IDisposable
     }
 
     [Fact]
+    public void TextsSurviveASaveAndReloadAndADamagedOneCostsOnlyItself()
+    {
+        var store = ProgressStore.Open(_folder.Path, _log);
+        store.SetText("KeyBite", "B");
+        store.SetText("Quoted", "a \"b\" é");
+        store.SetInt("Coins", 5);
+        store.Flush();
+        var reloaded = ProgressStore.Open(_folder.Path, _log);
+        Assert.Equal("B", reloaded.GetText("KeyBite"));
+        Assert.Equal("a \"b\" é", reloaded.GetText("Quoted"));
+        Assert.Null(reloaded.GetText("Coins"));
+        Assert.Equal(0, reloaded.GetInt("KeyBite"));
+        Assert.Empty(_sink.Entries);
+
+        // A number where a text belongs is dropped with the file set aside; the rest is kept.
+        File.WriteAllText(_folder.Main, """{ "version": 1, "ints": { "Coins": 7 }, "floats": {}, "texts": { "KeyBite": 3, "KeyRun": "Q" } }""");
+        var damaged = ProgressStore.Open(_folder.Path, _log);
+        Assert.Equal(7, damaged.GetInt("Coins"));
+        Assert.Equal("Q", damaged.GetText("KeyRun"));
+        Assert.Null(damaged.GetText("KeyBite"));
+        Assert.Contains(_sink.Entries, e => e.Message.Contains("\"KeyBite\" in \"texts\" is not a text"));
+    }
+
+    [Fact]
     public void OpenCreatesAMissingFolder()
     {
         string nested = Path.Combine(_folder.Path, "a", "b");

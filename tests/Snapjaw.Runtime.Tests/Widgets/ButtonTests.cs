@@ -94,4 +94,27 @@ public class ButtonTests
         world.Host.Tap(Key.Escape);
         Assert.Equal(["open"], panel.Calls);
     }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.K)]
+    public void A_second_shortcut_clicks_like_the_first_and_goes_to_the_topmost_button_carrying_it(Key pressed)
+    {
+        var (world, panel, button) = OneButton(new Vector2(0.1f, 0.1f));
+        var over = world.Create("over", button.Object.Parent).Add<ButtonWidget>();
+        over.Rect.Stretched();
+        over.Bind(panel, nameof(Panel.Go), "menu");
+        button.Bind(panel, nameof(Panel.Open));
+        button.Shortcut = over.Shortcut = Key.Escape;
+        button.SecondShortcut = over.SecondShortcut = Key.K;
+
+        world.Host.Tap(pressed);
+        Assert.Equal(["go menu"], panel.Calls);
+
+        // Both keys at once are still one click.
+        world.Host.Hold(Key.Escape);
+        world.Host.Hold(Key.K);
+        world.Host.AdvanceFrame();
+        Assert.Equal(["go menu", "go menu"], panel.Calls);
+    }
 }

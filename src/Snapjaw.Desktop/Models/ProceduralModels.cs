@@ -26,11 +26,7 @@ public sealed class ProceduralModels
         Register("person", _person);
         Register("deer", new QuadrupedModel(QuadrupedLook.Deer));
         Register("cow", new QuadrupedModel(QuadrupedLook.Cow));
-        Register("wolf", new QuadrupedModel(QuadrupedLook.Wolf));
-        Register("lion", new QuadrupedModel(QuadrupedLook.Lion));
-        Register("tiger", new QuadrupedModel(QuadrupedLook.Tiger));
-        Register("bear", new QuadrupedModel(QuadrupedLook.Bear));
-        Register("panther", new QuadrupedModel(QuadrupedLook.Panther));
+        foreach (var (kind, look) in PredatorLook.All) Register(kind, new PredatorModel(look));
         Register("shark", new SharkModel());
         Register("boat", new BoatModel());
         Register("palm", new PalmModel());

@@ -193,7 +193,7 @@ public static class ChoosePlayerLayout
     private static TextLabel PriceTag(SceneObject parent)
     {
         var tag = Ui.Panel(parent, "Price tag", Ui.PanelColor);
-        tag.Rect.Anchored(new Vector2(0.68f, 0.77f), Vector2.Zero, new Vector2(220, 60), new Vector2(0.5f, 0.5f));
+        tag.Rect.Anchored(TagRow, new Vector2(PriceTagOffset, 0), new Vector2(220, 60), new Vector2(0.5f, 0.5f));
         var coin = Ui.Panel(tag.Object, "Coin", new Color(255, 200, 50), ImageShape.Circle);
         coin.Icon = "coin";
         coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
@@ -214,15 +214,26 @@ public static class ChoosePlayerLayout
         return button;
     }
 
+    /// <summary>
+    /// The lock and the price share one row on the display's front edge, under the turning model rather
+    /// than over its head, and read together as "locked, this much".
+    /// </summary>
+    public static readonly Vector2 TagRow = new(0.68f, 0.77f);
+
+    private const float PriceTagOffset = 112f, LockBadgeOffset = -110f;
+
     private static SceneObject LockBadge(SceneObject parent)
     {
-        var badge = Ui.Panel(parent, "Lock", new Color(18, 32, 48, 200), ImageShape.Circle);
+        var badge = Ui.Panel(parent, "Lock", Ui.PanelColor);
         badge.BlocksPointer = false;
-        badge.Icon = "lock";
-        badge.Rect.Anchored(new Vector2(0.68f, 0.24f), Vector2.Zero, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        badge.Rect.Anchored(TagRow, new Vector2(LockBadgeOffset, 0), new Vector2(190, 60), new Vector2(0.5f, 0.5f));
+        var icon = Ui.Panel(badge.Object, "Lock icon", new Color(200, 70, 60), ImageShape.Circle);
+        icon.BlocksPointer = false;
+        icon.Icon = "lock";
+        icon.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(44, 44), new Vector2(0f, 0.5f));
         var text = Ui.Label(badge.Object, "Locked", "LOCKED", 26);
         text.Bold = true;
-        text.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 24), new Vector2(200, 34), new Vector2(0.5f, 0.5f));
+        text.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(118, 40), new Vector2(0f, 0.5f));
         badge.Object.Hide();
         return badge.Object;
     }

@@ -16,10 +16,11 @@ public sealed class ProceduralModels
     private readonly SharedParts _parts;
     private readonly PersonModel _person = new();
 
-    public ProceduralModels(Action<string>? warn = null)
+    /// <param name="toGpu">False measures the models on the CPU only (see <see cref="ShadedBatch"/>), as tests and benchmarks do.</param>
+    public ProceduralModels(Action<string>? warn = null, bool toGpu = true)
     {
         _warn = warn ?? (message => Console.Error.WriteLine(message));
-        Batch = new ShadedBatch();
+        Batch = new ShadedBatch(toGpu);
         _parts = new SharedParts(Batch);
 
         foreach (var look in CrocodileLook.All) Register(look.Kind, new CrocodileModel(look));

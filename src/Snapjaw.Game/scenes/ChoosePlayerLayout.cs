@@ -193,13 +193,13 @@ public static class ChoosePlayerLayout
     private static TextLabel PriceTag(SceneObject parent)
     {
         var tag = Ui.Panel(parent, "Price tag", Ui.PanelColor);
-        tag.Rect.Anchored(TagRow, new Vector2(PriceTagOffset, 0), new Vector2(220, 60), new Vector2(0.5f, 0.5f));
+        tag.Rect.Anchored(TagColumn, new Vector2(0, TagGap), TagSize, new Vector2(0.5f, 0.5f));
         var coin = Ui.Panel(tag.Object, "Coin", new Color(255, 200, 50), ImageShape.Circle);
         coin.Icon = "coin";
         coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
         var price = Ui.Label(tag.Object, "Price", "$0", 32);
         price.Bold = true;
-        price.Rect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(150, 56), new Vector2(0.5f, 0.5f));
+        price.Rect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(130, 56), new Vector2(0.5f, 0.5f));
         return price;
     }
 
@@ -215,18 +215,19 @@ public static class ChoosePlayerLayout
     }
 
     /// <summary>
-    /// The lock and the price share one row on the display's front edge, under the turning model rather
-    /// than over its head, and read together as "locked, this much".
+    /// The lock above the price at the display's lower right, clear of the turning model however it faces
+    /// (the shark's tail, pointed at the camera, reaches lowest), and read together as "locked, this much".
     /// </summary>
-    public static readonly Vector2 TagRow = new(0.68f, 0.77f);
+    public static readonly Vector2 TagColumn = new(0.915f, 0.74f);
 
-    private const float PriceTagOffset = 112f, LockBadgeOffset = -110f;
+    private const float TagGap = 36f;
+    private static readonly Vector2 TagSize = new(190, 60);
 
     private static SceneObject LockBadge(SceneObject parent)
     {
         var badge = Ui.Panel(parent, "Lock", Ui.PanelColor);
         badge.BlocksPointer = false;
-        badge.Rect.Anchored(TagRow, new Vector2(LockBadgeOffset, 0), new Vector2(190, 60), new Vector2(0.5f, 0.5f));
+        badge.Rect.Anchored(TagColumn, new Vector2(0, -TagGap), TagSize, new Vector2(0.5f, 0.5f));
         var icon = Ui.Panel(badge.Object, "Lock icon", new Color(200, 70, 60), ImageShape.Circle);
         icon.BlocksPointer = false;
         icon.Icon = "lock";

@@ -40,8 +40,6 @@ public sealed class PredatorModel : IProceduralModel
         _look = look;
     }
 
-    public PredatorLook Look => _look;
-
     public IReadOnlyList<string> Clips => ClipNames.Names;
 
     public bool Knows(string clip) => ClipNames.Knows(clip);
@@ -121,9 +119,12 @@ public sealed class PredatorModel : IProceduralModel
         }
     }
 
-    /// <summary>The pale underside in a torso half's unit space: a hair wider than the half, under its belly line.</summary>
+    /// <summary>
+    /// The pale underside in a torso half's unit space: a hair wider than the half and under its belly
+    /// line, a hair short of its ends, so no face of it lies in a face of the half and flickers.
+    /// </summary>
     private static readonly Matrix4x4 Underside =
-        Part(V(1.03f, SharedParts.UndersideDepth, 1f), V(0f, -0.5f + SharedParts.UndersideDepth * 0.5f - 0.01f, 0f));
+        Part(V(1.03f, SharedParts.UndersideDepth, 0.98f), V(0f, -0.5f + SharedParts.UndersideDepth * 0.5f - 0.012f, 0f));
 
     /// <summary>
     /// A thin band round a torso half at <paramref name="u"/> along it (-0.5 deep end, 0.5 narrow end), in

@@ -91,7 +91,7 @@ public sealed class PredatorModel : IProceduralModel
         parts.Place(parts.Torso, Matrix4x4.Identity, chest, coat);
         parts.Place(parts.Torso, Matrix4x4.Identity, rump, coat);
 
-        // The pale underside: a plate under each half's deep end, where the belly line is lowest.
+        // The pale underside of each half, along its belly line and up the lower flanks.
         parts.Place(parts.TorsoUnderside, Underside, chest, look.Belly);
         parts.Place(parts.TorsoUnderside, Underside, rump, look.Belly);
 

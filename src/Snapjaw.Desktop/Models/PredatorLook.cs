@@ -68,7 +68,7 @@ public sealed record PredatorLook(
         Coat: new Color(214, 164, 86, 255), Belly: new Color(240, 214, 160, 255), Muzzle: new Color(242, 222, 184, 255),
         Paw: new Color(190, 140, 76, 255), Eye: new Color(210, 150, 40, 255),
         BodyLength: 1.4f, ChestWidth: 0.46f, ChestHeight: 0.52f, RumpWidth: 0.4f, RumpHeight: 0.42f,
-        LegLength: 0.56f, ForeLegThickness: 0.13f, HindLegThickness: 0.13f,
+        LegLength: 0.56f, ForeLegThickness: 0.15f, HindLegThickness: 0.14f,
         NeckLength: 0.26f, NeckWidth: 0.3f, NeckCarry: 1.0f,
         SkullWidth: 0.32f, SkullHeight: 0.3f, SkullLength: 0.3f, SnoutLength: 0.18f, SnoutWidth: 0.2f, SnoutHeight: 0.17f,
         Ears: EarShape.Round, EarSize: 0.09f,

@@ -218,7 +218,7 @@ public static class ChoosePlayerLayout
     /// The lock above the price at the display's lower right, clear of the turning model however it faces
     /// (the shark's tail, pointed at the camera, reaches lowest), and read together as "locked, this much".
     /// </summary>
-    public static readonly Vector2 TagColumn = new(0.915f, 0.74f);
+    private static readonly Vector2 TagColumn = new(0.915f, 0.74f);
 
     private const float TagGap = 36f;
     private static readonly Vector2 TagSize = new(190, 60);

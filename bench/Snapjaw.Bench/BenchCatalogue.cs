@@ -32,6 +32,7 @@ public static class BenchCatalogue
         new("mission_sim_ms", MissionSimLines),
         new("mission_fps", MissionFpsLines),
         new("level_pay_soak", PaySoakLines),
+        new("model_triangles", ModelTriangleBench.Lines),
     ];
 
     /// <summary>Levels 1 to 20 played by the bot in a row; SNAPJAW_SOAK_LEVELS sets how many (2,000 by default).</summary>

@@ -65,8 +65,10 @@ public static class MissionBench
     public static double? WindowFps(int mode, int index)
     {
         if (!DisplayProbe.IsAvailable()) return null;
+        // SNAPJAW_BENCH_PLAYER=N plays the level with predator N of the character screen (0, the crocodile, by default).
+        var player = int.TryParse(Environment.GetEnvironmentVariable("SNAPJAW_BENCH_PLAYER"), out var chosen) ? chosen : 0;
         using var window = new GameplayWindow("Snapjaw mission fps bench", Scene(mode),
-            [$"{PlainKeys.Mode}={mode}", $"{PlainKeys.Level}={index}", $"{PlainKeys.UnlockedLevel(mode)}={index}"],
+            [$"{PlainKeys.Mode}={mode}", $"{PlainKeys.Level}={index}", $"{PlainKeys.UnlockedLevel(mode)}={index}", $"{PlainKeys.Player}={player}"],
             autoplay: true, antialias: true, shadows: true);
         var loop = window.Loop;
         for (var i = 0; i < StatementFrames + WindowWarmUpFrames; i++) loop.RunFrame();

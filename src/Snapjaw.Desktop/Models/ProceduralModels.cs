@@ -16,21 +16,18 @@ public sealed class ProceduralModels
     private readonly SharedParts _parts;
     private readonly PersonModel _person = new();
 
-    public ProceduralModels(Action<string>? warn = null)
+    /// <param name="toGpu">False measures the models on the CPU only (see <see cref="ShadedBatch"/>), as tests and benchmarks do.</param>
+    public ProceduralModels(Action<string>? warn = null, bool toGpu = true)
     {
         _warn = warn ?? (message => Console.Error.WriteLine(message));
-        Batch = new ShadedBatch();
+        Batch = new ShadedBatch(toGpu);
         _parts = new SharedParts(Batch);
 
         foreach (var look in CrocodileLook.All) Register(look.Kind, new CrocodileModel(look));
         Register("person", _person);
         Register("deer", new QuadrupedModel(QuadrupedLook.Deer));
         Register("cow", new QuadrupedModel(QuadrupedLook.Cow));
-        Register("wolf", new QuadrupedModel(QuadrupedLook.Wolf));
-        Register("lion", new QuadrupedModel(QuadrupedLook.Lion));
-        Register("tiger", new QuadrupedModel(QuadrupedLook.Tiger));
-        Register("bear", new QuadrupedModel(QuadrupedLook.Bear));
-        Register("panther", new QuadrupedModel(QuadrupedLook.Panther));
+        foreach (var (kind, look) in PredatorLook.All) Register(kind, new PredatorModel(look));
         Register("shark", new SharkModel());
         Register("boat", new BoatModel());
         Register("palm", new PalmModel());

@@ -5,7 +5,7 @@ using static Snapjaw.Desktop.Models.Rig;
 namespace Snapjaw.Desktop.Models;
 
 /// <summary>
-/// Deer, cows and the four-legged predators: one four-legged rig (body, neck, head, two-part legs, tail)
+/// Deer and cows: one four-legged rig (body, neck, head, two-part legs, tail)
 /// shaped by a <see cref="QuadrupedLook"/>. Walks in a four-beat gait, gallops with the body rocking,
 /// grazes when idle, stands watch (breathing, tail flicking, head scanning) on a display stand and lies
 /// on its side when dead. The tint multiplies the coat.
@@ -52,12 +52,6 @@ public sealed class QuadrupedModel : IProceduralModel
         Matrix4x4 body = Matrix4x4.CreateRotationZ(j.Roll) * Joint(V(0f, height, 0f), pitch: j.BodyPitch) * world;
         parts.Box3(V(look.BodyWidth, look.BodyHeight, look.BodyLength), V(0f, 0f, 0f), body, coat);
         parts.Box3(V(look.BodyWidth * 0.8f, 0.06f, look.BodyLength * 0.7f), V(0f, -look.BodyHeight * 0.5f, 0f), body, look.Belly);
-        if (look.Stripes is Color stripe)
-        {
-            // Bands a hair wider than the body show as stripes over the back and both flanks.
-            for (int k = 0; k < 4; k++)
-                parts.Box3(V(look.BodyWidth * 1.03f, look.BodyHeight * 1.03f, 0.07f), V(0f, 0.01f, look.BodyLength * (-0.33f + 0.2f * k)), body, stripe);
-        }
         if (look.Spots)
         {
             // Patches poke out of one side only, so each flank gets its own pattern.
@@ -88,8 +82,6 @@ public sealed class QuadrupedModel : IProceduralModel
         Matrix4x4 neck = Joint(V(0f, look.BodyHeight * 0.2f, look.BodyLength * 0.45f), pitch: j.NeckPitch) * body;
         float neckWidth = look.BodyWidth * 0.55f;
         parts.Box3(V(neckWidth, look.NeckLength, neckWidth * 1.1f), V(0f, look.NeckLength * 0.5f, 0f), neck, coat);
-        if (look.Mane is Color mane)
-            parts.Box3(V(neckWidth * 2.2f, look.NeckLength + neckWidth * 1.5f, neckWidth * 0.9f), V(0f, look.NeckLength * 0.6f, -0.08f), neck, mane);
 
         Matrix4x4 head = Joint(V(0f, look.NeckLength, 0.02f), pitch: j.HeadPitch - j.NeckPitch, yaw: j.HeadYaw) * neck;
         float hw = neckWidth * 1.05f;

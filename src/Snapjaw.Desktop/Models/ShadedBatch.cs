@@ -13,7 +13,17 @@ public sealed class ShadedBatch
 {
     private readonly Vector3 _sun = Vector3.Normalize(new Vector3(0.45f, 0.85f, 0.3f));
     private Vector3[] _scratch = new Vector3[64];
+    private readonly bool _toGpu;
     private bool _open;
+
+    /// <param name="toGpu">
+    /// False keeps everything on the CPU: faces are only counted and captured, so models can be measured
+    /// without a window or a GL context.
+    /// </param>
+    public ShadedBatch(bool toGpu = true)
+    {
+        _toGpu = toGpu;
+    }
 
     /// <summary>Where the camera is; faces pointing away from it are not drawn. Null draws every face.</summary>
     public Vector3? Viewer { get; set; }
@@ -37,10 +47,15 @@ public sealed class ShadedBatch
             return;
         }
 
+        _open = true;
+        if (!_toGpu)
+        {
+            return;
+        }
+
         // Text and textures leave their texture bound in the batch; ours must sample plain white.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        _open = true;
     }
 
     public void End()
@@ -50,9 +65,12 @@ public sealed class ShadedBatch
             return;
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
         _open = false;
+        if (_toGpu)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
     }
 
     /// <summary>Draws <paramref name="mesh"/> transformed by <paramref name="world"/> (row-vector convention, translation in M41..M43).</summary>
@@ -83,11 +101,15 @@ public sealed class ShadedBatch
             }
 
             Color lit = shaded ? Light(color, normal) : color;
-            Rlgl.Color4ub(lit.R, lit.G, lit.B, lit.A);
-            Rlgl.Vertex3f(a.X, a.Y, a.Z);
-            Rlgl.Vertex3f(b.X, b.Y, b.Z);
-            Rlgl.Vertex3f(c.X, c.Y, c.Z);
-            Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            if (_toGpu)
+            {
+                Rlgl.Color4ub(lit.R, lit.G, lit.B, lit.A);
+                Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                Rlgl.Vertex3f(b.X, b.Y, b.Z);
+                Rlgl.Vertex3f(c.X, c.Y, c.Z);
+                Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            }
+
             FacesDrawn++;
             if (Capture is { } capture)
             {

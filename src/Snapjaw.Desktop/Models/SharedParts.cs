@@ -24,6 +24,22 @@ public sealed class SharedParts
     /// <summary>Sharper than <see cref="Taper"/>: fish and animal snouts.</summary>
     public PartMesh Snout { get; } = LowPolyShapes.TaperedBox(0.35f, 0.45f, -0.05f);
 
+    /// <summary>
+    /// A body half: narrower and shallower toward +Z with its top kept level, so two of them nose to nose
+    /// make a deep chest, a tucked waist and a round rump.
+    /// </summary>
+    public PartMesh Torso { get; } = LowPolyShapes.TaperedBox(TorsoNarrowWidth, TorsoNarrowHeight, (1f - TorsoNarrowHeight) * 0.5f);
+
+    public const float TorsoNarrowWidth = 0.8f, TorsoNarrowHeight = 0.72f;
+
+    /// <summary>
+    /// The lower part of a <see cref="Torso"/>, as deep as <see cref="UndersideDepth"/> of it: scaled by that
+    /// depth, its bottom rises toward +Z exactly as the torso's belly line does.
+    /// </summary>
+    public PartMesh TorsoUnderside { get; } = LowPolyShapes.TaperedBox(TorsoNarrowWidth, 1f, (1f - TorsoNarrowHeight) / UndersideDepth);
+
+    public const float UndersideDepth = 0.3f;
+
     /// <summary>Front collapsed to a low edge: fins, bows, ridges.</summary>
     public PartMesh Wedge { get; } = LowPolyShapes.TaperedBox(1f, 0f, -0.5f);
 

@@ -10,9 +10,14 @@ namespace Snapjaw.Desktop.Models;
 /// </summary>
 public sealed class SharkModel : IProceduralModel
 {
-    private const int Swim = 0, Idle = 1;
+    private const int Swim = 0, Idle = 1, Bite = 2, Eat = 3;
 
-    private static readonly ClipSet ClipNames = new(("swim", Swim), ("idleStand", Idle));
+    // A shark only swims: asked to walk or run it swims on, so a land clip never freezes it.
+    private static readonly ClipSet ClipNames = new(
+        ("swim", Swim), ("idleStand", Idle), ("walk", Swim), ("run", Swim), ("biteHigh", Bite), ("Crocodile_Eat", Eat));
+
+    /// <summary>One gape and snap; the bite clip repeats it while it plays.</summary>
+    private const float BiteSeconds = 0.5f;
 
     private static readonly Color Back = new(112, 134, 156, 255);
     private static readonly Color Belly = new(236, 238, 240, 255);
@@ -47,9 +52,15 @@ public sealed class SharkModel : IProceduralModel
 
         Matrix4x4 head = Joint(V(0f, 0f, 0.45f), yaw: bend.Head) * mid;
         parts.Place(parts.Snout, Part(V(0.62f, 0.56f, 0.8f), V(0f, 0.04f, 0.4f)), head, back);
-        parts.Place(parts.Snout, Part(V(0.54f, 0.16f, 0.72f), V(0f, -0.22f, 0.35f)), head, Belly);
-        parts.Box3(V(0.36f, 0.05f, 0.3f), V(0f, -0.16f, 0.42f), head, Palette.MouthPink);
+        // The white underside of the head is the lower jaw: it drops open on a hinge behind the mouth.
+        Matrix4x4 jaw = Joint(V(0f, -0.16f, 0.05f), pitch: bend.Jaw) * head;
+        parts.Place(parts.Snout, Part(V(0.54f, 0.16f, 0.72f), V(0f, -0.06f, 0.3f)), jaw, Belly);
+        parts.Box3(V(0.36f, 0.05f, 0.3f), V(0f, 0f, 0.37f), jaw, Palette.MouthPink);
         parts.Box3(V(0.38f, 0.03f, 0.28f), V(0f, -0.125f, 0.42f), head, Palette.Tooth);
+        if (bend.Jaw > 0.08f)
+        {
+            parts.Box3(V(0.34f, 0.03f, 0.24f), V(0f, 0.035f, 0.36f), jaw, Palette.Tooth);
+        }
         for (int side = -1; side <= 1; side += 2)
         {
             parts.Box3(V(0.05f, 0.07f, 0.07f), V(0.23f * side, 0.1f, 0.42f), head, Palette.Pupil);
@@ -75,18 +86,28 @@ public sealed class SharkModel : IProceduralModel
     /// <summary>Yaw of each body joint for one clip at one time; <paramref name="strength"/> scales the swing.</summary>
     private static Bend Evaluate(int clip, float t, float strength)
     {
-        float period = clip == Swim ? 0.9f : 2.2f;
-        float amplitude = (clip == Swim ? 0.22f : 0.08f) * strength;
+        float period = clip == Idle ? 2.2f : clip == Swim ? 0.9f : 0.5f;
+        float amplitude = (clip == Idle ? 0.08f : clip == Swim ? 0.22f : 0.16f) * strength;
+        float jaw = clip switch
+        {
+            // Gape, then snap shut and hold a moment.
+            Bite => (t % BiteSeconds) / BiteSeconds is var p && p < 0.55f ? 0.75f * p / 0.55f : p < 0.7f ? 0.75f * (0.7f - p) / 0.15f : 0f,
+            // Chewing, three bites a second.
+            Eat => 0.1f + 0.4f * (0.5f - 0.5f * MathF.Cos(MathF.Tau * t / 0.33f)),
+            _ => 0f,
+        };
         return new Bend(
             amplitude * 0.3f * Wave(t, period),
             -amplitude * 0.25f * Wave(t, period, 0.7f),
             amplitude * Wave(t, period, -0.9f),
-            amplitude * 1.8f * Wave(t, period, -1.8f));
+            amplitude * 1.8f * Wave(t, period, -1.8f),
+            jaw);
     }
 
-    private readonly record struct Bend(float Mid, float Head, float Rear, float Tail)
+    private readonly record struct Bend(float Mid, float Head, float Rear, float Tail, float Jaw)
     {
         public static Bend Lerp(in Bend a, in Bend b, float t) =>
-            new(a.Mid + (b.Mid - a.Mid) * t, a.Head + (b.Head - a.Head) * t, a.Rear + (b.Rear - a.Rear) * t, a.Tail + (b.Tail - a.Tail) * t);
+            new(a.Mid + (b.Mid - a.Mid) * t, a.Head + (b.Head - a.Head) * t, a.Rear + (b.Rear - a.Rear) * t, a.Tail + (b.Tail - a.Tail) * t,
+                a.Jaw + (b.Jaw - a.Jaw) * t);
     }
 }

@@ -188,13 +188,13 @@ public static class ChoosePlayerLayout
     private static TextLabel PriceTag(SceneObject parent)
     {
         var tag = Ui.Panel(parent, "Price tag", Ui.PanelColor);
-        tag.Rect.Anchored(new Vector2(0.68f, 0.77f), Vector2.Zero, new Vector2(220, 60), new Vector2(0.5f, 0.5f));
+        tag.Rect.Anchored(TagColumn, new Vector2(0, TagGap), TagSize, new Vector2(0.5f, 0.5f));
         var coin = Ui.Panel(tag.Object, "Coin", new Color(255, 200, 50), ImageShape.Circle);
         coin.Icon = "coin";
         coin.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
         var price = Ui.Label(tag.Object, "Price", "$0", 32);
         price.Bold = true;
-        price.Rect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(150, 56), new Vector2(0.5f, 0.5f));
+        price.Rect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(130, 56), new Vector2(0.5f, 0.5f));
         return price;
     }
 
@@ -209,15 +209,27 @@ public static class ChoosePlayerLayout
         return button;
     }
 
+    /// <summary>
+    /// The lock above the price at the display's lower right, clear of the turning model however it faces
+    /// (the shark's tail, pointed at the camera, reaches lowest), and read together as "locked, this much".
+    /// </summary>
+    private static readonly Vector2 TagColumn = new(0.915f, 0.74f);
+
+    private const float TagGap = 36f;
+    private static readonly Vector2 TagSize = new(190, 60);
+
     private static SceneObject LockBadge(SceneObject parent)
     {
-        var badge = Ui.Panel(parent, "Lock", new Color(18, 32, 48, 200), ImageShape.Circle);
+        var badge = Ui.Panel(parent, "Lock", Ui.PanelColor);
         badge.BlocksPointer = false;
-        badge.Icon = "lock";
-        badge.Rect.Anchored(new Vector2(0.68f, 0.24f), Vector2.Zero, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        badge.Rect.Anchored(TagColumn, new Vector2(0, -TagGap), TagSize, new Vector2(0.5f, 0.5f));
+        var icon = Ui.Panel(badge.Object, "Lock icon", new Color(200, 70, 60), ImageShape.Circle);
+        icon.BlocksPointer = false;
+        icon.Icon = "lock";
+        icon.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(44, 44), new Vector2(0f, 0.5f));
         var text = Ui.Label(badge.Object, "Locked", "LOCKED", 26);
         text.Bold = true;
-        text.Rect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, 24), new Vector2(200, 34), new Vector2(0.5f, 0.5f));
+        text.Rect.Anchored(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(118, 40), new Vector2(0f, 0.5f));
         badge.Object.Hide();
         return badge.Object;
     }

@@ -86,6 +86,8 @@ public static class SunLens
             // Narrow: the circle through the foot and both far corners.
             ahead = radius = ShadowDistance / (2f * MathF.Cos(half));
         }
+        // Whole quarter metres: the angle's rounding as the camera turns must not change the texels' size.
+        radius = MathF.Ceiling(radius * 4f) / 4f;
         return (foot + flat * ahead, radius);
     }
 

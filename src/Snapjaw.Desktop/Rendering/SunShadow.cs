@@ -9,14 +9,14 @@ namespace Snapjaw.Desktop.Rendering;
 /// animal, people, boats, palms) are drawn from the sun into a depth texture through an orthographic lens,
 /// then the scene's triangles are drawn with a shader that darkens what lies behind them as the sun sees
 /// it. The floor and props only receive, so nothing shadows itself and a bias of a few centimetres shows
-/// no acne. Edges are filtered: four taps on a rotated grid, each a hardware depth compare with bilinear
-/// weights where the GPU's texture can be set to compare (sixteen texels for four reads), else plain reads.
+/// no acne. Edges are filtered: two reads, each a depth compare in the texture unit weighing the four
+/// texels round it (<see cref="DepthCompare"/>), where the GPU's texture can be set to compare; else plain reads.
 /// Shadows fade out before the map's edge, so no line shows where it ends.
 /// When the GPU refuses the depth target or the shader, the map is off and the models keep their blobs.
 /// </summary>
 public sealed class SunShadow : IDisposable
 {
-    public const int Resolution = 2048;
+    public const int Resolution = 1024;
 
     /// <summary>How much light a shadowed spot keeps.</summary>
     public const float Darkness = 0.62f;
@@ -71,12 +71,11 @@ public sealed class SunShadow : IDisposable
             if (shown > 0.0 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
             {
                 float depth = p.z - depthBias;
-                // A rotated grid: no two taps share a row or a column, so an edge at any angle is graded in steps of a quarter.
-                float seen = litAt(p.xy + vec2(-0.25, -0.75) * texel, depth)
-                           + litAt(p.xy + vec2(0.75, -0.25) * texel, depth)
-                           + litAt(p.xy + vec2(0.25, 0.75) * texel, depth)
-                           + litAt(p.xy + vec2(-0.75, 0.25) * texel, depth);
-                lit = mix(1.0, darkness, (1.0 - seen * 0.25) * shown);
+                // Two reads half a texel either side along a slant: with the sampler's own four-texel weighting each,
+                // an edge at any angle is graded over about two texels. Four reads were softer still but cost
+                // software GL about as much again as the whole map.
+                float seen = 0.5 * (litAt(p.xy + vec2(-0.25, -0.5) * texel, depth) + litAt(p.xy + vec2(0.25, 0.5) * texel, depth));
+                lit = mix(1.0, darkness, (1.0 - seen) * shown);
             }
             finalColor = vec4(fragColor.rgb * lit, fragColor.a);
         }
@@ -109,7 +108,8 @@ public sealed class SunShadow : IDisposable
     /// <summary>The map, or null (said once in the log) when this GPU cannot make one.</summary>
     public static SunShadow? Create(Log log)
     {
-        var target = SceneTarget.Create(Resolution, Resolution, out var problem);
+        // Where a framebuffer must have a colour attachment, one it never writes.
+        var target = SceneTarget.CreateDepthOnly(Resolution, Resolution, out var problem) ?? SceneTarget.Create(Resolution, Resolution, out problem);
         if (target is null)
         {
             log.Warning($"Sun shadows are off for this run: {problem}. Characters keep their round shadows.");
@@ -151,9 +151,9 @@ public sealed class SunShadow : IDisposable
     public void BeginCasters(in ScenePass light, Vector3 viewer)
     {
         Raylib.BeginTextureMode(_target.Target);
-        // Only depth is read back: with colour writes off the clear and every caster skip the colour attachment.
+        // The target has no colour: writes to it are off, and the clear is of depth alone.
         Rlgl.ColorMask(false, false, false, false);
-        Raylib.ClearBackground(Color.White);
+        Rlgl.ClearScreenBuffers();
         WorldProjection.Begin(light);
         // Seen from the sun the faces turned to the camera are not the ones turned to the light: all count.
         Rlgl.DisableBackfaceCulling();

@@ -7,7 +7,7 @@ namespace Snapjaw.Bench;
 /// <summary>
 /// The sun's shadow as plain raylib draws it: a depth-only framebuffer (no colour attachment) of the
 /// game's map size, filled through the captured orthographic sun view, and a material whose shader
-/// reads it with the game's receiving shader and the same uniforms (bias, darkness, filter, fade).
+/// reads it with the game's receiving shader and the same uniforms (bias, darkness, fade).
 /// </summary>
 internal sealed class BareSunShadow : IDisposable
 {
@@ -33,7 +33,7 @@ internal sealed class BareSunShadow : IDisposable
         _shader = Raylib.LoadShaderFromMemory(SunShadow.ReceiverVertex, SunShadow.ReceiverFragment(compare));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The GPU refused the shadow receiver shader.");
-        SunShadow.SetReceiver(_shader, light, viewer, SunShadow.Resolution, darkness);
+        SunShadow.SetReceiver(_shader, light, viewer, darkness);
         _receiver = Raylib.LoadMaterialDefault();
         _receiver.Shader = _shader;
         unsafe { _receiver.Maps[(int)MaterialMapIndex.Metalness].Texture = map; }

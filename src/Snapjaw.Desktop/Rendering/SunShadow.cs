@@ -9,8 +9,9 @@ namespace Snapjaw.Desktop.Rendering;
 /// animal, people, boats, palms) are drawn from the sun into a depth texture through an orthographic lens,
 /// then the scene's triangles are drawn with a shader that darkens what lies behind them as the sun sees
 /// it. The floor and props only receive, so nothing shadows itself and a bias of a few centimetres shows
-/// no acne. Edges are filtered: two reads, each a depth compare in the texture unit weighing the four
-/// texels round it (<see cref="DepthCompare"/>), where the GPU's texture can be set to compare; else plain reads.
+/// no acne. Edges are filtered by the texture unit: the read compares the four texels round the point and
+/// weighs them bilinearly (<see cref="DepthCompare"/>), where the GPU's texture can be set to compare; else
+/// it is one plain read.
 /// Shadows fade out before the map's edge, so no line shows where it ends.
 /// When the GPU refuses the depth target or the shader, the map is off and the models keep their blobs.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class SunShadow : IDisposable
     /// <summary>How much light a shadowed spot keeps.</summary>
     public const float Darkness = 0.62f;
 
-    // Receivers never write the map, so the bias only has to cover depth rounding and the taps' spread on sloped ground.
+    // Receivers never write the map, so the bias only has to cover depth rounding and the read's four texels on sloped ground.
     private const float BiasMetres = 0.05f;
 
     /// <summary>The receiving batch's vertex shader: the world-space corner through the sun's view, and the corner itself for the fade.</summary>
@@ -50,8 +51,7 @@ public sealed class SunShadow : IDisposable
         in vec2 groundAt;
         uniform float darkness;
         uniform float depthBias;
-        // One texel of the map in its coordinates; where along the ground from the viewer the fade runs.
-        uniform vec2 texel;
+        // Where along the ground from the viewer the fade runs.
         uniform vec2 viewerAt;
         uniform vec2 fadeRange;
         out vec4 finalColor;
@@ -71,10 +71,10 @@ public sealed class SunShadow : IDisposable
             if (shown > 0.0 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
             {
                 float depth = p.z - depthBias;
-                // Two reads half a texel either side along a slant: with the sampler's own four-texel weighting each,
-                // an edge at any angle is graded over about two texels. Four reads were softer still but cost
-                // software GL about as much again as the whole map.
-                float seen = 0.5 * (litAt(p.xy + vec2(-0.25, -0.5) * texel, depth) + litAt(p.xy + vec2(0.25, 0.5) * texel, depth));
+                // One read: the sampler compares the four texels round the point and weighs them bilinearly,
+                // so an edge is graded across a texel instead of stepping. Two reads half a texel apart were
+                // softer still but added about 1.5 ms a frame on software GL.
+                float seen = litAt(p.xy, depth);
                 lit = mix(1.0, darkness, (1.0 - seen) * shown);
             }
             finalColor = vec4(fragColor.rgb * lit, fragColor.a);
@@ -132,9 +132,9 @@ public sealed class SunShadow : IDisposable
 
     /// <summary>
     /// Sets what a receiving shader made from <see cref="ReceiverVertex"/> and <see cref="ReceiverFragment"/>
-    /// needs for one frame: the sun's matrices, the map's texel, the bias and the fade round <paramref name="viewer"/>.
+    /// needs for one frame: the sun's matrices, the darkness, the bias and the fade round <paramref name="viewer"/>.
     /// </summary>
-    public static void SetReceiver(Shader shader, in ScenePass light, Vector3 viewer, int resolution, float darkness)
+    public static void SetReceiver(Shader shader, in ScenePass light, Vector3 viewer, float darkness)
     {
         // The same matrices the GPU draws the map with, in the shader's column convention.
         var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -142,7 +142,6 @@ public sealed class SunShadow : IDisposable
         Raylib.SetShaderValueMatrix(shader, Raylib.GetShaderLocation(shader, "lightViewProjection"), Matrix4x4.Transpose(rowVector));
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "darkness"), darkness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "depthBias"), BiasMetres / MathF.Max(1f, light.Far - light.Near), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texel"), new Vector2(1f / resolution), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewerAt"), new Vector2(viewer.X, viewer.Z), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fadeRange"), new Vector2(SunLens.FadeStart, SunLens.ShadowDistance), ShaderUniformDataType.Vec2);
     }
@@ -157,7 +156,7 @@ public sealed class SunShadow : IDisposable
         WorldProjection.Begin(light);
         // Seen from the sun the faces turned to the camera are not the ones turned to the light: all count.
         Rlgl.DisableBackfaceCulling();
-        SetReceiver(_shader, light, viewer, Resolution, Darkness);
+        SetReceiver(_shader, light, viewer, Darkness);
     }
 
     public void EndCasters()

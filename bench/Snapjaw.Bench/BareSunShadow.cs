@@ -7,12 +7,10 @@ namespace Snapjaw.Bench;
 /// <summary>
 /// The sun's shadow as plain raylib draws it: a depth-only framebuffer (no colour attachment) of the
 /// game's map size, filled through the captured orthographic sun view, and a material whose shader
-/// reads it with one tap and the same bias and darkness as the game's receiving batch.
+/// reads it with the game's receiving shader and the same uniforms (bias, darkness, fade).
 /// </summary>
 internal sealed class BareSunShadow : IDisposable
 {
-    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-
     // The receiving shader is the game's own GLSL, so both sides shade the ground the same; only the calls around it are plain raylib.
 
     private readonly ScenePass _light;
@@ -20,7 +18,7 @@ internal sealed class BareSunShadow : IDisposable
     private Shader _shader;
     private Material _receiver;
 
-    public BareSunShadow(in ScenePass light, float darkness)
+    public BareSunShadow(in ScenePass light, Vector3 viewer, float darkness)
     {
         _light = light;
         var framebuffer = Rlgl.LoadFramebuffer();
@@ -31,12 +29,11 @@ internal sealed class BareSunShadow : IDisposable
         // BeginTextureMode takes the viewport from the colour texture's size; there is no colour texture (id 0).
         _target = new RenderTexture2D { Id = framebuffer, Texture = map with { Id = 0 }, Depth = map };
 
-        _shader = Raylib.LoadShaderFromMemory(SunShadow.ReceiverVertex, SunShadow.ReceiverFragment);
+        var compare = DepthCompare.Enable(map);
+        _shader = Raylib.LoadShaderFromMemory(SunShadow.ReceiverVertex, SunShadow.ReceiverFragment(compare));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The GPU refused the shadow receiver shader.");
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "darkness"), darkness, ShaderUniformDataType.Float);
-        var lightClip = light.View * FlipZ * Matrix4x4.Transpose(light.GpuProjection);
-        Raylib.SetShaderValueMatrix(_shader, Raylib.GetShaderLocation(_shader, "lightViewProjection"), Matrix4x4.Transpose(lightClip));
+        SunShadow.SetReceiver(_shader, light, viewer, darkness);
         _receiver = Raylib.LoadMaterialDefault();
         _receiver.Shader = _shader;
         unsafe { _receiver.Maps[(int)MaterialMapIndex.Metalness].Texture = map; }

@@ -109,7 +109,7 @@ public static class RenderBench
             _water = new BareMesh(capture.Transparent);
             _casters = new BareMesh(capture.Casters);
             // No map when the game drew none (no models in view, or a GPU without depth targets): then neither side shadows.
-            _sun = capture.Light is { } light ? new BareSunShadow(light, capture.ShadowDarkness) : null;
+            _sun = capture.Light is { } light ? new BareSunShadow(light, capture.Pass!.Value.Eye, capture.ShadowDarkness) : null;
             _material = Raylib.LoadMaterialDefault();
             _pass = capture.Pass!.Value;
             _texts = capture.Texts.ToArray();

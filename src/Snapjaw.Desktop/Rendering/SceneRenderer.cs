@@ -166,11 +166,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private bool DrawCasters(GameRuntime runtime, SunShadow sun, ProceduralModelDrawer drawer)
     {
-        var light = SunShadow.LightPass(_pass.Eye, _camera!.Transform.Forward, _lighting.TowardSun);
+        var light = SunShadow.LightPass(_pass, _lighting.TowardSun);
         var time = (float)runtime.Clock.Time;
         var any = false;
         drawer.Blobs = false;
-        sun.BeginCasters(light);
+        sun.BeginCasters(light, _pass.Eye);
         drawer.BeginCasterPass();
         var capture = Capture;
         if (capture is not null) drawer.Capture = capture.Casters;

@@ -54,6 +54,36 @@ public sealed class SceneTarget : IDisposable
         return new SceneTarget(target);
     }
 
+    /// <summary>
+    /// A target with a depth texture and no colour at all, for a pass that only writes depth (the sun's map):
+    /// nothing to clear or keep but the depth. Null (the reason in <paramref name="problem"/>) when the GPU will not build it.
+    /// </summary>
+    public static unsafe SceneTarget? CreateDepthOnly(int width, int height, out string? problem)
+    {
+        problem = null;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            problem = "the GPU gave no framebuffer";
+            return null;
+        }
+        Rlgl.EnableFramebuffer(framebuffer);
+        var depthId = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var depth = new Texture2D { Id = depthId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        // BeginTextureMode takes the viewport from the colour texture's size, so it carries the size with no texture (id 0).
+        var target = new RenderTexture2D { Id = framebuffer, Texture = depth with { Id = 0 }, Depth = depth };
+        if (!complete || depthId == 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            problem = "the framebuffer with only a depth texture is incomplete on this GPU";
+            return null;
+        }
+        return new SceneTarget(target);
+    }
+
     public void Dispose()
     {
         if (Target.Id == 0) return;

@@ -154,6 +154,14 @@ public sealed class ShapeEmitter(SceneLighting lighting)
             ? 1f
             : SurfaceLook.Brightness(look.Surface, centre, normal, lighting.TowardSun, lighting.Eye);
         var lit = lighting.Shade(look.Color, normal, centre, brightness);
+        if (SurfaceLook.Speckled(look.Surface))
+        {
+            batch.Add(a, b, c,
+                lighting.Fog(lit * SurfaceLook.CornerBrightness(look.Surface, a), a, look.Alpha),
+                lighting.Fog(lit * SurfaceLook.CornerBrightness(look.Surface, b), b, look.Alpha),
+                lighting.Fog(lit * SurfaceLook.CornerBrightness(look.Surface, c), c, look.Alpha));
+            return;
+        }
         batch.Add(a, b, c, lighting.Fog(lit, a, look.Alpha), lighting.Fog(lit, b, look.Alpha), lighting.Fog(lit, c, look.Alpha));
     }
 

@@ -5,26 +5,27 @@ using Snapjaw.Runtime.Diagnostics;
 namespace Snapjaw.Desktop.Rendering;
 
 /// <summary>
-/// One sun shadow map over the part of the world the camera looks at: the models (the animal, people,
-/// boats, palms) are drawn from the sun into a 1024² depth texture through an orthographic lens, then the
-/// scene's triangles are drawn with a shader that darkens what lies behind them as the sun sees it. The
-/// floor and props only receive, so nothing shadows itself and one tap with a small bias shows no acne.
+/// One sun shadow map over the ground the camera sees near it (<see cref="SunLens"/>): the models (the
+/// animal, people, boats, palms) are drawn from the sun into a depth texture through an orthographic lens,
+/// then the scene's triangles are drawn with a shader that darkens what lies behind them as the sun sees
+/// it. The floor and props only receive, so nothing shadows itself and a bias of a few centimetres shows
+/// no acne. Edges are filtered by the texture unit: the read compares the four texels round the point and
+/// weighs them bilinearly (<see cref="DepthCompare"/>), where the GPU's texture can be set to compare; else
+/// it is one plain read.
+/// Shadows fade out before the map's edge, so no line shows where it ends.
 /// When the GPU refuses the depth target or the shader, the map is off and the models keep their blobs.
 /// </summary>
 public sealed class SunShadow : IDisposable
 {
     public const int Resolution = 1024;
 
-    /// <summary>World units the map spans across, centred a little ahead of the camera.</summary>
-    public const float Span = 90f;
-    private const float Ahead = Span * 0.4f;
-    private const float SunDistance = 80f;
-    private const float Depth = 180f;
-
     /// <summary>How much light a shadowed spot keeps.</summary>
     public const float Darkness = 0.62f;
 
-    /// <summary>The receiving batch's shader: the world-space corner through the sun's view, compared with the map in one tap.</summary>
+    // Receivers never write the map, so the bias only has to cover depth rounding and the read's four texels on sloped ground.
+    private const float BiasMetres = 0.05f;
+
+    /// <summary>The receiving batch's vertex shader: the world-space corner through the sun's view, and the corner itself for the fade.</summary>
     public const string ReceiverVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -33,46 +34,65 @@ public sealed class SunShadow : IDisposable
         uniform mat4 lightViewProjection;
         out vec4 fragColor;
         out vec4 lightClip;
+        out vec2 groundAt;
         void main()
         {
             fragColor = vertexColor;
             // The batches hold world-space corners, so the model matrix is the identity.
             lightClip = lightViewProjection * vec4(vertexPosition, 1.0);
+            groundAt = vertexPosition.xz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string ReceiverFragment = """
-        #version 330
+    private const string ReceiverFragmentBody = """
         in vec4 fragColor;
         in vec4 lightClip;
-        uniform sampler2D texture1;
+        in vec2 groundAt;
         uniform float darkness;
+        uniform float depthBias;
+        // Where along the ground from the viewer the fade runs.
+        uniform vec2 viewerAt;
+        uniform vec2 fadeRange;
         out vec4 finalColor;
+        #ifdef COMPARE_IN_SAMPLER
+        uniform sampler2DShadow texture1;
+        float litAt(vec2 uv, float depth) { return textureLod(texture1, vec3(uv, depth), 0.0); }
+        #else
+        uniform sampler2D texture1;
+        float litAt(vec2 uv, float depth) { return step(depth, textureLod(texture1, uv, 0.0).r); }
+        #endif
         void main()
         {
             vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
+            float along = distance(groundAt, viewerAt);
+            float shown = fadeRange.y > 0.0 ? 1.0 - smoothstep(fadeRange.x, fadeRange.y, along) : 1.0;
             float lit = 1.0;
-            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+            if (shown > 0.0 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
             {
-                float nearest = texture(texture1, p.xy).r;
-                if (p.z - 0.0015 > nearest) lit = darkness;
+                float depth = p.z - depthBias;
+                // One read: the sampler compares the four texels round the point and weighs them bilinearly,
+                // so an edge is graded across a texel instead of stepping. Two reads half a texel apart were
+                // softer still but added about 1.5 ms a frame on software GL.
+                float seen = litAt(p.xy, depth);
+                lit = mix(1.0, darkness, (1.0 - seen) * shown);
             }
             finalColor = vec4(fragColor.rgb * lit, fragColor.a);
         }
         """;
 
+    /// <summary>The receiving batch's fragment shader: the map read through a comparing sampler, or by plain reads compared here.</summary>
+    public static string ReceiverFragment(bool compareInSampler) =>
+        "#version 330\n" + (compareInSampler ? "#define COMPARE_IN_SAMPLER\n" : "") + ReceiverFragmentBody;
+
     private readonly SceneTarget _target;
     private Shader _shader;
-    private readonly int _lightLocation;
     private Material _material;
 
     private SunShadow(SceneTarget target, Shader shader)
     {
         _target = target;
         _shader = shader;
-        _lightLocation = Raylib.GetShaderLocation(shader, "lightViewProjection");
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "darkness"), Darkness, ShaderUniformDataType.Float);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
         unsafe
@@ -88,55 +108,55 @@ public sealed class SunShadow : IDisposable
     /// <summary>The map, or null (said once in the log) when this GPU cannot make one.</summary>
     public static SunShadow? Create(Log log)
     {
-        var target = SceneTarget.Create(Resolution, Resolution, out var problem);
+        // Where a framebuffer must have a colour attachment, one it never writes.
+        var target = SceneTarget.CreateDepthOnly(Resolution, Resolution, out var problem) ?? SceneTarget.Create(Resolution, Resolution, out problem);
         if (target is null)
         {
             log.Warning($"Sun shadows are off for this run: {problem}. Characters keep their round shadows.");
             return null;
         }
-        var shader = Raylib.LoadShaderFromMemory(ReceiverVertex, ReceiverFragment);
+        var compare = DepthCompare.Enable(target.Depth);
+        var shader = Raylib.LoadShaderFromMemory(ReceiverVertex, ReceiverFragment(compare));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             target.Dispose();
             log.Warning("Sun shadows are off for this run: the GPU refused the shadow shader. Characters keep their round shadows.");
             return null;
         }
+        if (!compare) log.Info("Sun shadows read their map without the GPU's depth compare: their edges are graded more coarsely.");
         return new SunShadow(target, shader);
     }
 
-    /// <summary>The sun's view of the stretch of world in front of <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
-    public static ScenePass LightPass(Vector3 eye, Vector3 forward, Vector3 towardSun)
-    {
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var centre = new Vector3(eye.X, 0f, eye.Z) + flat * Ahead;
-        // Whole texels of the map, so the shadows' edges do not crawl as the camera glides.
-        var texel = Span / Resolution;
-        centre = new Vector3(MathF.Round(centre.X / texel) * texel, 0f, MathF.Round(centre.Z / texel) * texel);
-        var sun = towardSun.LengthSquared() > 1e-6f ? Vector3.Normalize(towardSun) : Vector3.UnitY;
-        var lightEye = centre + sun * SunDistance;
-        var up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Matrix4x4.CreateLookAtLeftHanded(lightEye, centre, up);
-        const float near = 1f;
-        var projection = Matrix4x4.CreateOrthographicLeftHanded(Span, Span, near, Depth);
-        var gpu = Raymath.MatrixOrtho(-Span / 2.0, Span / 2.0, -Span / 2.0, Span / 2.0, near, Depth);
-        return new ScenePass(view, projection, gpu, lightEye, near, Depth, Fog: false, CameraFill: false);
-    }
+    /// <summary>The sun's view of the ground <paramref name="camera"/> sees near it, for this map.</summary>
+    public static ScenePass LightPass(in ScenePass camera, Vector3 towardSun) => SunLens.Fit(camera, towardSun, Resolution);
 
-    /// <summary>Opens the depth pass: what is drawn until <see cref="EndCasters"/> casts shadows.</summary>
-    public void BeginCasters(in ScenePass light)
+    /// <summary>
+    /// Sets what a receiving shader made from <see cref="ReceiverVertex"/> and <see cref="ReceiverFragment"/>
+    /// needs for one frame: the sun's matrices, the darkness, the bias and the fade round <paramref name="viewer"/>.
+    /// </summary>
+    public static void SetReceiver(Shader shader, in ScenePass light, Vector3 viewer, float darkness)
     {
-        Raylib.BeginTextureMode(_target.Target);
-        // Only depth is read back: with colour writes off the clear and every caster skip the colour attachment.
-        Rlgl.ColorMask(false, false, false, false);
-        Raylib.ClearBackground(Color.White);
-        WorldProjection.Begin(light);
-        // Seen from the sun the faces turned to the camera are not the ones turned to the light: all count.
-        Rlgl.DisableBackfaceCulling();
         // The same matrices the GPU draws the map with, in the shader's column convention.
         var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
         var rowVector = light.View * flipZ * Matrix4x4.Transpose(light.GpuProjection);
-        Raylib.SetShaderValueMatrix(_shader, _lightLocation, Matrix4x4.Transpose(rowVector));
+        Raylib.SetShaderValueMatrix(shader, Raylib.GetShaderLocation(shader, "lightViewProjection"), Matrix4x4.Transpose(rowVector));
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "darkness"), darkness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "depthBias"), BiasMetres / MathF.Max(1f, light.Far - light.Near), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewerAt"), new Vector2(viewer.X, viewer.Z), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fadeRange"), new Vector2(SunLens.FadeStart, SunLens.ShadowDistance), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Opens the depth pass: what is drawn until <see cref="EndCasters"/> casts shadows onto what <paramref name="viewer"/> sees.</summary>
+    public void BeginCasters(in ScenePass light, Vector3 viewer)
+    {
+        Raylib.BeginTextureMode(_target.Target);
+        // The target has no colour: writes to it are off, and the clear is of depth alone.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        WorldProjection.Begin(light);
+        // Seen from the sun the faces turned to the camera are not the ones turned to the light: all count.
+        Rlgl.DisableBackfaceCulling();
+        SetReceiver(_shader, light, viewer, Darkness);
     }
 
     public void EndCasters()

@@ -16,17 +16,28 @@ public static class SurfaceLook
         WaveHeight * (MathF.Sin(x * 0.45f + time * 1.3f) * 0.6f + MathF.Sin(z * 0.37f - time * 1.1f) * 0.4f
                       + MathF.Sin((x + z) * 0.9f + time * 2.1f) * 0.25f);
 
-    /// <summary>Brightness factor of one face, about 1.</summary>
+    /// <summary>
+    /// Whether the surface's patches are shaded corner by corner (<see cref="CornerBrightness"/>) rather than
+    /// face by face. A floor's cells grow to tens of metres on a wide beach; one patch shade per face then
+    /// showed as a flat brightness step along the cells' edges, and the grid line under a centred camera
+    /// ran straight down the middle of the screen. Shaded at the corners the patches blend across every edge.
+    /// </summary>
+    public static bool Speckled(SurfaceKind surface) => surface is SurfaceKind.Sand or SurfaceKind.Grass or SurfaceKind.Road;
+
+    /// <summary>Brightness factor of a corner of a speckled surface, about 1; 1 for the others.</summary>
+    public static float CornerBrightness(SurfaceKind surface, Vector3 corner) => surface switch
+    {
+        SurfaceKind.Sand => 1f + 0.035f * Speckle(corner),
+        SurfaceKind.Grass => 1f + 0.08f * Speckle(corner),
+        SurfaceKind.Road => 1f + 0.04f * Speckle(corner),
+        _ => 1f,
+    };
+
+    /// <summary>Brightness factor of one face, about 1; speckled surfaces are 1 here and vary at their corners.</summary>
     public static float Brightness(SurfaceKind surface, Vector3 faceCentre, Vector3 normal, Vector3 towardSun, Vector3 eye)
     {
         switch (surface)
         {
-            case SurfaceKind.Sand:
-                return 1f + 0.035f * Speckle(faceCentre);
-            case SurfaceKind.Grass:
-                return 1f + 0.08f * Speckle(faceCentre);
-            case SurfaceKind.Road:
-                return 1f + 0.04f * Speckle(faceCentre);
             case SurfaceKind.Water:
             {
                 // The swell is low, so its facets are lit as if steeper: the surface visibly moves

@@ -6,8 +6,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupSteps.Mark("main");
+        var parsing = StartupSteps.Time("command line");
         var commandLine = new HostCommandLine();
         var options = commandLine.Read(args, out var error);
+        parsing.Dispose();
         if (options is null)
         {
             Console.Error.WriteLine(error);
@@ -26,18 +29,24 @@ public static class Program
             return 0;
         }
         // Checked before anything is opened: without a display the window library kills the process.
+        var display = StartupSteps.Time("display probe");
         if (!options.Headless && !DisplayProbe.IsAvailable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
+        display.Dispose();
         // The GL driver starts while the session opens; the window takes the answer.
         if (!options.Headless) GlContextProbe.StartEarly();
 
         // First of all, and disposed last (after the session's final save): a stop at any moment of the
         // run ends it cleanly, and a second one cannot kill the process while it saves.
+        var signalsStep = StartupSteps.Time("stop signals");
         using var signals = new StopSignals();
+        signalsStep.Dispose();
+        var sessionStep = StartupSteps.Time("session");
         using var session = GameSession.Open(options);
+        sessionStep.Dispose();
         if (session.StartupError is { } problem)
         {
             Console.Error.WriteLine(problem);

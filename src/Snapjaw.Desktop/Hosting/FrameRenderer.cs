@@ -24,14 +24,14 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(Log log)
     {
-        _models = new ProceduralModelDrawer(new ProceduralModels(log.Warning));
-        _sun = SunShadow.Create(log);
-        Scene = new SceneRenderer { Models = _models, Sun = _sun };
-        _depthOfField = new DepthOfFieldPass(log);
-        _edges = new EdgeSmoothingPass(log);
-        _kept = new KeptView(log);
-        _minimaps = new MinimapImages(Scene);
-        Interface = new InterfaceRenderer(log, _minimaps);
+        using (StartupSteps.Time("models")) _models = new ProceduralModelDrawer(new ProceduralModels(log.Warning));
+        using (StartupSteps.Time("sun shadow")) _sun = SunShadow.Create(log);
+        using (StartupSteps.Time("scene renderer")) Scene = new SceneRenderer { Models = _models, Sun = _sun };
+        using (StartupSteps.Time("depth of field")) _depthOfField = new DepthOfFieldPass(log);
+        using (StartupSteps.Time("edge smoothing")) _edges = new EdgeSmoothingPass(log);
+        using (StartupSteps.Time("kept view")) _kept = new KeptView(log);
+        using (StartupSteps.Time("minimaps")) _minimaps = new MinimapImages(Scene);
+        using (StartupSteps.Time("interface")) Interface = new InterfaceRenderer(log, _minimaps);
     }
 
     public SceneRenderer Scene { get; }

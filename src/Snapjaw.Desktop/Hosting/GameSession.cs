@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorSink());
 
         // Taken before the log file is opened: a second copy must not write into the first one's log either.
+        var lockStep = StartupSteps.Time("lock");
         _folderLock = DataFolderLock.TryAcquire(DataFolder, out var inUse, out var lockProblem);
         if (inUse)
         {
@@ -46,6 +47,8 @@ public sealed class GameSession : IDisposable
             return;
         }
 
+        lockStep.Dispose();
+        var storeStep = StartupSteps.Time("log file and store");
         _fileSink = new FileSink(Path.Combine(DataFolder, "snapjaw.log"));
         Log.AddSink(_fileSink);
         if (_folderLock is null) Log.Warning($"The data folder is not locked against a second copy of the game: {lockProblem}.");
@@ -57,8 +60,11 @@ public sealed class GameSession : IDisposable
             Log.Info($"Saved value set from the command line: {setting}.");
         }
 
+        storeStep.Dispose();
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
+        var runtimeStep = StartupSteps.Time("game runtime");
         _runtime = createRuntime(Store, Log, seed, DataFolder);
+        runtimeStep.Dispose();
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
         Runtime.Input.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
@@ -68,8 +74,10 @@ public sealed class GameSession : IDisposable
             SimulatedAdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
         // For one run the flag wins over the player's saved "ads off".
         if (options.Ads is { } fill && fill != AdFill.None) AdNetworks.Gate(Runtime).IsOpen = true;
+        var replayStep = StartupSteps.Time("ads and replay");
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
+        replayStep.Dispose();
         _opened = true;
         // A replay must come out the same every time: the repeatable solver, chosen before physics starts.
         if (Replay?.FixesFrameTime == true) Runtime.DeterministicPhysics = true;
@@ -107,6 +115,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Loads the first scene. False (with the reason on the log) when the asked-for scene does not exist.</summary>
     public bool StartFirstScene()
     {
+        using var step = StartupSteps.Time("first scene");
         var name = Options.Scene;
         if (name is not null && Runtime.Scenes.Registry.IndexOf(name) < 0 && !Runtime.Scenes.Registry.Names.Contains(name))
         {

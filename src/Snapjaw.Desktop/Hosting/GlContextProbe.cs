@@ -34,6 +34,7 @@ public static unsafe partial class GlContextProbe
 
     private static string? Ask()
     {
+        using var step = StartupSteps.Time("GL probe");
         // The probe asks X11 and GLX; elsewhere (the Windows build) the window opener's own check reports a refusal.
         if (!OperatingSystem.IsLinux()) return null;
         lock (Gate)

@@ -24,10 +24,14 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
         }
 
         // Checked before the first scene starts, so a run that cannot have its window saves nothing.
+        var probeWait = StartupSteps.Time("GL probe answer");
         var failure = WindowOpener.Problem();
+        probeWait.Dispose();
         // The first scene needs no window: it is built while the window and its GL context are made.
         var firstScene = failure is null ? Task.Run(session.StartFirstScene) : Task.FromResult(false);
+        var windowStep = StartupSteps.Time("window");
         failure ??= WindowOpener.OpenChecked(StartWidth, StartHeight, "Snapjaw", WindowFlags(options));
+        windowStep.Dispose();
         if (failure is not null)
         {
             firstScene.Wait();
@@ -57,14 +61,23 @@ public sealed class WindowHost(GameSession session, StopSignals signals)
     private int RunFrames(HostOptions options, Log log, Task<bool> firstScene)
     {
         // Measuring frame times means drawing as fast as it goes, whatever the game asks for.
+        var loopStep = StartupSteps.Time("frame loop");
         using var loop = new WindowFrameLoop(session, drawAsFastAsItGoes: options.FrameStats);
+        loopStep.Dispose();
         var stats = options.FrameStats ? new FrameStats() : null;
-        if (!firstScene.GetAwaiter().GetResult()) return 2;
+        var sceneWait = StartupSteps.Time("first scene wait");
+        var started = firstScene.GetAwaiter().GetResult();
+        sceneWait.Dispose();
+        if (!started) return 2;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             stats?.Tick();
             if (!loop.RunFrame()) break;
-            if (loop.Frame == 1) log.Info(StartupClock.FirstFrame(StartupClock.SinceProcessStartMs()));
+            if (loop.Frame == 1)
+            {
+                log.Info(StartupClock.FirstFrame(StartupClock.SinceProcessStartMs()));
+                log.Info(StartupSteps.Line());
+            }
             if (options.Frames is { } limit && loop.Frame >= limit) break;
         }
         signals.Report(log);

@@ -1,4 +1,5 @@
 using Snapjaw.Desktop.Hosting;
+using Snapjaw.Desktop.Interface;
 
 namespace Snapjaw.Desktop;
 
@@ -7,6 +8,32 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupSteps.Mark("main");
+        // The GL driver and the font faces take tens of milliseconds each to start and need nothing from
+        // the command line: they start on workers now, unless the arguments plainly ask for no window.
+        if (MayOpenWindow(args))
+        {
+            GlContextProbe.StartEarly();
+            EarlyFonts.StartBaking();
+        }
+        try
+        {
+            return Run(args);
+        }
+        finally
+        {
+            GlContextProbe.Settle();
+        }
+    }
+
+    private static bool MayOpenWindow(string[] args)
+    {
+        foreach (var arg in args)
+            if (arg is "--headless" or "--help" or "-h" or "-?" or "/h" or "/?" or "--version") return false;
+        return true;
+    }
+
+    private static int Run(string[] args)
+    {
         var parsing = StartupSteps.Time("command line");
         var commandLine = new HostCommandLine();
         var options = commandLine.Read(args, out var error);
@@ -36,8 +63,6 @@ public static class Program
             return 2;
         }
         display.Dispose();
-        // The GL driver starts while the session opens; the window takes the answer.
-        if (!options.Headless) GlContextProbe.StartEarly();
 
         // First of all, and disposed last (after the session's final save): a stop at any moment of the
         // run ends it cleanly, and a second one cannot kill the process while it saves.

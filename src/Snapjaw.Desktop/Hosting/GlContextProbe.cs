@@ -25,6 +25,12 @@ public static unsafe partial class GlContextProbe
     /// <summary>Starts asking on a worker; the next <see cref="Problem"/> takes this answer.</summary>
     public static void StartEarly() => Interlocked.CompareExchange(ref _early, Task.Run(Ask), null);
 
+    /// <summary>Waits for an early question nobody took (a run that ended before its window), so the process never exits inside the GL driver.</summary>
+    public static void Settle()
+    {
+        if (Interlocked.Exchange(ref _early, null) is { } early) early.Wait();
+    }
+
     /// <summary>Null when the display gives such a context, else why not.</summary>
     public static string? Problem()
     {

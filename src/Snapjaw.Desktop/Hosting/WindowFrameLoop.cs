@@ -42,7 +42,7 @@ public sealed class WindowFrameLoop : IDisposable
         using (StartupSteps.Time("rumble")) _rumble = new RumbleForwarder(log);
         using (StartupSteps.Time("screen sleep")) _sleep = new ScreenSleepGuard(log);
         _flusher = new StoreFlusher(session.Store);
-        using (StartupSteps.Time("ad overlay")) _adOverlay = new AdOverlayPainter(log);
+        using (StartupSteps.Time("ad overlay")) _adOverlay = new AdOverlayPainter(_renderer.Interface.Fonts);
         _fixedFrameRate = drawAsFastAsItGoes;
         if (drawAsFastAsItGoes) Raylib.SetTargetFPS(0);
     }
@@ -102,7 +102,6 @@ public sealed class WindowFrameLoop : IDisposable
 
     public void Dispose()
     {
-        _adOverlay.Dispose();
         _input.Dispose();
         _sleep.Dispose();
         _rumble.Dispose();

@@ -1,3 +1,4 @@
+using Snapjaw.Desktop.Audio;
 using Snapjaw.Desktop.Hosting;
 using Snapjaw.Desktop.Interface;
 
@@ -8,12 +9,14 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupSteps.Mark("main");
-        // The GL driver and the font faces take tens of milliseconds each to start and need nothing from
-        // the command line: they start on workers now, unless the arguments plainly ask for no window.
+        // The GL driver, the font faces and the sound device take milliseconds each to start and need
+        // nothing from the command line: they start on workers now, unless the arguments plainly ask for
+        // no window.
         if (MayOpenWindow(args))
         {
             GlContextProbe.StartEarly();
             EarlyFonts.StartBaking();
+            EarlyAudioDevice.StartOpening();
         }
         try
         {
@@ -22,6 +25,7 @@ public static class Program
         finally
         {
             GlContextProbe.Settle();
+            EarlyAudioDevice.CloseUntaken();
         }
     }
 

@@ -73,15 +73,19 @@ public static class Program
         var signalsStep = StartupSteps.Time("stop signals");
         using var signals = new StopSignals();
         signalsStep.Dispose();
-        var sessionStep = StartupSteps.Time("session");
+        if (!options.Headless)
+        {
+            // Opened while the window opens; closed (and progress saved) before the signals let go.
+            using var opening = new SessionOpening(options);
+            return new WindowHost(opening, signals).Run();
+        }
         using var session = GameSession.Open(options);
-        sessionStep.Dispose();
         if (session.StartupError is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
         signals.ReportLaterSignalsTo(session.Log);
-        return options.Headless ? new HeadlessRunner(session, signals).Run() : new WindowHost(session, signals).Run();
+        return new HeadlessRunner(session, signals).Run();
     }
 }

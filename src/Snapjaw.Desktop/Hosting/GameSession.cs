@@ -19,7 +19,7 @@ public sealed class GameSession : IDisposable
     // False for a session that never opened its data folder: it has nothing to save and nothing to close.
     private readonly bool _opened;
 
-    private GameSession(HostOptions options, RuntimeFactory createRuntime)
+    private GameSession(HostOptions options, RuntimeFactory createRuntime, Action<bool>? folderChecked = null)
     {
         Options = options;
         DataFolder = Hosting.DataFolder.Resolve(options.DataDir);
@@ -36,6 +36,7 @@ public sealed class GameSession : IDisposable
                 $"Snapjaw cannot start: {lockProblem}. Close that copy first, or start this one with --data-dir " +
                 "pointing to another folder.";
             Store = ProgressStore.InMemory(Log);
+            folderChecked?.Invoke(false);
             return;
         }
         if (_folderLock is null && DataFolderLock.LockPathIsFolder(DataFolder))
@@ -44,10 +45,12 @@ public sealed class GameSession : IDisposable
                 $"Snapjaw cannot start: '{Path.Combine(DataFolder, DataFolderLock.FileName)}' is a folder, so the game cannot keep a " +
                 "second copy off its data folder. Remove or rename that folder, or start with --data-dir pointing to another folder.";
             Store = ProgressStore.InMemory(Log);
+            folderChecked?.Invoke(false);
             return;
         }
-
         lockStep.Dispose();
+        folderChecked?.Invoke(true);
+
         var storeStep = StartupSteps.Time("log file and store");
         _fileSink = new FileSink(Path.Combine(DataFolder, "snapjaw.log"));
         Log.AddSink(_fileSink);
@@ -97,6 +100,12 @@ public sealed class GameSession : IDisposable
     public GameRuntime Runtime => _runtime ?? throw new InvalidOperationException(StartupError);
 
     public static GameSession Open(HostOptions options) => new(options, CreateGameRuntime);
+
+    /// <summary>
+    /// Opens the session and says, as soon as it is known and before the rest is loaded, whether the data
+    /// folder is this run's (true) or the session is going to end with a <see cref="StartupError"/> about it.
+    /// </summary>
+    public static GameSession Open(HostOptions options, Action<bool> folderChecked) => new(options, CreateGameRuntime, folderChecked);
 
     /// <summary>The game's runtime with the demo scene added, so that <c>--scene Sandbox</c> opens it.</summary>
     public static GameRuntime CreateGameRuntime(ProgressStore store, Log log, int seed, string dataFolder)

@@ -14,6 +14,7 @@ public static class Program
         // no window.
         if (MayOpenWindow(args))
         {
+            DisplayProbe.StartEarly();
             GlContextProbe.StartEarly();
             EarlyFonts.StartBaking();
             EarlyAudioDevice.StartOpening();

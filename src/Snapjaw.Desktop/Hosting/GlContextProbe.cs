@@ -21,6 +21,8 @@ public static unsafe partial class GlContextProbe
     private static readonly object Gate = new();
     private static int _errors;
     private static Task<string?>? _early;
+    private static IntPtr _held;
+    private static bool _answeredYes;
 
     /// <summary>Starts asking on a worker; the next <see cref="Problem"/> takes this answer.</summary>
     public static void StartEarly() => Interlocked.CompareExchange(ref _early, Task.Run(Ask), null);
@@ -61,6 +63,7 @@ public static unsafe partial class GlContextProbe
         try
         {
             _errors = 0;
+            _answeredYes = false;
             if (glXQueryExtension(display, out _, out _) == 0) return "the display has no OpenGL (GLX)";
             int* wanted = stackalloc int[]
             {
@@ -83,6 +86,7 @@ public static unsafe partial class GlContextProbe
                 }
                 glXDestroyContext(display, context);
                 XSync(display, 0);
+                _answeredYes = true;
                 return null;
             }
             finally
@@ -93,7 +97,10 @@ public static unsafe partial class GlContextProbe
         finally
         {
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
+            // A connection that made a context stays open for the life of the process: closing it tears the
+            // driver's screen down (some 10 ms) while the window waits for this answer. A refused one closes.
+            if (Volatile.Read(ref _held) == IntPtr.Zero && _answeredYes) _held = display;
+            else XCloseDisplay(display);
         }
     }
 

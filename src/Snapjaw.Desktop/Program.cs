@@ -14,10 +14,11 @@ public static class Program
         // no window.
         if (MayOpenWindow(args))
         {
-            DisplayProbe.StartEarly();
             GlContextProbe.StartEarly();
+            DisplayProbe.StartEarly();
             EarlyFonts.StartBaking();
             EarlyAudioDevice.StartOpening();
+            StartupSteps.Mark("early work started");
         }
         try
         {

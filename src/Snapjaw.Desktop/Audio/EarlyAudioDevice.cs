@@ -12,7 +12,7 @@ public static class EarlyAudioDevice
     private static Task<bool>? _opening;
 
     /// <summary>Starts opening the device on a worker; a second call does nothing.</summary>
-    public static void StartOpening() => Interlocked.CompareExchange(ref _opening, Task.Run(Open), null);
+    public static void StartOpening() => Interlocked.CompareExchange(ref _opening, Hosting.EarlyWork.Start("sound device", Open), null);
 
     /// <summary>Whether the device is open: the early answer when there is one (waited for), else asked now.</summary>
     internal static bool TakeOrOpen() => Interlocked.Exchange(ref _opening, null)?.GetAwaiter().GetResult() ?? Open();

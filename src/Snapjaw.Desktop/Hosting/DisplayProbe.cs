@@ -21,7 +21,7 @@ public static partial class DisplayProbe
     private static Task<bool>? _early;
 
     /// <summary>Starts asking on a worker; the next <see cref="IsAvailable"/> takes this answer.</summary>
-    public static void StartEarly() => Interlocked.CompareExchange(ref _early, Task.Run(Ask), null);
+    public static void StartEarly() => Interlocked.CompareExchange(ref _early, EarlyWork.Start("display probe", Ask), null);
 
     public static bool IsAvailable() => Interlocked.Exchange(ref _early, null)?.GetAwaiter().GetResult() ?? Ask();
 

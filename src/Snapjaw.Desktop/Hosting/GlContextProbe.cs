@@ -25,7 +25,7 @@ public static unsafe partial class GlContextProbe
     private static bool _answeredYes;
 
     /// <summary>Starts asking on a worker; the next <see cref="Problem"/> takes this answer.</summary>
-    public static void StartEarly() => Interlocked.CompareExchange(ref _early, Task.Run(Ask), null);
+    public static void StartEarly() => Interlocked.CompareExchange(ref _early, EarlyWork.Start("GL probe", Ask), null);
 
     /// <summary>Waits for an early question nobody took (a run that ended before its window), so the process never exits inside the GL driver.</summary>
     public static void Settle()

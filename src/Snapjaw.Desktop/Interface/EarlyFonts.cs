@@ -1,3 +1,5 @@
+using Snapjaw.Desktop.Hosting;
+
 namespace Snapjaw.Desktop.Interface;
 
 /// <summary>
@@ -12,10 +14,13 @@ public static class EarlyFonts
     /// <summary>Starts baking both faces; a second call does nothing.</summary>
     public static void StartBaking()
     {
-        var codepoints = FontSet.Codepoints();
-        if (Interlocked.CompareExchange(ref _regular, Task.Run(() => BakedFace.Bake(FontSet.RegularPath, FontSet.LoadSize, codepoints)), null) is null)
-            _bold = Task.Run(() => BakedFace.Bake(FontSet.BoldPath, FontSet.LoadSize, codepoints));
+        // Everything, down to the list of characters, is made on the workers: the first touch of the font
+        // types loads the window library's assembly, milliseconds the starting thread has no need to spend.
+        if (Interlocked.CompareExchange(ref _regular, EarlyWork.Start("regular face", () => Bake(FontSet.RegularPath)), null) is null)
+            _bold = EarlyWork.Start("bold face", () => Bake(FontSet.BoldPath));
     }
+
+    private static BakedFace? Bake(string path) => BakedFace.Bake(path, FontSet.LoadSize, FontSet.Codepoints());
 
     /// <summary>The early faces, waiting for them if they are not done; false when none were started or they were taken.</summary>
     internal static bool TryTake(out BakedFace? regular, out BakedFace? bold)

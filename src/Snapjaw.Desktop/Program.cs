@@ -1,5 +1,6 @@
 using Snapjaw.Desktop.Audio;
 using Snapjaw.Desktop.Hosting;
+using Snapjaw.Desktop.Input;
 using Snapjaw.Desktop.Interface;
 
 namespace Snapjaw.Desktop;
@@ -9,15 +10,16 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupSteps.Mark("main");
-        // The GL driver, the font faces and the sound device take milliseconds each to start and need
-        // nothing from the command line: they start on workers now, unless the arguments plainly ask for
-        // no window.
+        // The GL driver, the font faces, the sound device and the input reader's code take milliseconds
+        // each to start and need nothing from the command line: they start on workers now, unless the
+        // arguments plainly ask for no window.
         if (MayOpenWindow(args))
         {
             GlContextProbe.StartEarly();
             DisplayProbe.StartEarly();
             EarlyFonts.StartBaking();
             EarlyAudioDevice.StartOpening();
+            EarlyWork.Start("input reader", RaylibInput.PrepareRead);
             StartupSteps.Mark("early work started");
         }
         try

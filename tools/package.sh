@@ -27,11 +27,15 @@ dotnet run -c Release --no-build --project tools/IconExport -v quiet -- "$stage/
 publish() { # RID OUT [extra msbuild properties...]
   local rid=$1 out=$2
   shift 2
+  # Compiled code left from a build of another kind (composite or not) would be taken as up to date.
+  rm -rf "src/Snapjaw.Desktop/obj/Release/net10.0/$rid/R2R"
   # ReadyToRun: the game's and the base library's code arrives compiled, so the first frame does not
-  # wait for the JIT. No trimming: scene layouts bind buttons to operations by name, which a trimmer
-  # cannot see.
+  # wait for the JIT. Composite: the game and the base library compiled as one, so the base library's
+  # collections over the game's own types arrive compiled too (separately compiled, some 350 of them
+  # were left to the JIT before the first frame). No trimming: scene layouts bind buttons to operations
+  # by name, which a trimmer cannot see.
   dotnet publish src/Snapjaw.Desktop -c Release -r "$rid" --self-contained true -nologo -v quiet \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:GenerateDocumentationFile=false \
     -o "$out" "$@"
 }
 

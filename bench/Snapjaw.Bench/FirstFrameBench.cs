@@ -9,11 +9,17 @@ namespace Snapjaw.Bench;
 /// How long the built game takes from the start of its process to its first drawn frame of the splash:
 /// the game is started as a player starts it (its own process, a fresh data folder, one frame), and the
 /// game's own log line says when the frame was on screen, counted from the process's start as the system
-/// records it. The median of a few starts.
+/// records it. The median of a few starts. By default it starts this build's game through <c>dotnet</c>
+/// (compiled by the JIT as it runs); with <c>SNAPJAW_FIRST_FRAME_GAME</c> set to a game executable (an
+/// unpacked package's <c>snapjaw</c> launcher) it starts that one, compiled ahead as players get it.
+/// The game's own log line after the first frame says where the time went (<c>Start-up steps</c>).
 /// </summary>
 public static partial class FirstFrameBench
 {
     private const int Starts = 5;
+
+    /// <summary>Names a game executable to start instead of this build's.</summary>
+    public const string GameVariable = "SNAPJAW_FIRST_FRAME_GAME";
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
     /// <summary>Median milliseconds; null without a display.</summary>
@@ -32,14 +38,15 @@ public static partial class FirstFrameBench
         Directory.CreateDirectory(dataDir);
         try
         {
-            var game = Path.Combine(AppContext.BaseDirectory, "Snapjaw.dll");
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            var packaged = Environment.GetEnvironmentVariable(GameVariable);
+            var start = new ProcessStartInfo(string.IsNullOrEmpty(packaged) ? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet" : packaged)
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in new[] { game, "--data-dir", dataDir, "--scene", "Splash", "--frames", "1", "--seed", "1" }) start.ArgumentList.Add(arg);
+            if (string.IsNullOrEmpty(packaged)) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Snapjaw.dll"));
+            foreach (var arg in new[] { "--data-dir", dataDir, "--scene", "Splash", "--frames", "1", "--seed", "1" }) start.ArgumentList.Add(arg);
             using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();

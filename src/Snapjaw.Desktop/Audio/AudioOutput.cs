@@ -30,12 +30,7 @@ public sealed class AudioOutput : IDisposable
     {
         _log = log;
         _bank = new ClipBank(clips, log);
-        AlsaErrorSilencer.Install();
-        // Raylib's own warning about a missing device would repeat ours.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        IsAvailable = Raylib.IsAudioDeviceReady();
+        IsAvailable = EarlyAudioDevice.TakeOrOpen();
         if (!IsAvailable) log.Warning("No audio device could be opened; the game runs without sound.");
         else if (ahead is not null) _bank.MakeAhead(ahead);
     }

@@ -18,7 +18,14 @@ public static partial class DisplayProbe
     private static IntPtr _held;
     private static readonly object Gate = new();
 
-    public static bool IsAvailable()
+    private static Task<bool>? _early;
+
+    /// <summary>Starts asking on a worker; the next <see cref="IsAvailable"/> takes this answer.</summary>
+    public static void StartEarly() => Interlocked.CompareExchange(ref _early, EarlyWork.Start("display probe", Ask), null);
+
+    public static bool IsAvailable() => Interlocked.Exchange(ref _early, null)?.GetAwaiter().GetResult() ?? Ask();
+
+    private static bool Ask()
     {
         // Only X11 desktops crash without a display; elsewhere (Windows) the window library reports its own failure.
         if (!OperatingSystem.IsLinux()) return true;

@@ -24,14 +24,14 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(Log log)
     {
-        _models = new ProceduralModelDrawer(new ProceduralModels(log.Warning));
-        _sun = SunShadow.Create(log);
-        Scene = new SceneRenderer { Models = _models, Sun = _sun };
-        _depthOfField = new DepthOfFieldPass(log);
-        _edges = new EdgeSmoothingPass(log);
-        _kept = new KeptView(log);
-        _minimaps = new MinimapImages(Scene);
-        Interface = new InterfaceRenderer(log, _minimaps);
+        using (StartupSteps.Time("models")) _models = new ProceduralModelDrawer(new ProceduralModels(log.Warning));
+        using (StartupSteps.Time("sun shadow")) _sun = SunShadow.Create(log);
+        using (StartupSteps.Time("scene renderer")) Scene = new SceneRenderer { Models = _models, Sun = _sun };
+        using (StartupSteps.Time("depth of field")) _depthOfField = new DepthOfFieldPass(log);
+        using (StartupSteps.Time("edge smoothing")) _edges = new EdgeSmoothingPass(log);
+        using (StartupSteps.Time("kept view")) _kept = new KeptView(log);
+        using (StartupSteps.Time("minimaps")) _minimaps = new MinimapImages(Scene);
+        using (StartupSteps.Time("interface")) Interface = new InterfaceRenderer(log, _minimaps);
     }
 
     public SceneRenderer Scene { get; }
@@ -74,7 +74,9 @@ public sealed class FrameRenderer : IDisposable
         var screen = runtime.Screen;
         var camera = Camera.Main(runtime);
         var effect = camera is null ? null : DepthOfField.On(camera);
-        if (camera is { RedrawInterval: > 0f } && effect is null && Capture is null && _kept.Fits(screen.Width, screen.Height))
+        // The first frame goes straight to the window: the picture kept for the frames after it (and its
+        // target) can wait for the second, and the first frame is on screen one full-screen copy sooner.
+        if (camera is { RedrawInterval: > 0f } && effect is null && Capture is null && _drewBefore && _kept.Fits(screen.Width, screen.Height))
         {
             DrawKept(runtime, camera);
             Interface.Draw(runtime);
@@ -93,7 +95,10 @@ public sealed class FrameRenderer : IDisposable
         }
         else if (smoothed) _edges.End();
         Interface.Draw(runtime);
+        _drewBefore = true;
     }
+
+    private bool _drewBefore;
 
     /// <summary>The view drawn into the kept picture when that is due, then the picture shown.</summary>
     private void DrawKept(GameRuntime runtime, Camera camera)

@@ -20,7 +20,7 @@ public sealed class GameSession : IDisposable
     // False for a session that never opened its data folder: it has nothing to save and nothing to close.
     private readonly bool _opened;
 
-    private GameSession(HostOptions options, RuntimeFactory createRuntime)
+    private GameSession(HostOptions options, RuntimeFactory createRuntime, Action<bool>? folderChecked = null)
     {
         Options = options;
         DataFolder = Hosting.DataFolder.Resolve(options.DataDir);
@@ -28,6 +28,7 @@ public sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorSink());
 
         // Taken before the log file is opened: a second copy must not write into the first one's log either.
+        var lockStep = StartupSteps.Time("lock");
         _folderLock = DataFolderLock.TryAcquire(DataFolder, out var inUse, out var lockProblem);
         if (inUse)
         {
@@ -36,6 +37,7 @@ public sealed class GameSession : IDisposable
                 $"Snapjaw cannot start: {lockProblem}. Close that copy first, or start this one with --data-dir " +
                 "pointing to another folder.";
             Store = ProgressStore.InMemory(Log);
+            folderChecked?.Invoke(false);
             return;
         }
         if (_folderLock is null && DataFolderLock.LockPathIsFolder(DataFolder))
@@ -44,9 +46,13 @@ public sealed class GameSession : IDisposable
                 $"Snapjaw cannot start: '{Path.Combine(DataFolder, DataFolderLock.FileName)}' is a folder, so the game cannot keep a " +
                 "second copy off its data folder. Remove or rename that folder, or start with --data-dir pointing to another folder.";
             Store = ProgressStore.InMemory(Log);
+            folderChecked?.Invoke(false);
             return;
         }
+        lockStep.Dispose();
+        folderChecked?.Invoke(true);
 
+        var storeStep = StartupSteps.Time("log file and store");
         _fileSink = new FileSink(Path.Combine(DataFolder, "snapjaw.log"));
         Log.AddSink(_fileSink);
         if (_folderLock is null) Log.Warning($"The data folder is not locked against a second copy of the game: {lockProblem}.");
@@ -58,8 +64,11 @@ public sealed class GameSession : IDisposable
             Log.Info($"Saved value set from the command line: {setting}.");
         }
 
+        storeStep.Dispose();
         var seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
+        var runtimeStep = StartupSteps.Time("game runtime");
         _runtime = createRuntime(Store, Log, seed, DataFolder);
+        runtimeStep.Dispose();
         Log.Info($"Snapjaw starts; data folder '{DataFolder}', seed {seed}.");
         Runtime.Input.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: a bot plays the levels.");
@@ -71,8 +80,10 @@ public sealed class GameSession : IDisposable
             SimulatedAdNetworks.Install(Runtime, options.ApplyAdFlags(Runtime.Services.Get<AdSettings>() ?? AdSettingsFile.Load(DataFolder, Log)));
         // For one run the flag wins over the player's saved "ads off".
         if (options.Ads is { } fill && fill != AdFill.None) AdNetworks.Gate(Runtime).IsOpen = true;
+        var replayStep = StartupSteps.Time("ads and replay");
         Replay = InputReplay.Open(options, Log, out var replayError);
         StartupError = replayError;
+        replayStep.Dispose();
         _opened = true;
         // A replay must come out the same every time: the repeatable solver, chosen before physics starts.
         if (Replay?.FixesFrameTime == true) Runtime.DeterministicPhysics = true;
@@ -93,6 +104,12 @@ public sealed class GameSession : IDisposable
 
     public static GameSession Open(HostOptions options) => new(options, CreateGameRuntime);
 
+    /// <summary>
+    /// Opens the session and says, as soon as it is known and before the rest is loaded, whether the data
+    /// folder is this run's (true) or the session is going to end with a <see cref="StartupError"/> about it.
+    /// </summary>
+    public static GameSession Open(HostOptions options, Action<bool> folderChecked) => new(options, CreateGameRuntime, folderChecked);
+
     /// <summary>The game's runtime with the demo scene added, so that <c>--scene Sandbox</c> opens it.</summary>
     public static GameRuntime CreateGameRuntime(ProgressStore store, Log log, int seed, string dataFolder)
     {
@@ -110,6 +127,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Loads the first scene. False (with the reason on the log) when the asked-for scene does not exist.</summary>
     public bool StartFirstScene()
     {
+        using var step = StartupSteps.Time("first scene");
         var name = Options.Scene;
         if (name is not null && Runtime.Scenes.Registry.IndexOf(name) < 0 && !Runtime.Scenes.Registry.Names.Contains(name))
         {

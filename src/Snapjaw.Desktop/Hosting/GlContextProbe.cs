@@ -21,9 +21,17 @@ public static unsafe partial class GlContextProbe
     private static readonly object Gate = new();
     private static int _errors;
     private static Task<string?>? _early;
+    private static IntPtr _held;
+    private static bool _answeredYes;
 
     /// <summary>Starts asking on a worker; the next <see cref="Problem"/> takes this answer.</summary>
-    public static void StartEarly() => Interlocked.CompareExchange(ref _early, Task.Run(Ask), null);
+    public static void StartEarly() => Interlocked.CompareExchange(ref _early, EarlyWork.Start("GL probe", Ask), null);
+
+    /// <summary>Waits for an early question nobody took (a run that ended before its window), so the process never exits inside the GL driver.</summary>
+    public static void Settle()
+    {
+        if (Interlocked.Exchange(ref _early, null) is { } early) early.Wait();
+    }
 
     /// <summary>Null when the display gives such a context, else why not.</summary>
     public static string? Problem()
@@ -34,6 +42,7 @@ public static unsafe partial class GlContextProbe
 
     private static string? Ask()
     {
+        using var step = StartupSteps.Time("GL probe");
         // The probe asks X11 and GLX; elsewhere (the Windows build) the window opener's own check reports a refusal.
         if (!OperatingSystem.IsLinux()) return null;
         lock (Gate)
@@ -54,6 +63,7 @@ public static unsafe partial class GlContextProbe
         try
         {
             _errors = 0;
+            _answeredYes = false;
             if (glXQueryExtension(display, out _, out _) == 0) return "the display has no OpenGL (GLX)";
             int* wanted = stackalloc int[]
             {
@@ -76,6 +86,7 @@ public static unsafe partial class GlContextProbe
                 }
                 glXDestroyContext(display, context);
                 XSync(display, 0);
+                _answeredYes = true;
                 return null;
             }
             finally
@@ -86,7 +97,10 @@ public static unsafe partial class GlContextProbe
         finally
         {
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
+            // A connection that made a context stays open for the life of the process: closing it tears the
+            // driver's screen down (some 10 ms) while the window waits for this answer. A refused one closes.
+            if (Volatile.Read(ref _held) == IntPtr.Zero && _answeredYes) _held = display;
+            else XCloseDisplay(display);
         }
     }
 

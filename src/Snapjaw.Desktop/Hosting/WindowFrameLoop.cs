@@ -38,12 +38,12 @@ public sealed class WindowFrameLoop : IDisposable
         _session = session;
         _runtime = session.Runtime;
         var log = session.Log;
-        _audio = new AudioOutput(SynthClips.Provider(log), log, SynthClips.MadeAhead);
-        _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows, SmoothEdges = session.Options.Antialias };
-        _rumble = new RumbleForwarder(log);
-        _sleep = new ScreenSleepGuard(log);
+        using (StartupSteps.Time("audio")) _audio = new AudioOutput(SynthClips.Provider(log), log, SynthClips.MadeAhead);
+        using (StartupSteps.Time("renderer")) _renderer = new FrameRenderer(log) { Shadows = session.Options.Shadows, SmoothEdges = session.Options.Antialias };
+        using (StartupSteps.Time("rumble")) _rumble = new RumbleForwarder(log);
+        using (StartupSteps.Time("screen sleep")) _sleep = new ScreenSleepGuard(log);
         _flusher = new StoreFlusher(session.Store);
-        _adOverlay = new AdOverlayPainter(log);
+        using (StartupSteps.Time("ad overlay")) _adOverlay = new AdOverlayPainter(_renderer.Interface.Fonts);
         _fixedFrameRate = drawAsFastAsItGoes;
         if (drawAsFastAsItGoes) Raylib.SetTargetFPS(0);
     }
@@ -65,6 +65,7 @@ public sealed class WindowFrameLoop : IDisposable
         var started = Stopwatch.GetTimestamp();
         var options = _session.Options;
         var frame = ++Frame;
+        var firstFrame = frame == 1 ? StartupSteps.Time("frame: input and runtime") : default;
         var live = _input.Read();
         _fullScreen.Follow(_session.Store, _input.WentDown(KeyboardKey.F11));
         var playerScreenshot = _input.WentDown(KeyboardKey.F12);
@@ -85,13 +86,16 @@ public sealed class WindowFrameLoop : IDisposable
         _sleep.Update(_runtime.Screen.SleepTimeout, Raylib.GetTime());
         _renderer.Prepare(_runtime);
         LastPrepareSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        if (frame == 1) { firstFrame.Dispose(); firstFrame = StartupSteps.Time("frame: draw"); }
 
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime);
         _adOverlay.Draw(_runtime);
         if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, _session.Log);
         if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(_session.DataFolder), _session.Log);
+        if (frame == 1) { firstFrame.Dispose(); firstFrame = StartupSteps.Time("frame: end drawing"); }
         Raylib.EndDrawing();
+        if (frame == 1) firstFrame.Dispose();
 
         _runtime.EndFrame();
         _flusher.Advance(dt);
@@ -100,7 +104,6 @@ public sealed class WindowFrameLoop : IDisposable
 
     public void Dispose()
     {
-        _adOverlay.Dispose();
         _input.Dispose();
         _sleep.Dispose();
         _rumble.Dispose();

@@ -20,6 +20,16 @@ public sealed class RaylibInput : IDisposable
     /// <summary>True when <paramref name="key"/> went down since the last <see cref="Read"/>, however briefly.</summary>
     public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queuedPresses.Contains(key);
 
+    /// <summary>
+    /// Compiles <see cref="Read"/> ahead, on the calling thread: its optimized code has no precompiled form
+    /// and would otherwise be compiled inside the window's first frame.
+    /// </summary>
+    public static bool PrepareRead()
+    {
+        RuntimeHelpers.PrepareMethod(typeof(RaylibInput).GetMethod(nameof(Read))!.MethodHandle);
+        return true;
+    }
+
     /// <summary>Call once per frame, after raylib polled its events (after EndDrawing).</summary>
     // Compiled optimized from the first frame: left to tiering, its key loop was swapped for optimized code
     // in the middle of play, and that swap allocated.

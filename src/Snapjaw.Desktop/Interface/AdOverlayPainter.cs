@@ -3,7 +3,6 @@ using System.Numerics;
 using Raylib_cs;
 using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
-using Snapjaw.Runtime.Diagnostics;
 using Snapjaw.Runtime.Widgets;
 using RColor = Raylib_cs.Color;
 
@@ -14,7 +13,7 @@ namespace Snapjaw.Desktop.Interface;
 /// shown banner as a strip marked "Ad" at its anchor, and a full-screen card for an interstitial or a
 /// rewarded video (its countdown, then its close button).
 /// </summary>
-public sealed class AdOverlayPainter : IDisposable
+public sealed class AdOverlayPainter
 {
     private static readonly RColor BannerFill = new(250, 250, 245, 255);
     private static readonly RColor BannerEdge = new(60, 60, 60, 255);
@@ -32,7 +31,8 @@ public sealed class AdOverlayPainter : IDisposable
 
     private readonly List<BannerSlot> _banners = new();
 
-    public AdOverlayPainter(Log log) => _fonts = new FontSet(log);
+    /// <param name="fonts">The window's faces; the painter draws with them and leaves them to their owner.</param>
+    public AdOverlayPainter(FontSet fonts) => _fonts = fonts;
 
     // The texts that change while a card is up are kept once made, so a shown card allocates nothing per frame.
     private string? _captionNetwork, _caption;
@@ -144,6 +144,4 @@ public sealed class AdOverlayPainter : IDisposable
 
     private void Text(string text, Vector2 at, float size, RColor color, bool bold) =>
         Raylib.DrawTextEx(bold ? _fonts.Bold : _fonts.Regular, text, at, size, size * TextLayout.Spacing, color);
-
-    public void Dispose() => _fonts.Dispose();
 }

@@ -5,7 +5,9 @@ namespace Snapjaw.Desktop.Interface;
 
 /// <summary>
 /// The interface's two faces, regular and bold, loaded once at a large size and scaled down
-/// with smooth filtering. A missing font file falls back to raylib's built-in font with one log line.
+/// with smooth filtering; one set serves the whole window (the interface and the ad overlay). The
+/// faces baked early (<see cref="EarlyFonts"/>) are taken when there are some. A missing font file falls
+/// back to raylib's built-in font with one log line.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -13,15 +15,20 @@ public sealed class FontSet : IDisposable
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     // Large enough that headings stay crisp when drawn at up to about twice this size.
-    private const int LoadSize = 64;
+    public const int LoadSize = 64;
 
     private readonly bool _ownsRegular, _ownsBold;
 
     public FontSet(Log log)
     {
-        var codepoints = Codepoints();
-        (Regular, _ownsRegular) = Load(RegularPath, codepoints, log);
-        (Bold, _ownsBold) = Load(BoldPath, codepoints, log);
+        if (!EarlyFonts.TryTake(out var regular, out var bold))
+        {
+            var codepoints = Codepoints();
+            regular = BakedFace.Bake(RegularPath, LoadSize, codepoints);
+            bold = BakedFace.Bake(BoldPath, LoadSize, codepoints);
+        }
+        (Regular, _ownsRegular) = Load(RegularPath, regular, log);
+        (Bold, _ownsBold) = Load(BoldPath, bold, log);
         HasRealBold = _ownsBold;
     }
 
@@ -41,16 +48,17 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    private static (Font Font, bool Owned) Load(string path, int[] codepoints, Log log)
+    private static (Font Font, bool Owned) Load(string path, BakedFace? baked, Log log)
     {
-        if (File.Exists(path))
+        if (baked is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = baked.Upload();
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
             }
+            Raylib.UnloadFont(font);
         }
         log.Warning($"Font '{path}' could not be loaded; using the built-in font (install fonts-dejavu-core for the real one).");
         return (Raylib.GetFontDefault(), false);

@@ -29,6 +29,9 @@ public sealed class InterfaceRenderer : IDisposable
 
     public int WidgetsDrawn { get; private set; }
 
+    /// <summary>The faces the interface draws with; the ad overlay draws with them too.</summary>
+    public FontSet Fonts => _fonts;
+
     /// <summary>While set, the interface's text is written into it as it is drawn.</summary>
     public FrameCapture? Capture { get => _text.Capture; set => _text.Capture = value; }
 

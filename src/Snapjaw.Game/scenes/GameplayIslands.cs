@@ -11,8 +11,14 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class GameplayIslands
 {
-    private const float ShallowsBand = 14f;
-    private const float FoamBand = 0.9f;
+    /// <summary>How far the shaped water reaches beyond the land before the open sea's planes take over.</summary>
+    private const float SeaMargin = 30f;
+
+    /// <summary>The open sea's reach round the islands, far beyond the play area.</summary>
+    private static readonly Vector2 OpenSeaMin = new(-500, -375), OpenSeaMax = new(400, 425);
+
+    /// <summary>How far the open sea reaches under the shaped water's outer cells, and how much lower it lies.</summary>
+    private const float SeaOverlap = 6f, SeaDrop = 0.05f;
 
     public static readonly IslandPlan BigIsland = new(
         Sand: [(-125, -8, 56), (-92, -20, 50), (-55, 5, 80), (-14, -10, 60), (22, -12, 50)],
@@ -71,36 +77,56 @@ public static class GameplayIslands
         var look = plan.Look ?? GroundLook.BigIsland;
         p.Atmosphere(look.Atmosphere());
         var sea = look.SeaMaterial(root.Name);
-        var shallows = look.ShallowsMaterial(root.Name);
         var sand = look.SandMaterial(root.Name);
+        var coast = new IslandCoast(plan);
 
-        // Far wider than the play area, so from any spot the sea runs on to the haze of the horizon. Where the
-        // animal swims is the navigation's sea tiles, which leave the sand alone; these surfaces are looks only.
-        p.Sea("Sea", new Vector2(-50, 25), new Vector2(900, 800), sea, -0.3f, zone: false);
+        // The land and the water round it are one mesh each, meshed once; the open sea beyond runs on to the
+        // haze of the horizon as four planes round them, a little lower, reaching under the water's outer
+        // cells so no gap opens along the seam as the swell moves. Where the animal swims is the navigation's
+        // sea tiles, read from the same coast; these surfaces are looks only.
+        var waterMin = coast.LandMin - new Vector2(SeaMargin);
+        var waterMax = coast.LandMax + new Vector2(SeaMargin);
+        var ground = GameplayPieces.Child(p.Decor, "Terrain");
+        var terrain = MeshRenderer.On(ground, MeshShape.Mesh, Vector3.One, new Material(root.Name + " terrain", Color.White, SurfaceKind.Sand));
+        terrain.Mesh = IslandTerrain.Ground(coast, look.Sand, [m.Grass.Color, m.DarkGrass.Color]);
+        terrain.Static = true;
+        terrain.CastsShadow = false;
+        var shore = GameplayPieces.Child(p.Water, "Shore");
+        var water = MeshRenderer.On(shore, MeshShape.Mesh, Vector3.One, new Material(root.Name + " shore water", Color.White, SurfaceKind.Water));
+        water.Mesh = IslandTerrain.Water(coast, waterMin, waterMax, m.Foam.Color, look.Shallows, look.Sea);
+        water.CastsShadow = false;
+        OpenSea(p, waterMin, waterMax, sea);
+
+        // The patches stay as the walkable map's ground, undrawn: the terrain shows them.
         for (var i = 0; i < plan.Sand.Length; i++)
         {
             var (x, z, d) = plan.Sand[i];
-            p.Disc(p.Water, $"Shallows_{i + 1}", new Vector2(x, z), d + ShallowsBand, shallows, -0.2f);
-            p.FoamRing($"Foam_{i + 1}", new Vector2(x, z), d, FoamBand, m.Foam);
-            p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, sand, 0f, GameplayPieces.BeachTag);
+            p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, sand, 0f, GameplayPieces.BeachTag).Get<MeshRenderer>()!.Enabled = false;
         }
         foreach (var (x, z, d) in plan.Bushes ?? [])
         {
             var bush = p.Rock("Bush", new Vector2(x, z), d, m.Bush, p.Decor);
             bush.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+            Still(bush);
         }
         for (var i = 0; i < plan.Grass.Length; i++)
         {
             var (x, z, d) = plan.Grass[i];
-            p.Disc(p.Ground, $"Grass_{i + 1}", new Vector2(x, z), d, i % 2 == 0 ? m.Grass : m.DarkGrass, 0.04f);
+            p.Disc(p.Ground, $"Grass_{i + 1}", new Vector2(x, z), d, i % 2 == 0 ? m.Grass : m.DarkGrass, 0.04f).Get<MeshRenderer>()!.Enabled = false;
         }
         for (var i = 0; i < plan.Walkways.Length; i++)
         {
             var (from, to, width, wooden) = plan.Walkways[i];
             var name = wooden ? $"Bridge_{i + 1}" : $"SandBar_{i + 1}";
             var walkway = p.Strip(name, from, to, width, wooden ? m.Wood : sand, wooden ? 0.12f : 0f);
-            if (!wooden) walkway.Tag = GameplayPieces.BeachTag;
+            if (wooden) Still(walkway);
+            else
+            {
+                walkway.Tag = GameplayPieces.BeachTag;
+                walkway.Get<MeshRenderer>()!.Enabled = false;
+            }
         }
+        ShoreDressing.Place(p, plan, coast, m);
 
         for (var i = 0; i < plan.Palms.Length; i++)
         {
@@ -110,12 +136,12 @@ public static class GameplayIslands
         for (var i = 0; i < plan.Rocks.Length; i++)
         {
             var (x, z, d) = plan.Rocks[i];
-            p.Rock($"Rock_{i + 1}", new Vector2(x, z), d, plan.Lighthouse is null ? m.Rock : m.DarkRock);
+            Still(p.Rock($"Rock_{i + 1}", new Vector2(x, z), d, plan.Lighthouse is null ? m.Rock : m.DarkRock));
         }
         for (var i = 0; i < plan.Huts.Length; i++)
         {
             var (x, z, yaw) = plan.Huts[i];
-            p.Hut($"Hut_{i + 1}", new Vector2(x, z), new Vector3(6, 3, 5), yaw, m.HutWalls, m.Thatch);
+            Still(p.Hut($"Hut_{i + 1}", new Vector2(x, z), new Vector3(6, 3, 5), yaw, m.HutWalls, m.Thatch));
         }
         for (var i = 0; i < plan.Boats.Length; i++)
         {
@@ -123,6 +149,28 @@ public static class GameplayIslands
             p.Model(p.Decor, $"Boat_{i + 1}", "boat", new Vector3(x, -0.2f, z), yaw, scale, m.Boats[i % m.Boats.Length]).Tag = "Boats";
         }
         if (plan.Lighthouse is { } at) Lighthouse(p, at, m);
+    }
+
+    /// <summary>Marks a piece and everything on it as never moving, so the window keeps it uploaded.</summary>
+    public static SceneObject Still(SceneObject piece)
+    {
+        foreach (var o in piece.SelfAndDescendants())
+            if (o.Get<MeshRenderer>() is { } r && r.Shape != MeshShape.Model) r.Static = true;
+        return piece;
+    }
+
+    /// <summary>Four planes of open sea round the shaped water, each reaching a little under it.</summary>
+    private static void OpenSea(GameplayPieces p, Vector2 innerMin, Vector2 innerMax, Material sea)
+    {
+        var y = IslandTerrain.SeaLevel - SeaDrop;
+        var lo = innerMin + new Vector2(SeaOverlap);
+        var hi = innerMax - new Vector2(SeaOverlap);
+        Part("Sea_West", new Vector2(OpenSeaMin.X, OpenSeaMin.Y), new Vector2(lo.X, OpenSeaMax.Y));
+        Part("Sea_East", new Vector2(hi.X, OpenSeaMin.Y), new Vector2(OpenSeaMax.X, OpenSeaMax.Y));
+        Part("Sea_South", new Vector2(lo.X, OpenSeaMin.Y), new Vector2(hi.X, lo.Y));
+        Part("Sea_North", new Vector2(lo.X, hi.Y), new Vector2(hi.X, OpenSeaMax.Y));
+
+        void Part(string name, Vector2 min, Vector2 max) => p.Sea(name, (min + max) / 2f, max - min, sea, y, zone: false);
     }
 
     private static void Lighthouse(GameplayPieces p, Vector2 xz, GameplayMaterials m)

@@ -98,10 +98,11 @@ public static class GameplayNavigation
         o.Attach(new NavigationArea { Kind = NavigationAreaKind.Obstacle, Size = new Vector3(diameter, 0f, diameter), Round = true });
     }
 
-    /// <summary>Rows of sea tiles, merged into runs, covering the islands' region wherever no sand is under the tile's centre.</summary>
+    /// <summary>Rows of sea tiles, merged into runs, covering the islands' region wherever the tile's centre is off the coast.</summary>
     private static void WaterTiles(SceneObject volumes, IslandPlan plan)
     {
         const float minX = -200f, maxX = 100f, minZ = -90f, maxZ = 110f;
+        var coast = new IslandCoast(plan);
         var row = 0;
         for (var z = minZ; z < maxZ; z += WaterTile, row++)
         {
@@ -109,7 +110,7 @@ public static class GameplayNavigation
             for (var x = minX; x <= maxX; x += WaterTile)
             {
                 var centre = new Vector2(x + WaterTile / 2f, z + WaterTile / 2f);
-                var water = x < maxX && !plan.Sand.Any(s => Vector2.Distance(centre, new Vector2(s.X, s.Z)) < s.Diameter / 2f)
+                var water = x < maxX && coast.Distance(centre) > 0f
                     // A tile only brushing a bridge would cut it on the map: water claims every cell it touches.
                     && !plan.Walkways.Any(w => OnWalkway(centre, w.From, w.To, w.Width + WaterTile * 1.5f));
                 if (water && runStart is null) runStart = x;

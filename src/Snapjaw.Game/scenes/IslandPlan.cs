@@ -4,7 +4,10 @@ namespace Snapjaw.Game.Scenes;
 
 /// <summary>
 /// The designer data of one island ground: sand patches (centre x, z and diameter), grass on top of them,
-/// walkways between patches, and what stands on them. Patches overlap to give ragged coastlines.
+/// walkways between patches, and what stands on them. Patches overlap to give ragged coastlines; the coast
+/// is their outline rounded where patches meet (<see cref="CoastSmoothing"/> metres) and pushed out into
+/// small headlands and coves (up to <see cref="CoastWobble"/> metres, never inside a patch, so the walkable
+/// patches stay sand). Rocks and plants stand along it every <see cref="ShoreSpacing"/> metres.
 /// </summary>
 public sealed record IslandPlan(
     (float X, float Z, float Diameter)[] Sand,
@@ -16,4 +19,7 @@ public sealed record IslandPlan(
     (float X, float Z, float Yaw, float Scale)[] Boats,
     Vector2? Lighthouse = null,
     GroundLook? Look = null,
-    (float X, float Z, float Diameter)[]? Bushes = null);
+    (float X, float Z, float Diameter)[]? Bushes = null,
+    float CoastSmoothing = 14f,
+    float CoastWobble = 5f,
+    float ShoreSpacing = 16f);

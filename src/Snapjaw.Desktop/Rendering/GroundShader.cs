@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Snapjaw.Desktop.Rendering;
+
+/// <summary>
+/// The shader the uploaded static ground is drawn with: the same sun, sky, camera fill and distance fog
+/// <see cref="SceneLighting"/> applies on the CPU to what is built each frame, worked per corner on the GPU,
+/// and the sun's shadow map read per pixel. The map's lookup is one GLSL function (<see cref="ShadowLookup"/>),
+/// so a filtered one can take its place without touching the lighting.
+/// </summary>
+public sealed class GroundShader : IDisposable
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
+        uniform vec3 ambientSky;
+        uniform vec3 towardSun;
+        uniform vec3 viewForward;
+        uniform vec3 eye;
+        uniform vec3 fogColor;
+        uniform vec3 light; // sun strength, fill strength, fog on (0 or 1)
+        uniform vec2 fogRange;
+        out vec4 fragColor;
+        out vec4 lightClip;
+        out vec2 groundAt;
+        void main()
+        {
+            vec3 n = vertexNormal;
+            vec3 sky = ambientSky * (0.8 + 0.2 * n.y);
+            float sun = max(0.0, dot(n, towardSun)) * light.x;
+            float fill = max(0.0, -dot(n, viewForward)) * light.y;
+            vec3 lit = min(vertexColor.rgb * (sky + vec3(sun + fill)), vec3(1.0));
+            float f = light.z * clamp((distance(vertexPosition, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            fragColor = vec4(mix(lit, fogColor, f), vertexColor.a);
+            // The chunks hold world-space corners, so the model matrix is the identity.
+            lightClip = lightViewProjection * vec4(vertexPosition, 1.0);
+            groundAt = vertexPosition.xz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>How lit a pixel is by the sun, 1 in full light; reads the map bound as texture1.</summary>
+    public const string ShadowLookup = """
+        uniform sampler2D texture1;
+        uniform float darkness;
+        uniform float shadowOn;
+        float sunLit(vec4 lightClip, vec2 groundAt)
+        {
+            vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
+            if (shadowOn < 0.5 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            return p.z - 0.0015 > texture(texture1, p.xy).r ? darkness : 1.0;
+        }
+        """;
+
+    public static string Fragment(string shadowLookup) => "#version 330\n" + shadowLookup + """
+
+        in vec4 fragColor;
+        in vec4 lightClip;
+        in vec2 groundAt;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * sunLit(lightClip, groundAt), fragColor.a);
+        }
+        """;
+
+    private Shader _shader;
+    private Material _material;
+    private readonly int _lightMatrix, _ambientSky, _towardSun, _viewForward, _eye, _fogColor, _light, _fogRange, _darkness, _shadowOn;
+
+    private GroundShader(Shader shader)
+    {
+        _shader = shader;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _lightMatrix = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        _ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
+        _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
+        _viewForward = Raylib.GetShaderLocation(shader, "viewForward");
+        _eye = Raylib.GetShaderLocation(shader, "eye");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _light = Raylib.GetShaderLocation(shader, "light");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _darkness = Raylib.GetShaderLocation(shader, "darkness");
+        _shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
+        Raylib.SetShaderValue(shader, _darkness, SunShadow.Darkness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _shadowOn, 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The shader, or null when the GPU refuses it (the static ground is then built each frame as before).</summary>
+    public static GroundShader? Create()
+    {
+        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment(ShadowLookup));
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+        return new GroundShader(shader);
+    }
+
+    public Material Material => _material;
+
+    /// <summary>The frame's light and fog, as <see cref="SceneLighting"/> holds them.</summary>
+    public void SetLighting(SceneLighting lighting)
+    {
+        Raylib.SetShaderValue(_shader, _ambientSky, lighting.Ambient * SceneLighting.SkyStrength, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _towardSun, lighting.TowardSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewForward, lighting.ViewForward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _eye, lighting.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, lighting.FogColor / 255f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _light, new Vector3(SceneLighting.SunStrength, lighting.Fill, lighting.FogOn ? 1f : 0f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Shadows from <paramref name="map"/> seen through <paramref name="light"/>, or none when the map is null.</summary>
+    public void SetShadow(Texture2D? map, in ScenePass light)
+    {
+        Raylib.SetShaderValue(_shader, _shadowOn, map is null ? 0f : 1f, ShaderUniformDataType.Float);
+        unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map ?? default; }
+        if (map is null) return;
+        // The same matrices the GPU draws the map with, in the shader's column convention.
+        var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+        var rowVector = light.View * flipZ * Matrix4x4.Transpose(light.GpuProjection);
+        Raylib.SetShaderValueMatrix(_shader, _lightMatrix, Matrix4x4.Transpose(rowVector));
+    }
+
+    public void Dispose()
+    {
+        if (_shader.Id == 0) return;
+        Raylib.UnloadShader(_shader);
+        _shader = default;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Snapjaw.Runtime.Rendering;
+
+namespace Snapjaw.Game.Scenes;
+
+/// <summary>
+/// Meshes an island ground once from its <see cref="IslandCoast"/>: the land as one terrain (grass inland
+/// with a soft edge, dry sand, wet sand sloping under the sea along the coast) and the water round it as one
+/// surface (foam at the shore, turquoise shallows fading into deep sea), cut where the land stands well
+/// clear of it, so no pixel is shaded as sea and then again as land.
+/// </summary>
+public static class IslandTerrain
+{
+    /// <summary>Terrain cells along the coast and the grass's edge, where the shape and colour change.</summary>
+    public const float FineCell = 2.5f;
+
+    /// <summary>Fine cells a coarse block of plain inland ground spans on a side.</summary>
+    public const int BlockCells = 4;
+
+    /// <summary>The water surface's cells; its swell needs corners, its colours change slowly.</summary>
+    public const float WaterCell = 5f;
+
+    /// <summary>Rest height of the sea; the swell moves a little above and below it.</summary>
+    public const float SeaLevel = -0.3f;
+
+    /// <summary>Where the beach starts to slope (inland) and where the terrain ends under the sea, metres from the coast.</summary>
+    public const float SlopeStart = -3f, SlopeEnd = 2f;
+
+    /// <summary>Depth of the terrain's edge under the rest level of the sea.</summary>
+    public const float ShoreDepth = 0.6f;
+
+    /// <summary>Metres from the coast over which the shallows turn to deep sea, and the wet sand's width.</summary>
+    public const float ShallowsStart = 5f, ShallowsEnd = 13f, WetSand = 4f;
+
+    /// <summary>The grass fades into the sand over this many metres, and keeps this far from the coast.</summary>
+    public const float GrassEdge = 3f, GrassShore = 3.5f;
+
+    /// <summary>Height of the ground at a signed distance from the coast: flat inland, sloping under the sea at the shore.</summary>
+    public static float Height(float coastDistance) => -ShoreDepth * Smooth(SlopeStart, SlopeEnd, coastDistance);
+
+    /// <summary>The terrain: every fine cell with ground above the sea bed, plain inland ground in coarse blocks.</summary>
+    public static TriangleMesh Ground(IslandCoast coast, Color sand, Color[] grass)
+    {
+        var origin = Snap(coast.LandMin, FineCell * BlockCells) - new Vector2(FineCell * BlockCells);
+        var nx = (int)MathF.Ceiling((coast.LandMax.X - origin.X) / FineCell / BlockCells + 1) * BlockCells;
+        var nz = (int)MathF.Ceiling((coast.LandMax.Y - origin.Y) / FineCell / BlockCells + 1) * BlockCells;
+        var samples = new (Vector3 Position, Color Color, bool Plain, bool Below)[(nx + 1) * (nz + 1)];
+        for (var j = 0; j <= nz; j++)
+            for (var i = 0; i <= nx; i++)
+            {
+                var p = origin + new Vector2(i, j) * FineCell;
+                var d = coast.Distance(p);
+                var (g, patch) = coast.Grass(p);
+                var grassShare = (1f - Smooth(-GrassEdge * 0.5f, GrassEdge * 0.5f, g)) * (1f - Smooth(-GrassShore - 1.5f, -GrassShore, d));
+                var dry = Color.Lerp(sand, Darker(sand, 0.84f), Smooth(SlopeStart - WetSand * 0.5f, SlopeStart + WetSand * 0.5f, d));
+                var colour = patch >= 0 && grass.Length > 0 ? Color.Lerp(dry, grass[patch % grass.Length], grassShare) : dry;
+                var plain = d < SlopeStart - 0.5f && (grassShare <= 0.001f || grassShare >= 0.999f);
+                samples[j * (nx + 1) + i] = (new Vector3(p.X, Height(d), p.Y), colour, plain, d > SlopeEnd);
+            }
+
+        var corners = new List<Vector3>();
+        var colours = new List<Color>();
+        for (var bj = 0; bj < nz; bj += BlockCells)
+            for (var bi = 0; bi < nx; bi += BlockCells)
+            {
+                if (PlainBlock(samples, nx, bi, bj)) Quad(samples, nx, bi, bj, BlockCells, corners, colours);
+                else
+                    for (var j = bj; j < bj + BlockCells; j++)
+                        for (var i = bi; i < bi + BlockCells; i++)
+                        {
+                            // Wholly under the sea bed's edge: nothing there shows through the water.
+                            if (samples[j * (nx + 1) + i].Below && samples[j * (nx + 1) + i + 1].Below
+                                && samples[(j + 1) * (nx + 1) + i].Below && samples[(j + 1) * (nx + 1) + i + 1].Below) continue;
+                            Quad(samples, nx, i, j, 1, corners, colours);
+                        }
+            }
+        return new TriangleMesh(corners.ToArray(), colours.ToArray());
+    }
+
+    /// <summary>
+    /// The water between <paramref name="min"/> and <paramref name="max"/> (snapped out to whole cells) at sea
+    /// level, cut where a cell lies wholly on land clear of the shore; foam, shallows and deep sea by distance.
+    /// </summary>
+    public static TriangleMesh Water(IslandCoast coast, Vector2 min, Vector2 max, Color foam, Color shallows, Color sea)
+    {
+        var origin = Snap(min, WaterCell);
+        var nx = (int)MathF.Ceiling((max.X - origin.X) / WaterCell);
+        var nz = (int)MathF.Ceiling((max.Y - origin.Y) / WaterCell);
+        var distance = new float[(nx + 1) * (nz + 1)];
+        for (var j = 0; j <= nz; j++)
+            for (var i = 0; i <= nx; i++)
+                distance[j * (nx + 1) + i] = coast.Distance(origin + new Vector2(i, j) * WaterCell);
+        Color ColourAt(float d) => d < ShallowsStart
+            ? Color.Lerp(foam, shallows, Smooth(-1f, ShallowsStart * 0.6f, d))
+            : Color.Lerp(shallows, sea, Smooth(ShallowsStart, ShallowsEnd, d));
+
+        var corners = new List<Vector3>();
+        var colours = new List<Color>();
+        for (var j = 0; j < nz; j++)
+            for (var i = 0; i < nx; i++)
+            {
+                var d00 = distance[j * (nx + 1) + i];
+                var d10 = distance[j * (nx + 1) + i + 1];
+                var d01 = distance[(j + 1) * (nx + 1) + i];
+                var d11 = distance[(j + 1) * (nx + 1) + i + 1];
+                // The ground stands above the swell inland of the slope: water there would only be hidden.
+                if (MathF.Max(MathF.Max(d00, d10), MathF.Max(d01, d11)) < SlopeStart) continue;
+                var p00 = At(origin, i, j, WaterCell);
+                var p10 = At(origin, i + 1, j, WaterCell);
+                var p01 = At(origin, i, j + 1, WaterCell);
+                var p11 = At(origin, i + 1, j + 1, WaterCell);
+                AddQuad(corners, colours, p00, p10, p01, p11, ColourAt(d00), ColourAt(d10), ColourAt(d01), ColourAt(d11));
+            }
+        return new TriangleMesh(corners.ToArray(), colours.ToArray());
+    }
+
+    private static Vector3 At(Vector2 origin, int i, int j, float cell) => new(origin.X + i * cell, SeaLevel, origin.Y + j * cell);
+
+    private static bool PlainBlock((Vector3 Position, Color Color, bool Plain, bool Below)[] samples, int nx, int bi, int bj)
+    {
+        var first = samples[bj * (nx + 1) + bi].Color;
+        for (var j = bj; j <= bj + BlockCells; j++)
+            for (var i = bi; i <= bi + BlockCells; i++)
+            {
+                var s = samples[j * (nx + 1) + i];
+                if (!s.Plain || s.Color != first) return false;
+            }
+        return true;
+    }
+
+    private static void Quad((Vector3 Position, Color Color, bool Plain, bool Below)[] samples, int nx, int i, int j, int span,
+        List<Vector3> corners, List<Color> colours)
+    {
+        var s00 = samples[j * (nx + 1) + i];
+        var s10 = samples[j * (nx + 1) + i + span];
+        var s01 = samples[(j + span) * (nx + 1) + i];
+        var s11 = samples[(j + span) * (nx + 1) + i + span];
+        AddQuad(corners, colours, s00.Position, s10.Position, s01.Position, s11.Position, s00.Color, s10.Color, s01.Color, s11.Color);
+    }
+
+    /// <summary>Two triangles facing up (counter-clockwise seen from above in the numbers' own right-hand sense).</summary>
+    private static void AddQuad(List<Vector3> corners, List<Color> colours, Vector3 p00, Vector3 p10, Vector3 p01, Vector3 p11,
+        Color c00, Color c10, Color c01, Color c11)
+    {
+        corners.Add(p00); corners.Add(p11); corners.Add(p10);
+        colours.Add(c00); colours.Add(c11); colours.Add(c10);
+        corners.Add(p00); corners.Add(p01); corners.Add(p11);
+        colours.Add(c00); colours.Add(c01); colours.Add(c11);
+    }
+
+    private static Vector2 Snap(Vector2 p, float step) => new(MathF.Floor(p.X / step) * step, MathF.Floor(p.Y / step) * step);
+
+    private static Color Darker(Color c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
+
+    private static float Smooth(float edge0, float edge1, float x)
+    {
+        var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

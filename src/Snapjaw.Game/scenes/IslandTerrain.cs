@@ -23,14 +23,20 @@ public static class IslandTerrain
     /// <summary>Rest height of the sea; the swell moves a little above and below it.</summary>
     public const float SeaLevel = -0.3f;
 
-    /// <summary>Where the beach starts to slope (inland) and where the terrain ends under the sea, metres from the coast.</summary>
-    public const float SlopeStart = -3f, SlopeEnd = 2f;
+    /// <summary>
+    /// Where the beach starts to slope (inland) and where the terrain ends under the sea, metres from the coast:
+    /// the rest waterline falls just outside the coast, so the walkable patches' rims stay dry.
+    /// </summary>
+    public const float SlopeStart = -2.5f, SlopeEnd = 3f;
 
     /// <summary>Depth of the terrain's edge under the rest level of the sea.</summary>
     public const float ShoreDepth = 0.6f;
 
     /// <summary>Metres from the coast over which the shallows turn to deep sea, and the wet sand's width.</summary>
     public const float ShallowsStart = 5f, ShallowsEnd = 13f, WetSand = 4f;
+
+    /// <summary>How much of the foam's colour the water takes right at the shore.</summary>
+    public const float SurfShare = 0.45f;
 
     /// <summary>The grass fades into the sand over this many metres, and keeps this far from the coast.</summary>
     public const float GrassEdge = 3f, GrassShore = 3.5f;
@@ -90,8 +96,10 @@ public static class IslandTerrain
         for (var j = 0; j <= nz; j++)
             for (var i = 0; i <= nx; i++)
                 distance[j * (nx + 1) + i] = coast.Distance(origin + new Vector2(i, j) * WaterCell);
+        // Surf only tints the water along the shore: a cell's corner on land would carry pure foam a whole cell out.
+        var surf = Color.Lerp(shallows, foam, SurfShare);
         Color ColourAt(float d) => d < ShallowsStart
-            ? Color.Lerp(foam, shallows, Smooth(-1f, ShallowsStart * 0.6f, d))
+            ? Color.Lerp(surf, shallows, Smooth(-1f, ShallowsStart * 0.6f, d))
             : Color.Lerp(shallows, sea, Smooth(ShallowsStart, ShallowsEnd, d));
 
         var corners = new List<Vector3>();

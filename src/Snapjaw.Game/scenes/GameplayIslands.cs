@@ -12,7 +12,7 @@ namespace Snapjaw.Game.Scenes;
 public static class GameplayIslands
 {
     /// <summary>How far the shaped water reaches beyond the land before the open sea's planes take over.</summary>
-    private const float SeaMargin = 30f;
+    private const float SeaMargin = 22f;
 
     /// <summary>The open sea's reach round the islands, far beyond the play area.</summary>
     private static readonly Vector2 OpenSeaMin = new(-500, -375), OpenSeaMax = new(400, 425);

@@ -22,4 +22,4 @@ public sealed record IslandPlan(
     (float X, float Z, float Diameter)[]? Bushes = null,
     float CoastSmoothing = 14f,
     float CoastWobble = 5f,
-    float ShoreSpacing = 16f);
+    float ShoreSpacing = 22f);

@@ -12,13 +12,17 @@ namespace Snapjaw.Game.Scenes;
 public static class IslandTerrain
 {
     /// <summary>Terrain cells along the coast and the grass's edge, where the shape and colour change.</summary>
-    public const float FineCell = 2.5f;
+    public const float FineCell = 3f;
 
-    /// <summary>Fine cells a coarse block of plain inland ground spans on a side.</summary>
+    /// <summary>
+    /// Fine cells a coarse block of level inland ground spans on a side. A block is drawn whole when its
+    /// corners' colours, blended across it, come within <see cref="BlockColourTolerance"/> of every fine sample.
+    /// </summary>
     public const int BlockCells = 4;
+    public const int BlockColourTolerance = 10;
 
     /// <summary>The water surface's cells; its swell needs corners, its colours change slowly.</summary>
-    public const float WaterCell = 5f;
+    public const float WaterCell = 8f;
 
     /// <summary>Rest height of the sea; the swell moves a little above and below it.</summary>
     public const float SeaLevel = -0.3f;
@@ -60,7 +64,7 @@ public static class IslandTerrain
                 var grassShare = (1f - Smooth(-GrassEdge * 0.5f, GrassEdge * 0.5f, g)) * (1f - Smooth(-GrassShore - 1.5f, -GrassShore, d));
                 var dry = Color.Lerp(sand, Darker(sand, 0.84f), Smooth(SlopeStart - WetSand * 0.5f, SlopeStart + WetSand * 0.5f, d));
                 var colour = patch >= 0 && grass.Length > 0 ? Color.Lerp(dry, grass[patch % grass.Length], grassShare) : dry;
-                var plain = d < SlopeStart - 0.5f && (grassShare <= 0.001f || grassShare >= 0.999f);
+                var plain = d < SlopeStart - 0.5f;
                 samples[j * (nx + 1) + i] = (new Vector3(p.X, Height(d), p.Y), colour, plain, d > SlopeEnd);
             }
 
@@ -69,11 +73,19 @@ public static class IslandTerrain
         for (var bj = 0; bj < nz; bj += BlockCells)
             for (var bi = 0; bi < nx; bi += BlockCells)
             {
-                if (PlainBlock(samples, nx, bi, bj)) Quad(samples, nx, bi, bj, BlockCells, corners, colours);
+                if (PlainBlock(samples, nx, bi, bj, BlockCells)) Quad(samples, nx, bi, bj, BlockCells, corners, colours);
                 else
                     for (var j = bj; j < bj + BlockCells; j++)
                         for (var i = bi; i < bi + BlockCells; i++)
                         {
+                            // Half blocks where they will do; their edges meet the fine cells only on level ground.
+                            var half = BlockCells / 2;
+                            if ((i - bi) % half == 0 && (j - bj) % half == 0 && PlainBlock(samples, nx, i, j, half))
+                            {
+                                Quad(samples, nx, i, j, half, corners, colours);
+                                continue;
+                            }
+                            if (InPlainHalf(samples, nx, bi, bj, i, j)) continue;
                             // Wholly under the sea bed's edge: nothing there shows through the water.
                             if (samples[j * (nx + 1) + i].Below && samples[j * (nx + 1) + i + 1].Below
                                 && samples[(j + 1) * (nx + 1) + i].Below && samples[(j + 1) * (nx + 1) + i + 1].Below) continue;
@@ -124,14 +136,31 @@ public static class IslandTerrain
 
     private static Vector3 At(Vector2 origin, int i, int j, float cell) => new(origin.X + i * cell, SeaLevel, origin.Y + j * cell);
 
-    private static bool PlainBlock((Vector3 Position, Color Color, bool Plain, bool Below)[] samples, int nx, int bi, int bj)
+    /// <summary>Whether fine cell (i, j) lies in a half block of block (bi, bj) that is drawn whole.</summary>
+    private static bool InPlainHalf((Vector3 Position, Color Color, bool Plain, bool Below)[] samples, int nx, int bi, int bj, int i, int j)
     {
-        var first = samples[bj * (nx + 1) + bi].Color;
-        for (var j = bj; j <= bj + BlockCells; j++)
-            for (var i = bi; i <= bi + BlockCells; i++)
+        var half = BlockCells / 2;
+        var hi = bi + (i - bi) / half * half;
+        var hj = bj + (j - bj) / half * half;
+        return (hi != i || hj != j) && PlainBlock(samples, nx, hi, hj, half);
+    }
+
+    private static bool PlainBlock((Vector3 Position, Color Color, bool Plain, bool Below)[] samples, int nx, int bi, int bj, int span)
+    {
+        var c00 = samples[bj * (nx + 1) + bi].Color;
+        var c10 = samples[bj * (nx + 1) + bi + span].Color;
+        var c01 = samples[(bj + span) * (nx + 1) + bi].Color;
+        var c11 = samples[(bj + span) * (nx + 1) + bi + span].Color;
+        for (var j = bj; j <= bj + span; j++)
+            for (var i = bi; i <= bi + span; i++)
             {
                 var s = samples[j * (nx + 1) + i];
-                if (!s.Plain || s.Color != first) return false;
+                if (!s.Plain) return false;
+                var u = (float)(i - bi) / span;
+                var v = (float)(j - bj) / span;
+                var blended = Color.Lerp(Color.Lerp(c00, c10, u), Color.Lerp(c01, c11, u), v);
+                if (Math.Abs(blended.R - s.Color.R) > BlockColourTolerance || Math.Abs(blended.G - s.Color.G) > BlockColourTolerance
+                    || Math.Abs(blended.B - s.Color.B) > BlockColourTolerance) return false;
             }
         return true;
     }

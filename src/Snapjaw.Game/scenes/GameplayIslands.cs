@@ -7,7 +7,8 @@ namespace Snapjaw.Game.Scenes;
 /// <summary>
 /// The three island grounds of levels 16 to 20: sand and grass patches in open sea, each ringed by a band
 /// of turquoise shallows. Island_1 is one big island; Island_2 three lush islands joined by sand bars;
-/// Island_3 a rocky archipelago linked by wooden bridges, with a lighthouse.
+/// Island_3 a rocky archipelago linked by wooden bridges, with a lighthouse. Boats lie where their slow
+/// round keeps a few metres off the coast.
 /// </summary>
 public static class GameplayIslands
 {
@@ -32,7 +33,7 @@ public static class GameplayIslands
         ],
         Rocks: [(-150, -10, 4), (45, -20, 3.5f), (-84, -30, 3), (-30, 34, 2.5f)],
         Huts: [(-120, -16, 20)],
-        Boats: [(-70, -52, 60, 1.3f), (-20, -50, 120, 1.2f), (-150, 30, 20, 1.4f)],
+        Boats: [(-69, -54, 60, 1.3f), (-21, -56, 120, 1.2f), (-150, 30, 20, 1.4f)],
         Look: GroundLook.BigIsland);
 
     public static readonly IslandPlan LushIslands = new(
@@ -47,7 +48,7 @@ public static class GameplayIslands
         ],
         Rocks: [(-118, -20, 3), (22, -6, 3), (-150, -2, 3.5f)],
         Huts: [(26, -22, -15)],
-        Boats: [(-84, -40, 70, 1.3f), (-10, -48, 110, 1.2f), (-90, 50, 10, 1.2f)],
+        Boats: [(-82, -41, 70, 1.3f), (-13, -51, 110, 1.2f), (-90, 50, 10, 1.2f)],
         Look: GroundLook.LushIslands,
         // Thick undergrowth on the grass, clear of the crowd and the sand bars.
         Bushes:
@@ -67,7 +68,7 @@ public static class GameplayIslands
             (44, -28, 4), (10, -40, 3.5f), (-108, -40, 3), (-60, -16, 3),
         ],
         Huts: [(-122, 6, 30)],
-        Boats: [(-88, -14, 40, 1.2f), (-12, -22, 100, 1.3f), (-40, -40, 160, 1.1f)],
+        Boats: [(-69, -32, 40, 1.2f), (-21, -31, 100, 1.3f), (-40, -40, 160, 1.1f)],
         Lighthouse: new Vector2(34, -28),
         Look: GroundLook.RockyArchipelago);
 

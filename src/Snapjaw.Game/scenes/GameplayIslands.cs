@@ -82,7 +82,7 @@ public static class GameplayIslands
         var coast = new IslandCoast(plan);
 
         // The land and the water round it are one mesh each, meshed once; the open sea beyond runs on to the
-        // haze of the horizon as four planes round them, a little lower, reaching under the water's outer
+        // haze of the horizon in a coarser mesh round them, a little lower, reaching under the water's outer
         // cells so no gap opens along the seam as the swell moves. Where the animal swims is the navigation's
         // sea tiles, read from the same coast; these surfaces are looks only.
         var waterMin = coast.LandMin - new Vector2(SeaMargin);
@@ -108,7 +108,6 @@ public static class GameplayIslands
         {
             var bush = p.Rock("Bush", new Vector2(x, z), d, m.Bush, p.Decor);
             bush.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
-            Still(bush);
         }
         for (var i = 0; i < plan.Grass.Length; i++)
         {
@@ -137,7 +136,7 @@ public static class GameplayIslands
         for (var i = 0; i < plan.Rocks.Length; i++)
         {
             var (x, z, d) = plan.Rocks[i];
-            Still(p.Rock($"Rock_{i + 1}", new Vector2(x, z), d, plan.Lighthouse is null ? m.Rock : m.DarkRock));
+            p.Rock($"Rock_{i + 1}", new Vector2(x, z), d, plan.Lighthouse is null ? m.Rock : m.DarkRock);
         }
         for (var i = 0; i < plan.Huts.Length; i++)
         {
@@ -152,7 +151,11 @@ public static class GameplayIslands
         if (plan.Lighthouse is { } at) Lighthouse(p, at, m);
     }
 
-    /// <summary>Marks a piece and everything on it as never moving, so the window keeps it uploaded.</summary>
+    /// <summary>
+    /// Marks a piece and everything on it as never moving, so the window keeps it uploaded. Boulders and bushes
+    /// are left out: kept, a round piece sends all its faces each frame, where built each frame only the half
+    /// facing the camera goes, and only while it is in view.
+    /// </summary>
     public static SceneObject Still(SceneObject piece)
     {
         foreach (var o in piece.SelfAndDescendants())
@@ -160,18 +163,15 @@ public static class GameplayIslands
         return piece;
     }
 
-    /// <summary>Four planes of open sea round the shaped water, each reaching a little under it.</summary>
+    /// <summary>The open sea round the shaped water, a little lower and reaching a little under it.</summary>
     private static void OpenSea(GameplayPieces p, Vector2 innerMin, Vector2 innerMax, Material sea)
     {
-        var y = IslandTerrain.SeaLevel - SeaDrop;
-        var lo = innerMin + new Vector2(SeaOverlap);
-        var hi = innerMax - new Vector2(SeaOverlap);
-        Part("Sea_West", new Vector2(OpenSeaMin.X, OpenSeaMin.Y), new Vector2(lo.X, OpenSeaMax.Y));
-        Part("Sea_East", new Vector2(hi.X, OpenSeaMin.Y), new Vector2(OpenSeaMax.X, OpenSeaMax.Y));
-        Part("Sea_South", new Vector2(lo.X, OpenSeaMin.Y), new Vector2(hi.X, lo.Y));
-        Part("Sea_North", new Vector2(lo.X, hi.Y), new Vector2(hi.X, OpenSeaMax.Y));
-
-        void Part(string name, Vector2 min, Vector2 max) => p.Sea(name, (min + max) / 2f, max - min, sea, y, zone: false);
+        var o = GameplayPieces.Child(p.Water, "Sea");
+        var mesh = IslandTerrain.OpenSea(innerMin + new Vector2(SeaOverlap), innerMax - new Vector2(SeaOverlap), OpenSeaMin, OpenSeaMax,
+            IslandTerrain.SeaLevel - SeaDrop, Color.White);
+        var r = MeshRenderer.On(o, MeshShape.Mesh, Vector3.One, sea);
+        r.Mesh = mesh;
+        r.CastsShadow = false;
     }
 
     private static void Lighthouse(GameplayPieces p, Vector2 xz, GameplayMaterials m)

@@ -134,6 +134,45 @@ public static class IslandTerrain
         return new TriangleMesh(corners.ToArray(), colours.ToArray());
     }
 
+    /// <summary>The open sea's cells: far out the swell and the haze need only a few corners.</summary>
+    public const float OpenSeaCell = 18f;
+
+    /// <summary>
+    /// The open sea from <paramref name="outerMin"/> to <paramref name="outerMax"/> at <paramref name="y"/>, with a
+    /// hole from <paramref name="holeMin"/> to <paramref name="holeMax"/> where the shaped water lies.
+    /// </summary>
+    public static TriangleMesh OpenSea(Vector2 holeMin, Vector2 holeMax, Vector2 outerMin, Vector2 outerMax, float y, Color sea)
+    {
+        var xs = Lines(holeMin.X, holeMax.X, outerMin.X, outerMax.X, out var holeX0, out var holeX1);
+        var zs = Lines(holeMin.Y, holeMax.Y, outerMin.Y, outerMax.Y, out var holeZ0, out var holeZ1);
+        var corners = new List<Vector3>();
+        var colours = new List<Color>();
+        for (var j = 0; j + 1 < zs.Count; j++)
+            for (var i = 0; i + 1 < xs.Count; i++)
+            {
+                if (i >= holeX0 && i < holeX1 && j >= holeZ0 && j < holeZ1) continue;
+                AddQuad(corners, colours, new Vector3(xs[i], y, zs[j]), new Vector3(xs[i + 1], y, zs[j]), new Vector3(xs[i], y, zs[j + 1]),
+                    new Vector3(xs[i + 1], y, zs[j + 1]), sea, sea, sea, sea);
+            }
+        return new TriangleMesh(corners.ToArray(), colours.ToArray());
+    }
+
+    /// <summary>Grid lines about <see cref="OpenSeaCell"/> apart from <paramref name="outerMin"/> to <paramref name="outerMax"/>, two of them on the hole's edges.</summary>
+    private static List<float> Lines(float holeMin, float holeMax, float outerMin, float outerMax, out int holeFirst, out int holeLast)
+    {
+        var lines = new List<float>();
+        var before = Math.Max(0, (int)MathF.Ceiling((holeMin - outerMin) / OpenSeaCell));
+        for (var k = before; k > 0; k--) lines.Add(holeMin - k * OpenSeaCell);
+        holeFirst = lines.Count;
+        var across = Math.Max(1, (int)MathF.Ceiling((holeMax - holeMin) / OpenSeaCell));
+        for (var k = 0; k < across; k++) lines.Add(holeMin + (holeMax - holeMin) * k / across);
+        holeLast = lines.Count;
+        lines.Add(holeMax);
+        var after = Math.Max(0, (int)MathF.Ceiling((outerMax - holeMax) / OpenSeaCell));
+        for (var k = 1; k <= after; k++) lines.Add(holeMax + k * OpenSeaCell);
+        return lines;
+    }
+
     private static Vector3 At(Vector2 origin, int i, int j, float cell) => new(origin.X + i * cell, SeaLevel, origin.Y + j * cell);
 
     /// <summary>Whether fine cell (i, j) lies in a half block of block (bi, bj) that is drawn whole.</summary>

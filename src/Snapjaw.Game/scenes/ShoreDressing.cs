@@ -37,13 +37,12 @@ public static class ShoreDressing
             if (!rock && coast.Distance(at) > -PlantIn * 0.5f) continue;
             taken.Add(at);
             var size = 1.6f + 1.4f * Hash(spot);
-            if (rock) GameplayIslands.Still(p.Rock($"ShoreRock_{spot}", at, size, plan.Lighthouse is null ? m.Rock : m.DarkRock, p.Decor));
+            if (rock) p.Rock($"ShoreRock_{spot}", at, size, plan.Lighthouse is null ? m.Rock : m.DarkRock, p.Decor);
             else if (spot / 2 % PalmEvery == 0) p.Palm($"ShorePalm_{spot}", at, 360f * Hash(spot + 7), 0.85f + 0.3f * Hash(spot + 3), m.PalmGreen);
             else
             {
                 var bush = p.Rock($"ShoreBush_{spot}", at, size + 0.6f, m.Bush, p.Decor);
                 bush.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
-                GameplayIslands.Still(bush);
             }
         }
     }

@@ -63,7 +63,40 @@ public static class GameplayNavigation
             Volume(volumes, "BeachVolume", new Vector2(x - half, z - half), new Vector2(x + half, z + half), GameplayPieces.BeachTag);
         }
         WaterTiles(volumes, plan);
+        CoastGround(environment, plan);
         Surface(environment);
+    }
+
+    /// <summary>Rows of the walkable map's ground, in metres: fine enough to follow the drawn coast.</summary>
+    private const float CoastRow = 1.5f;
+
+    /// <summary>
+    /// The land the coast adds round the sand patches (where patches meet, and its headlands) as walkable
+    /// ground in thin rows, so the animal and the people walk every bit of sand that shows; without them
+    /// those spots were neither ground nor water, and the map held the animal back from them.
+    /// </summary>
+    private static void CoastGround(SceneObject environment, IslandPlan plan)
+    {
+        var coast = new IslandCoast(plan);
+        var rows = GameplayPieces.Child(environment, "CoastGround");
+        var row = 0;
+        for (var z = coast.LandMin.Y; z < coast.LandMax.Y; z += CoastRow, row++)
+        {
+            float? runStart = null;
+            for (var x = coast.LandMin.X; x <= coast.LandMax.X + CoastRow; x += CoastRow)
+            {
+                var centre = new Vector2(x + CoastRow / 2f, z + CoastRow / 2f);
+                var extra = x <= coast.LandMax.X && coast.Distance(centre) < 0f
+                    && !plan.Sand.Any(s => Vector2.Distance(centre, new Vector2(s.X, s.Z)) < s.Diameter / 2f - CoastRow);
+                if (extra && runStart is null) runStart = x;
+                if (!extra && runStart is { } start)
+                {
+                    var piece = GameplayPieces.Child(rows, $"CoastGround_{row}_{start}").At(new Vector3((start + x) / 2f, -0.5f, z + CoastRow / 2f));
+                    piece.Attach(new NavigationArea { Kind = NavigationAreaKind.Ground, Size = new Vector3(x - start, 1f, CoastRow) });
+                    runStart = null;
+                }
+            }
+        }
     }
 
     private static void Surface(SceneObject environment)

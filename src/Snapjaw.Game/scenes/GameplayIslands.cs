@@ -50,6 +50,8 @@ public static class GameplayIslands
         Huts: [(26, -22, -15)],
         Boats: [(-82, -41, 70, 1.3f), (-13, -51, 110, 1.2f), (-90, 50, 10, 1.2f)],
         Look: GroundLook.LushIslands,
+        // The swimmers' water beside the start.
+        Coves: [(-50, 53, 12)],
         // Thick undergrowth on the grass, clear of the crowd and the sand bars.
         Bushes:
         [
@@ -70,7 +72,8 @@ public static class GameplayIslands
         Huts: [(-122, 6, 30)],
         Boats: [(-69, -32, 40, 1.2f), (-21, -31, 100, 1.3f), (-40, -40, 160, 1.1f)],
         Lighthouse: new Vector2(34, -28),
-        Look: GroundLook.RockyArchipelago);
+        Look: GroundLook.RockyArchipelago,
+        Coves: [(-50, 53, 12)]);
 
     public static void Build(SceneObject root, IslandPlan plan, GameplayMaterials m)
     {

@@ -15,6 +15,10 @@ public sealed class IslandCoast
     private readonly (Vector2 Centre, float Radius)[] _grass;
     private readonly float _smoothing;
     private readonly float _wobble;
+    private readonly (Vector2 Centre, float Radius)[] _coves;
+
+    /// <summary>Beyond a cove's radius the coast takes this many metres to come back to its full shape.</summary>
+    public const float CoveFade = 10f;
 
     public IslandCoast(IslandPlan plan)
     {
@@ -23,6 +27,7 @@ public sealed class IslandCoast
         _grass = plan.Grass.Select(g => (new Vector2(g.X, g.Z), g.Diameter / 2f)).ToArray();
         _smoothing = MathF.Max(0f, plan.CoastSmoothing);
         _wobble = MathF.Max(0f, plan.CoastWobble);
+        _coves = (plan.Coves ?? []).Select(c => (new Vector2(c.X, c.Z), MathF.Max(0f, c.Radius))).ToArray();
         if (_sand.Length == 0) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -45,10 +50,25 @@ public sealed class IslandCoast
     public float Distance(Vector2 p)
     {
         var d = float.MaxValue;
-        foreach (var (c, r) in _sand) d = SmoothMin(d, Vector2.Distance(p, c) - r, _smoothing);
-        foreach (var (from, to, half) in _bars) d = SmoothMin(d, SegmentDistance(p, from, to) - half, _smoothing);
+        var plain = float.MaxValue;
+        foreach (var (c, r) in _sand)
+        {
+            var own = Vector2.Distance(p, c) - r;
+            d = SmoothMin(d, own, _smoothing);
+            plain = MathF.Min(plain, own);
+        }
+        foreach (var (from, to, half) in _bars)
+        {
+            var own = SegmentDistance(p, from, to) - half;
+            d = SmoothMin(d, own, _smoothing);
+            plain = MathF.Min(plain, own);
+        }
         // Headlands and coves, fading in only near the coast so far out the sea stays plain sea.
-        return d - _wobble * Wobble(p) * (1f - Smooth(0f, 3f * _wobble + 1f, MathF.Abs(d)));
+        d -= _wobble * Wobble(p) * (1f - Smooth(0f, 3f * _wobble + 1f, MathF.Abs(d)));
+        // Both shapes lie on or outside the plain patches, so the blend between them does too.
+        var shaped = 1f;
+        foreach (var (c, r) in _coves) shaped = MathF.Min(shaped, Smooth(r, r + CoveFade, Vector2.Distance(p, c)));
+        return shaped >= 1f ? d : plain + (d - plain) * shaped;
     }
 
     /// <summary>How far <paramref name="p"/> is from the edge of the grass (negative on it), and which grass patch is nearest.</summary>

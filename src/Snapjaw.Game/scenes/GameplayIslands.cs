@@ -12,7 +12,7 @@ namespace Snapjaw.Game.Scenes;
 /// </summary>
 public static class GameplayIslands
 {
-    /// <summary>How far the shaped water reaches beyond the land before the open sea's planes take over.</summary>
+    /// <summary>How far the shaped water reaches beyond the land before the open sea takes over.</summary>
     private const float SeaMargin = 22f;
 
     /// <summary>The open sea's reach round the islands, far beyond the play area.</summary>
@@ -190,5 +190,6 @@ public static class GameplayIslands
         MeshRenderer.On(lamp, MeshShape.Cylinder, new Vector3(2.6f, 2, 2.6f), new Material("lamp", new Color(255, 230, 120)));
         var cap = GameplayPieces.Child(tower, "Cap").At(new Vector3(0, 14.4f, 0));
         MeshRenderer.On(cap, MeshShape.Sphere, new Vector3(3), m.Red);
+        Still(tower);
     }
 }

@@ -7,7 +7,7 @@ namespace Snapjaw.Game.Scenes;
 /// walkways between patches, and what stands on them. Patches overlap to give ragged coastlines; the coast
 /// is their outline rounded where patches meet (<see cref="CoastSmoothing"/> metres) and pushed out into
 /// small headlands and coves (up to <see cref="CoastWobble"/> metres, never inside a patch, so the walkable
-/// patches stay sand). Rocks and plants stand along it every <see cref="ShoreSpacing"/> metres. In a
+/// patches stay sand). Rocks and bushes stand along it every <see cref="ShoreSpacing"/> metres. In a
 /// <see cref="Coves"/> circle (centre x, z and radius) the coast keeps to the patches: the swimmers' water
 /// beside the start stays water.
 /// </summary>
@@ -24,5 +24,5 @@ public sealed record IslandPlan(
     (float X, float Z, float Diameter)[]? Bushes = null,
     float CoastSmoothing = 14f,
     float CoastWobble = 5f,
-    float ShoreSpacing = 22f,
+    float ShoreSpacing = 28f,
     (float X, float Z, float Radius)[]? Coves = null);

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Snapjaw.Game.Scenes;
 
 /// <summary>
-/// Rocks half in the surf and plants just above the beach, along an island's coast every
+/// Rocks half in the surf and bushes just above the beach (the plan's palms already line the beaches, and
+/// each palm more costs a model a frame), along an island's coast every
 /// <see cref="IslandPlan.ShoreSpacing"/> metres, kept clear of the walkways and of what the plan already
 /// places. Spots follow from the coast alone, so every run dresses an island the same.
 /// </summary>
@@ -15,8 +16,6 @@ public static class ShoreDressing
     /// <summary>Room kept round the plan's own pieces and beside the walkways.</summary>
     private const float Clearance = 7f;
 
-    /// <summary>Every this many plants along a coast is a palm; the others are bushes.</summary>
-    private const int PalmEvery = 4;
 
     public static void Place(GameplayPieces p, IslandPlan plan, IslandCoast coast, GameplayMaterials m)
     {
@@ -38,7 +37,6 @@ public static class ShoreDressing
             taken.Add(at);
             var size = 1.6f + 1.4f * Hash(spot);
             if (rock) p.Rock($"ShoreRock_{spot}", at, size, plan.Lighthouse is null ? m.Rock : m.DarkRock, p.Decor);
-            else if (spot / 2 % PalmEvery == 0) p.Palm($"ShorePalm_{spot}", at, 360f * Hash(spot + 7), 0.85f + 0.3f * Hash(spot + 3), m.PalmGreen);
             else
             {
                 var bush = p.Rock($"ShoreBush_{spot}", at, size + 0.6f, m.Bush, p.Decor);

@@ -51,8 +51,9 @@ public sealed class GroundShader : IDisposable
         uniform float shadowOn;
         float sunLit(vec4 lightClip, vec2 groundAt)
         {
+            if (shadowOn < 0.5) return 1.0;
             vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
-            if (shadowOn < 0.5 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             return p.z - 0.0015 > texture(texture1, p.xy).r ? darkness : 1.0;
         }
         """;

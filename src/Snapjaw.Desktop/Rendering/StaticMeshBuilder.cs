@@ -10,7 +10,7 @@ namespace Snapjaw.Desktop.Rendering;
 /// </summary>
 public sealed class StaticMeshBuilder(float chunkSize = StaticMeshBuilder.DefaultChunkSize)
 {
-    public const float DefaultChunkSize = 64f;
+    public const float DefaultChunkSize = 40f;
 
     /// <summary>One chunk's corners, three a triangle, with a sphere round them.</summary>
     public sealed class Chunk

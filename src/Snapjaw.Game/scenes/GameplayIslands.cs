@@ -13,7 +13,7 @@ namespace Snapjaw.Game.Scenes;
 public static class GameplayIslands
 {
     /// <summary>How far the shaped water reaches beyond the land before the open sea takes over.</summary>
-    private const float SeaMargin = 22f;
+    private const float SeaMargin = 16f;
 
     /// <summary>The open sea's reach round the islands, far beyond the play area.</summary>
     private static readonly Vector2 OpenSeaMin = new(-500, -375), OpenSeaMax = new(400, 425);

@@ -22,7 +22,7 @@ public static class IslandTerrain
     public const int BlockColourTolerance = 10;
 
     /// <summary>The water surface's cells; its swell needs corners, its colours change slowly.</summary>
-    public const float WaterCell = 8f;
+    public const float WaterCell = 10f;
 
     /// <summary>Rest height of the sea; the swell moves a little above and below it.</summary>
     public const float SeaLevel = -0.3f;
@@ -135,7 +135,7 @@ public static class IslandTerrain
     }
 
     /// <summary>The open sea's cells: far out the swell and the haze need only a few corners.</summary>
-    public const float OpenSeaCell = 18f;
+    public const float OpenSeaCell = 24f;
 
     /// <summary>
     /// The open sea from <paramref name="outerMin"/> to <paramref name="outerMax"/> at <paramref name="y"/>, with a

@@ -103,9 +103,13 @@ public static class BenchCatalogue
         return [Line("menu_level_frame_ratio", v.Ratio, "x"), Line("menu_frame_ms", v.FirstMs, "ms"), Line("level_frame_ms", v.SecondMs, "ms")];
     }
 
+    /// <summary>The crocodile level to measure: SNAPJAW_BENCH_LEVEL=N (1..20), or the given one.</summary>
+    private static int ChosenLevel(int otherwise) =>
+        int.TryParse(Environment.GetEnvironmentVariable("SNAPJAW_BENCH_LEVEL"), out var n) && n is >= 1 and <= 20 ? n : otherwise;
+
     private static IEnumerable<string> LevelFpsLines()
     {
-        if (LevelFpsBench.Run() is not { } r) return ["bench level_fps skipped (no display)"];
+        if (LevelFpsBench.Run(ChosenLevel(LevelFpsBench.HeaviestLevel)) is not { } r) return ["bench level_fps skipped (no display)"];
         return [Line("level_fps", r.Full, "fps"), Line("level_fps_no_shadows_no_aa", r.Bare, "fps")];
     }
 
@@ -131,7 +135,7 @@ public static class BenchCatalogue
     {
         if (!_renderRan)
         {
-            _render = RenderBench.Run();
+            _render = RenderBench.Run(level: ChosenLevel(GameplayWindow.Level));
             _renderRan = true;
         }
         var name = frame ? "render_frame_ms" : "render_bare_ms";

@@ -21,17 +21,17 @@ public static class LevelFpsBench
     private const double MeasuredSeconds = 4.0;
 
     /// <summary>Null without a display.</summary>
-    public static (double Full, double Bare)? Run()
+    public static (double Full, double Bare)? Run(int level = HeaviestLevel)
     {
         if (!BenchDisplay.Present) return null;
-        var full = Measure(antialias: true, shadows: true);
-        var bare = Measure(antialias: false, shadows: false);
+        var full = Measure(level, antialias: true, shadows: true);
+        var bare = Measure(level, antialias: false, shadows: false);
         return (full, bare);
     }
 
-    private static double Measure(bool antialias, bool shadows)
+    private static double Measure(int level, bool antialias, bool shadows)
     {
-        using var window = new GameplayWindow("Snapjaw level fps bench", HeaviestLevel, autoplay: true, antialias, shadows);
+        using var window = new GameplayWindow("Snapjaw level fps bench", level, autoplay: true, antialias, shadows);
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();
         var clock = Stopwatch.StartNew();

@@ -30,7 +30,7 @@ public static class RenderBench
     /// <summary>Null without a display.</summary>
     /// <param name="antialias">4× multisampling in the window both sides draw in (the game's default).</param>
     /// <param name="shadows">The sun's shadow map on the game's side, and so on the bare side too.</param>
-    public static Result? Run(int frames = 300, bool antialias = true, bool shadows = true)
+    public static Result? Run(int frames = 300, bool antialias = true, bool shadows = true, int level = GameplayWindow.Level)
     {
         if (!BenchDisplay.Present) return null;
         frames = Math.Max(Rounds, frames);
@@ -38,7 +38,7 @@ public static class RenderBench
         // SNAPJAW_BENCH_SHOTS=DIR saves the captured frame as both sides drew it, to compare by eye.
         var shots = Environment.GetEnvironmentVariable("SNAPJAW_BENCH_SHOTS");
         var suffix = antialias && shadows ? "" : "-plain";
-        using var window = new GameplayWindow("Snapjaw render bench", GameplayWindow.Level, autoplay: false, antialias, shadows,
+        using var window = new GameplayWindow("Snapjaw render bench", level, autoplay: false, antialias, shadows,
             shots is null ? null : Path.Combine(shots, $"render-frame{suffix}.png"), WarmUpFrames + 1);
         var loop = window.Loop;
         for (var i = 0; i < WarmUpFrames; i++) loop.RunFrame();

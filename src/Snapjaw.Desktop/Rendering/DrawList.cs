@@ -21,6 +21,7 @@ public sealed class DrawList
 
     private readonly List<Entry> _opaque = new();
     private readonly List<Entry> _transparent = new();
+    private readonly List<Entry> _still = new();
 
     public IReadOnlyList<Entry> Opaque => _opaque;
     public IReadOnlyList<Entry> Transparent => _transparent;
@@ -30,16 +31,29 @@ public sealed class DrawList
     public ReadOnlySpan<Entry> TransparentSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent);
     public int Culled { get; private set; }
 
+    /// <summary>
+    /// The pieces <see cref="StaticGround"/> keeps uploaded, when <see cref="Build"/> was asked to set them
+    /// apart: every live one, seen or not (the chunks are culled on their own), in the order they went live.
+    /// </summary>
+    public IReadOnlyList<Entry> Still => _still;
+
     /// <summary>Objects moved in physics steps are placed at their drawn pose, <paramref name="stepFraction"/> between their last two steps.</summary>
-    public void Build(LiveList<MeshRenderer> renderers, float stepFraction, in Frustum frustum, Vector3 eye, float farDistance)
+    public void Build(LiveList<MeshRenderer> renderers, float stepFraction, in Frustum frustum, Vector3 eye, float farDistance, bool keepStill = false)
     {
         _opaque.Clear();
         _transparent.Clear();
+        _still.Clear();
         Culled = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var world = r.Transform.DrawnWorldMatrix(stepFraction);
+            if (r.Shape == MeshShape.Mesh && r.Mesh is null) continue;
+            if (keepStill && StaticGround.Keeps(r))
+            {
+                _still.Add(new Entry(r, world, 0f, i, float.NegativeInfinity));
+                continue;
+            }
             var (centre, radius) = Bounds(r, world);
             var distanceSquared = Vector3.DistanceSquared(centre, eye);
             var reach = farDistance + radius;
@@ -74,6 +88,13 @@ public sealed class DrawList
     /// <summary>The top of a wide flat box, cylinder or plane lying level; negative infinity for any other piece.</summary>
     private static float FloorTop(MeshRenderer r, in Matrix4x4 world)
     {
+        if (r.Shape == MeshShape.Mesh && r.Mesh is { } mesh)
+        {
+            // A mesh lying nearly level (a shaped sea) is floor at its highest corner.
+            var span = mesh.Max - mesh.Min;
+            if (span.Y * FloorFlatness > MathF.Min(span.X, span.Z) || MathF.Min(span.X, span.Z) < 1f) return float.NegativeInfinity;
+            return Vector3.Transform(mesh.Max, world).Y;
+        }
         if (r.Shape is not (MeshShape.Plane or MeshShape.Box or MeshShape.Cylinder)) return float.NegativeInfinity;
         // Level: the piece's up stays up (a yaw is fine, a tilt is not).
         var up = new Vector3(world.M21, world.M22, world.M23);
@@ -90,6 +111,14 @@ public sealed class DrawList
     /// <summary>A sphere around what the renderer draws, in world space.</summary>
     private static (Vector3 Centre, float Radius) Bounds(MeshRenderer r, in Matrix4x4 world)
     {
+        if (r.Shape == MeshShape.Mesh && r.Mesh is { } mesh)
+        {
+            var local = (mesh.Min + mesh.Max) * 0.5f;
+            var extent = (mesh.Max - mesh.Min) * 0.5f + new Vector3(0f, 2f * SurfaceLook.WaveHeight, 0f);
+            var stretch = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            return (Vector3.Transform(local, world), extent.Length() * stretch);
+        }
         var s = r.Size;
         var half = r.Shape switch
         {

@@ -14,8 +14,8 @@ public sealed class SceneLighting
 {
     // Sky light is the scene's ambient colour lifted a little, so faces away from the sun keep their
     // colour readable; the sun adds on top. Tuned so a sunlit floor shows about its own colour.
-    private const float SkyStrength = 1.3f;
-    private const float SunStrength = 0.42f;
+    public const float SkyStrength = 1.3f;
+    public const float SunStrength = 0.42f;
 
     // A soft light from the camera itself, so a face turned to the player is never lost in shadow
     // when the sun is behind what they look at.
@@ -33,6 +33,14 @@ public sealed class SceneLighting
     /// <summary>Where the camera looks; the fill light comes from behind it along this.</summary>
     public Vector3 ViewForward { get; private set; } = Vector3.UnitZ;
     public Vector3 TowardSun => _towardSun;
+
+    /// <summary>What a shader needs to light and fog as <see cref="Shade"/> and <see cref="Fog"/> do.</summary>
+    public Vector3 Ambient => _ambient;
+    public Vector3 FogColor => _fogColor;
+    public float FogStart => _fogStart;
+    public float FogEnd => _fogEnd;
+    public bool FogOn => _fog;
+    public float Fill => _fill;
 
     /// <summary>Takes the scene's atmosphere (or a clear day without one), where the camera is, whether distance fogs and whether the camera lights what it faces.</summary>
     public void Set(SceneAtmosphere? atmosphere, Vector3 eye, bool fog = true, bool cameraFill = true, Vector3? viewForward = null)

@@ -23,12 +23,23 @@ public sealed class SceneRenderer : IDisposable
     private Camera? _camera;
     private SceneAtmosphere? _atmosphere;
     private ScenePass _pass;
+    private readonly StaticGround _still;
+    private GroundShader? _groundShader;
+    private SunShadow? _sun;
+    private ScenePass _light;
 
     public SceneRenderer()
     {
         _emitter = new ShapeEmitter(_lighting);
         Models = new ModelStandIn(_emitter, _opaque);
+        _still = new StaticGround(_emitter);
+        // Without the shader the still pieces are built each frame with everything else, as they always could be.
+        // Most GPUs here compare in the sampler; a sun that cannot gets its matching shader when it is set.
+        _groundShader = GroundShader.Create(compareInSampler: true);
     }
+
+    /// <summary>Triangles of the still pieces kept uploaded, over every chunk (seen or not).</summary>
+    public int KeptTriangles => _still.TriangleCount;
 
     /// <summary>Draws <see cref="MeshShape.Model"/> renderers; plain stand-in shapes until the procedural models are plugged in.</summary>
     public IModelDrawer Models { get; set; }
@@ -37,7 +48,18 @@ public sealed class SceneRenderer : IDisposable
     /// The sun's shadow map, or null for none. While set, the main view draws the models from the sun
     /// first and its opaque triangles receive their shadows; the models' round blobs are then left out.
     /// </summary>
-    public SunShadow? Sun { get; set; }
+    public SunShadow? Sun
+    {
+        get => _sun;
+        set
+        {
+            _sun = value;
+            // The ground must read the map the way the map is set up to be read.
+            if (value is null || _groundShader is not { } ground || ground.ComparesInSampler == value.ComparesInSampler) return;
+            ground.Dispose();
+            _groundShader = GroundShader.Create(value.ComparesInSampler);
+        }
+    }
 
     /// <summary>While set, the main view's triangles, sky and camera are written into it as they are drawn.</summary>
     public FrameCapture? Capture { get; set; }
@@ -89,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
         var shadowed = _sunMapReady;
         _sunMapReady = false;
         if (shadowed) _opaque.DrawWith = Sun!.ReceiverMaterial;
+        _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
         if (Capture is { } capture) StartCapture(capture);
         try { Stats = Submit(runtime, _pass); }
         finally
@@ -108,15 +131,19 @@ public sealed class SceneRenderer : IDisposable
     private RenderStats DrawWorld(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
     {
         BuildList(runtime, pass, atmosphere);
+        _groundShader?.SetShadow(null, pass, pass.Eye);
         return Submit(runtime, pass);
     }
+
+    private static unsafe Texture2D SunMap(SunShadow sun) => sun.ReceiverMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture;
 
     private void BuildList(GameRuntime runtime, in ScenePass pass, SceneAtmosphere? atmosphere)
     {
         // A left-handed look-at keeps the view direction in its third column.
         _lighting.Set(atmosphere, pass.Eye, pass.Fog, pass.CameraFill, new Vector3(pass.View.M13, pass.View.M23, pass.View.M33));
         var frustum = new Frustum(WorldProjection.ViewProjection(pass));
-        _drawList.Build(runtime.Live.Of<MeshRenderer>(), runtime.Poses.StepFraction, frustum, pass.Eye, pass.Far);
+        _drawList.Build(runtime.Live.Of<MeshRenderer>(), runtime.Poses.StepFraction, frustum, pass.Eye, pass.Far, keepStill: _groundShader is not null);
+        if (_groundShader is not null) _still.Sync(_drawList.Still);
     }
 
     private RenderStats Submit(GameRuntime runtime, in ScenePass pass)
@@ -130,11 +157,15 @@ public sealed class SceneRenderer : IDisposable
         var models = 0;
         var time = (float)runtime.Clock.Time;
         Models.BeginFrame(pass.Eye, _lighting.TowardSun);
+        var stillDrawn = false;
         foreach (ref readonly var entry in _drawList.OpaqueSpan)
         {
+            // What stands on the ground first, then the kept ground and props, then the floors, the highest first.
+            if (!stillDrawn && !float.IsNegativeInfinity(entry.FloorTop)) stillDrawn = DrawStill(pass);
             if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
             else Emit(_opaque, entry);
         }
+        if (!stillDrawn) DrawStill(pass);
         _opaque.EndFrame();
         Models.EndFrame();
 
@@ -155,8 +186,19 @@ public sealed class SceneRenderer : IDisposable
         WorldProjection.End();
 
         return new RenderStats(
-            _drawList.Opaque.Count + _drawList.Transparent.Count, _drawList.Culled, models,
-            (_opaque.CornersDrawn + _transparent.CornersDrawn) / 3, _opaque.DrawCalls + _transparent.DrawCalls);
+            _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
+            (_opaque.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
+            _opaque.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
+    }
+
+    /// <summary>The kept still pieces, after what the batch holds so far (it is drawn first and hides ground behind it).</summary>
+    private bool DrawStill(in ScenePass pass)
+    {
+        if (_groundShader is null || _drawList.Still.Count == 0) return true;
+        _opaque.Flush();
+        _groundShader.SetLighting(_lighting);
+        _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting);
+        return true;
     }
 
     /// <summary>
@@ -167,6 +209,7 @@ public sealed class SceneRenderer : IDisposable
     private bool DrawCasters(GameRuntime runtime, SunShadow sun, ProceduralModelDrawer drawer)
     {
         var light = SunShadow.LightPass(_pass, _lighting.TowardSun);
+        _light = light;
         var time = (float)runtime.Clock.Time;
         var any = false;
         drawer.Blobs = false;
@@ -196,6 +239,11 @@ public sealed class SceneRenderer : IDisposable
     private void Emit(TriangleBatch batch, in DrawList.Entry entry)
     {
         var r = entry.Renderer;
+        if (r.Shape == MeshShape.Mesh)
+        {
+            if (r.Mesh is { } mesh) _emitter.EmitMesh(batch, mesh, entry.World, r.Material.Color, r.Material.Surface);
+            return;
+        }
         _emitter.Emit(batch, r.Shape, entry.World, r.Size, r.Offset, r.Material.Color, r.Material.Surface);
     }
 
@@ -231,6 +279,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
+        _groundShader?.Dispose();
         _opaque.Dispose();
         _transparent.Dispose();
     }

@@ -31,6 +31,49 @@ public sealed class ShapeEmitter(SceneLighting lighting)
     /// </summary>
     public Frustum? View { get; set; }
 
+    /// <summary>
+    /// While set, shapes go here unlit instead of into a batch: every face, whatever the camera, with its
+    /// normal and base colour, for <see cref="StaticGround"/> to upload once and light on the GPU.
+    /// </summary>
+    public StaticMeshBuilder? Baking { get; set; }
+
+    /// <summary>A renderer's own triangles: lit per face, coloured per corner, water swelling like the sea planes.</summary>
+    public void EmitMesh(TriangleBatch batch, TriangleMesh mesh, in Matrix4x4 world, Color color, SurfaceKind surface)
+    {
+        var tint = new Vector3(color.R, color.G, color.B) / 255f;
+        var look = new FaceLook(new Vector3(color.R, color.G, color.B), color.A, surface);
+        var water = surface == SurfaceKind.Water && Baking is null;
+        var mirrored = world.GetDeterminant() < 0f;
+        var view = Baking is null ? View : null;
+        var corners = mesh.Corners;
+        var colours = mesh.Colors;
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            var a = Vector3.Transform(corners[i], world);
+            var b = Vector3.Transform(corners[i + 1], world);
+            var c = Vector3.Transform(corners[i + 2], world);
+            if (view is { } v)
+            {
+                var centre = (a + b + c) / 3f;
+                var reach = MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(centre, a), MathF.Max(Vector3.DistanceSquared(centre, b), Vector3.DistanceSquared(centre, c))));
+                if (!v.Intersects(centre, reach + (water ? 2f * SurfaceLook.WaveHeight : 0f))) continue;
+            }
+            if (water)
+            {
+                a.Y += SurfaceLook.WaterHeight(a.X, a.Z, Time);
+                b.Y += SurfaceLook.WaterHeight(b.X, b.Z, Time);
+                c.Y += SurfaceLook.WaterHeight(c.X, c.Z, Time);
+            }
+            var ca = Corner(colours[i], tint);
+            var cb = Corner(colours[i + 1], tint);
+            var cc = Corner(colours[i + 2], tint);
+            if (mirrored) Triangle(batch, a, c, b, ca, cc, cb, look);
+            else Triangle(batch, a, b, c, ca, cb, cc, look);
+        }
+    }
+
+    private static Vector3 Corner(Color c, Vector3 tint) => new Vector3(c.R, c.G, c.B) * tint;
+
     public void Emit(TriangleBatch batch, MeshShape shape, in Matrix4x4 world, Vector3 size, Vector3 offset, Color color, SurfaceKind surface)
     {
         var look = new FaceLook(new Vector3(color.R, color.G, color.B), color.A, surface);
@@ -142,9 +185,26 @@ public sealed class ShapeEmitter(SceneLighting lighting)
             }
     }
 
-    private void Triangle(TriangleBatch batch, in Vector3 a, in Vector3 b, in Vector3 c, in FaceLook look)
+    private void Triangle(TriangleBatch batch, in Vector3 a, in Vector3 b, in Vector3 c, in FaceLook look) =>
+        Triangle(batch, a, b, c, look.Color, look.Color, look.Color, look);
+
+    /// <summary>One face with a base colour at each corner (0..255 a channel).</summary>
+    private void Triangle(TriangleBatch batch, in Vector3 a, in Vector3 b, in Vector3 c, Vector3 colorA, Vector3 colorB, Vector3 colorC, in FaceLook look)
     {
         var normal = Vector3.Cross(b - a, c - a);
+        if (Baking is { } bake)
+        {
+            var area = normal.Length();
+            if (area < 1e-12f) return;
+            normal /= area;
+            // The face's speckle is fixed by where it lies, so it bakes; light and fog follow the camera and do not.
+            var shade = look.Surface == SurfaceKind.Flat ? 1f : SurfaceLook.Brightness(look.Surface, (a + b + c) / 3f, normal, lighting.TowardSun, lighting.Eye);
+            bake.Add(a, b, c, normal,
+                Unlit(colorA * shade * SurfaceLook.CornerBrightness(look.Surface, a), look.Alpha),
+                Unlit(colorB * shade * SurfaceLook.CornerBrightness(look.Surface, b), look.Alpha),
+                Unlit(colorC * shade * SurfaceLook.CornerBrightness(look.Surface, c), look.Alpha));
+            return;
+        }
         if (Vector3.Dot(normal, a - lighting.Eye) >= 0f) return;
         var length = normal.Length();
         if (length < 1e-12f) return;
@@ -153,17 +213,26 @@ public sealed class ShapeEmitter(SceneLighting lighting)
         var brightness = look.Surface == SurfaceKind.Flat
             ? 1f
             : SurfaceLook.Brightness(look.Surface, centre, normal, lighting.TowardSun, lighting.Eye);
-        var lit = lighting.Shade(look.Color, normal, centre, brightness);
         if (SurfaceLook.Speckled(look.Surface))
         {
-            batch.Add(a, b, c,
-                lighting.Fog(lit * SurfaceLook.CornerBrightness(look.Surface, a), a, look.Alpha),
-                lighting.Fog(lit * SurfaceLook.CornerBrightness(look.Surface, b), b, look.Alpha),
-                lighting.Fog(lit * SurfaceLook.CornerBrightness(look.Surface, c), c, look.Alpha));
+            colorA *= SurfaceLook.CornerBrightness(look.Surface, a);
+            colorB *= SurfaceLook.CornerBrightness(look.Surface, b);
+            colorC *= SurfaceLook.CornerBrightness(look.Surface, c);
+        }
+        else if (colorA == colorB && colorB == colorC)
+        {
+            var lit = lighting.Shade(colorA, normal, centre, brightness);
+            batch.Add(a, b, c, lighting.Fog(lit, a, look.Alpha), lighting.Fog(lit, b, look.Alpha), lighting.Fog(lit, c, look.Alpha));
             return;
         }
-        batch.Add(a, b, c, lighting.Fog(lit, a, look.Alpha), lighting.Fog(lit, b, look.Alpha), lighting.Fog(lit, c, look.Alpha));
+        batch.Add(a, b, c,
+            lighting.Fog(lighting.Shade(colorA, normal, centre, brightness), a, look.Alpha),
+            lighting.Fog(lighting.Shade(colorB, normal, centre, brightness), b, look.Alpha),
+            lighting.Fog(lighting.Shade(colorC, normal, centre, brightness), c, look.Alpha));
     }
+
+    private static Raylib_cs.Color Unlit(Vector3 c, byte alpha) =>
+        new((byte)Math.Clamp(c.X, 0f, 255f), (byte)Math.Clamp(c.Y, 0f, 255f), (byte)Math.Clamp(c.Z, 0f, 255f), alpha);
 
     private readonly record struct FaceLook(Vector3 Color, byte Alpha, SurfaceKind Surface);
 }

@@ -45,16 +45,18 @@ public sealed class SunShadow : IDisposable
         }
         """;
 
-    private const string ReceiverFragmentBody = """
-        in vec4 fragColor;
-        in vec4 lightClip;
-        in vec2 groundAt;
+    /// <summary>
+    /// The map's lookup as one GLSL function, <c>sunLit(lightClip, groundAt)</c>, 1 in full light: the
+    /// receiving batch and the uploaded ground both read the map through it, so their shadows match.
+    /// </summary>
+    public static string Lookup(bool compareInSampler) => (compareInSampler ? "#define COMPARE_IN_SAMPLER\n" : "") + LookupBody;
+
+    private const string LookupBody = """
         uniform float darkness;
         uniform float depthBias;
         // Where along the ground from the viewer the fade runs.
         uniform vec2 viewerAt;
         uniform vec2 fadeRange;
-        out vec4 finalColor;
         #ifdef COMPARE_IN_SAMPLER
         uniform sampler2DShadow texture1;
         float litAt(vec2 uv, float depth) { return textureLod(texture1, vec3(uv, depth), 0.0); }
@@ -62,36 +64,46 @@ public sealed class SunShadow : IDisposable
         uniform sampler2D texture1;
         float litAt(vec2 uv, float depth) { return step(depth, textureLod(texture1, uv, 0.0).r); }
         #endif
-        void main()
+        float sunLit(vec4 lightClip, vec2 groundAt)
         {
             vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
             float along = distance(groundAt, viewerAt);
             float shown = fadeRange.y > 0.0 ? 1.0 - smoothstep(fadeRange.x, fadeRange.y, along) : 1.0;
-            float lit = 1.0;
-            if (shown > 0.0 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-            {
-                float depth = p.z - depthBias;
-                // One read: the sampler compares the four texels round the point and weighs them bilinearly,
-                // so an edge is graded across a texel instead of stepping. Two reads half a texel apart were
-                // softer still but added about 1.5 ms a frame on software GL.
-                float seen = litAt(p.xy, depth);
-                lit = mix(1.0, darkness, (1.0 - seen) * shown);
-            }
-            finalColor = vec4(fragColor.rgb * lit, fragColor.a);
+            if (shown <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // One read: the sampler compares the four texels round the point and weighs them bilinearly,
+            // so an edge is graded across a texel instead of stepping. Two reads half a texel apart were
+            // softer still but added about 1.5 ms a frame on software GL.
+            float seen = litAt(p.xy, p.z - depthBias);
+            return mix(1.0, darkness, (1.0 - seen) * shown);
+        }
+        """;
+
+    private const string ReceiverFragmentBody = """
+
+        in vec4 fragColor;
+        in vec4 lightClip;
+        in vec2 groundAt;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * sunLit(lightClip, groundAt), fragColor.a);
         }
         """;
 
     /// <summary>The receiving batch's fragment shader: the map read through a comparing sampler, or by plain reads compared here.</summary>
-    public static string ReceiverFragment(bool compareInSampler) =>
-        "#version 330\n" + (compareInSampler ? "#define COMPARE_IN_SAMPLER\n" : "") + ReceiverFragmentBody;
+    public static string ReceiverFragment(bool compareInSampler) => "#version 330\n" + Lookup(compareInSampler) + ReceiverFragmentBody;
+
+    /// <summary>Whether the map is read through the GPU's depth compare (a shadow sampler), which the shaders reading it must match.</summary>
+    public bool ComparesInSampler { get; }
 
     private readonly SceneTarget _target;
     private Shader _shader;
     private Material _material;
 
-    private SunShadow(SceneTarget target, Shader shader)
+    private SunShadow(SceneTarget target, Shader shader, bool comparesInSampler)
     {
         _target = target;
+        ComparesInSampler = comparesInSampler;
         _shader = shader;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
@@ -124,7 +136,7 @@ public sealed class SunShadow : IDisposable
             return null;
         }
         if (!compare) log.Info("Sun shadows read their map without the GPU's depth compare: their edges are graded more coarsely.");
-        return new SunShadow(target, shader);
+        return new SunShadow(target, shader, compare);
     }
 
     /// <summary>The sun's view of the ground <paramref name="camera"/> sees near it, for this map.</summary>

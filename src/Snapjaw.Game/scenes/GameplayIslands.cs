@@ -7,12 +7,19 @@ namespace Snapjaw.Game.Scenes;
 /// <summary>
 /// The three island grounds of levels 16 to 20: sand and grass patches in open sea, each ringed by a band
 /// of turquoise shallows. Island_1 is one big island; Island_2 three lush islands joined by sand bars;
-/// Island_3 a rocky archipelago linked by wooden bridges, with a lighthouse.
+/// Island_3 a rocky archipelago linked by wooden bridges, with a lighthouse. Boats lie where their slow
+/// round keeps a few metres off the coast.
 /// </summary>
 public static class GameplayIslands
 {
-    private const float ShallowsBand = 14f;
-    private const float FoamBand = 0.9f;
+    /// <summary>How far the shaped water reaches beyond the land before the open sea takes over.</summary>
+    private const float SeaMargin = 16f;
+
+    /// <summary>The open sea's reach round the islands, far beyond the play area.</summary>
+    private static readonly Vector2 OpenSeaMin = new(-500, -375), OpenSeaMax = new(400, 425);
+
+    /// <summary>How far the open sea reaches under the shaped water's outer cells, and how much lower it lies.</summary>
+    private const float SeaOverlap = 6f, SeaDrop = 0.05f;
 
     public static readonly IslandPlan BigIsland = new(
         Sand: [(-125, -8, 56), (-92, -20, 50), (-55, 5, 80), (-14, -10, 60), (22, -12, 50)],
@@ -26,7 +33,7 @@ public static class GameplayIslands
         ],
         Rocks: [(-150, -10, 4), (45, -20, 3.5f), (-84, -30, 3), (-30, 34, 2.5f)],
         Huts: [(-120, -16, 20)],
-        Boats: [(-70, -52, 60, 1.3f), (-20, -50, 120, 1.2f), (-150, 30, 20, 1.4f)],
+        Boats: [(-69, -54, 60, 1.3f), (-21, -56, 120, 1.2f), (-150, 30, 20, 1.4f)],
         Look: GroundLook.BigIsland);
 
     public static readonly IslandPlan LushIslands = new(
@@ -41,8 +48,10 @@ public static class GameplayIslands
         ],
         Rocks: [(-118, -20, 3), (22, -6, 3), (-150, -2, 3.5f)],
         Huts: [(26, -22, -15)],
-        Boats: [(-84, -40, 70, 1.3f), (-10, -48, 110, 1.2f), (-90, 50, 10, 1.2f)],
+        Boats: [(-82, -41, 70, 1.3f), (-13, -51, 110, 1.2f), (-90, 50, 10, 1.2f)],
         Look: GroundLook.LushIslands,
+        // The swimmers' water beside the start.
+        Coves: [(-50, 53, 12)],
         // Thick undergrowth on the grass, clear of the crowd and the sand bars.
         Bushes:
         [
@@ -61,9 +70,10 @@ public static class GameplayIslands
             (44, -28, 4), (10, -40, 3.5f), (-108, -40, 3), (-60, -16, 3),
         ],
         Huts: [(-122, 6, 30)],
-        Boats: [(-88, -14, 40, 1.2f), (-12, -22, 100, 1.3f), (-40, -40, 160, 1.1f)],
+        Boats: [(-69, -32, 40, 1.2f), (-21, -31, 100, 1.3f), (-40, -40, 160, 1.1f)],
         Lighthouse: new Vector2(34, -28),
-        Look: GroundLook.RockyArchipelago);
+        Look: GroundLook.RockyArchipelago,
+        Coves: [(-50, 53, 12)]);
 
     public static void Build(SceneObject root, IslandPlan plan, GameplayMaterials m)
     {
@@ -71,18 +81,31 @@ public static class GameplayIslands
         var look = plan.Look ?? GroundLook.BigIsland;
         p.Atmosphere(look.Atmosphere());
         var sea = look.SeaMaterial(root.Name);
-        var shallows = look.ShallowsMaterial(root.Name);
         var sand = look.SandMaterial(root.Name);
+        var coast = new IslandCoast(plan);
 
-        // Far wider than the play area, so from any spot the sea runs on to the haze of the horizon. Where the
-        // animal swims is the navigation's sea tiles, which leave the sand alone; these surfaces are looks only.
-        p.Sea("Sea", new Vector2(-50, 25), new Vector2(900, 800), sea, -0.3f, zone: false);
+        // The land and the water round it are one mesh each, meshed once; the open sea beyond runs on to the
+        // haze of the horizon in a coarser mesh round them, a little lower, reaching under the water's outer
+        // cells so no gap opens along the seam as the swell moves. Where the animal swims is the navigation's
+        // sea tiles, read from the same coast; these surfaces are looks only.
+        var waterMin = coast.LandMin - new Vector2(SeaMargin);
+        var waterMax = coast.LandMax + new Vector2(SeaMargin);
+        var ground = GameplayPieces.Child(p.Decor, "Terrain");
+        var terrain = MeshRenderer.On(ground, MeshShape.Mesh, Vector3.One, new Material(root.Name + " terrain", Color.White, SurfaceKind.Sand));
+        terrain.Mesh = IslandTerrain.Ground(coast, look.Sand, [m.Grass.Color, m.DarkGrass.Color]);
+        terrain.Static = true;
+        terrain.CastsShadow = false;
+        var shore = GameplayPieces.Child(p.Water, "Shore");
+        var water = MeshRenderer.On(shore, MeshShape.Mesh, Vector3.One, new Material(root.Name + " shore water", Color.White, SurfaceKind.Water));
+        water.Mesh = IslandTerrain.Water(coast, waterMin, waterMax, m.Foam.Color, look.Shallows, look.Sea);
+        water.CastsShadow = false;
+        OpenSea(p, waterMin, waterMax, sea);
+
+        // The patches stay as the walkable map's ground, undrawn: the terrain shows them.
         for (var i = 0; i < plan.Sand.Length; i++)
         {
             var (x, z, d) = plan.Sand[i];
-            p.Disc(p.Water, $"Shallows_{i + 1}", new Vector2(x, z), d + ShallowsBand, shallows, -0.2f);
-            p.FoamRing($"Foam_{i + 1}", new Vector2(x, z), d, FoamBand, m.Foam);
-            p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, sand, 0f, GameplayPieces.BeachTag);
+            p.Disc(p.Ground, $"Sand_{i + 1}", new Vector2(x, z), d, sand, 0f, GameplayPieces.BeachTag).Get<MeshRenderer>()!.Enabled = false;
         }
         foreach (var (x, z, d) in plan.Bushes ?? [])
         {
@@ -92,15 +115,21 @@ public static class GameplayIslands
         for (var i = 0; i < plan.Grass.Length; i++)
         {
             var (x, z, d) = plan.Grass[i];
-            p.Disc(p.Ground, $"Grass_{i + 1}", new Vector2(x, z), d, i % 2 == 0 ? m.Grass : m.DarkGrass, 0.04f);
+            p.Disc(p.Ground, $"Grass_{i + 1}", new Vector2(x, z), d, i % 2 == 0 ? m.Grass : m.DarkGrass, 0.04f).Get<MeshRenderer>()!.Enabled = false;
         }
         for (var i = 0; i < plan.Walkways.Length; i++)
         {
             var (from, to, width, wooden) = plan.Walkways[i];
             var name = wooden ? $"Bridge_{i + 1}" : $"SandBar_{i + 1}";
             var walkway = p.Strip(name, from, to, width, wooden ? m.Wood : sand, wooden ? 0.12f : 0f);
-            if (!wooden) walkway.Tag = GameplayPieces.BeachTag;
+            if (wooden) Still(walkway);
+            else
+            {
+                walkway.Tag = GameplayPieces.BeachTag;
+                walkway.Get<MeshRenderer>()!.Enabled = false;
+            }
         }
+        ShoreDressing.Place(p, plan, coast, m);
 
         for (var i = 0; i < plan.Palms.Length; i++)
         {
@@ -115,7 +144,7 @@ public static class GameplayIslands
         for (var i = 0; i < plan.Huts.Length; i++)
         {
             var (x, z, yaw) = plan.Huts[i];
-            p.Hut($"Hut_{i + 1}", new Vector2(x, z), new Vector3(6, 3, 5), yaw, m.HutWalls, m.Thatch);
+            Still(p.Hut($"Hut_{i + 1}", new Vector2(x, z), new Vector3(6, 3, 5), yaw, m.HutWalls, m.Thatch));
         }
         for (var i = 0; i < plan.Boats.Length; i++)
         {
@@ -123,6 +152,29 @@ public static class GameplayIslands
             p.Model(p.Decor, $"Boat_{i + 1}", "boat", new Vector3(x, -0.2f, z), yaw, scale, m.Boats[i % m.Boats.Length]).Tag = "Boats";
         }
         if (plan.Lighthouse is { } at) Lighthouse(p, at, m);
+    }
+
+    /// <summary>
+    /// Marks a piece and everything on it as never moving, so the window keeps it uploaded. Boulders and bushes
+    /// are left out: kept, a round piece sends all its faces each frame, where built each frame only the half
+    /// facing the camera goes, and only while it is in view.
+    /// </summary>
+    public static SceneObject Still(SceneObject piece)
+    {
+        foreach (var o in piece.SelfAndDescendants())
+            if (o.Get<MeshRenderer>() is { } r && r.Shape != MeshShape.Model) r.Static = true;
+        return piece;
+    }
+
+    /// <summary>The open sea round the shaped water, a little lower and reaching a little under it.</summary>
+    private static void OpenSea(GameplayPieces p, Vector2 innerMin, Vector2 innerMax, Material sea)
+    {
+        var o = GameplayPieces.Child(p.Water, "Sea");
+        var mesh = IslandTerrain.OpenSea(innerMin + new Vector2(SeaOverlap), innerMax - new Vector2(SeaOverlap), OpenSeaMin, OpenSeaMax,
+            IslandTerrain.SeaLevel - SeaDrop, Color.White);
+        var r = MeshRenderer.On(o, MeshShape.Mesh, Vector3.One, sea);
+        r.Mesh = mesh;
+        r.CastsShadow = false;
     }
 
     private static void Lighthouse(GameplayPieces p, Vector2 xz, GameplayMaterials m)
@@ -138,5 +190,6 @@ public static class GameplayIslands
         MeshRenderer.On(lamp, MeshShape.Cylinder, new Vector3(2.6f, 2, 2.6f), new Material("lamp", new Color(255, 230, 120)));
         var cap = GameplayPieces.Child(tower, "Cap").At(new Vector3(0, 14.4f, 0));
         MeshRenderer.On(cap, MeshShape.Sphere, new Vector3(3), m.Red);
+        Still(tower);
     }
 }

@@ -63,7 +63,40 @@ public static class GameplayNavigation
             Volume(volumes, "BeachVolume", new Vector2(x - half, z - half), new Vector2(x + half, z + half), GameplayPieces.BeachTag);
         }
         WaterTiles(volumes, plan);
+        CoastGround(environment, plan);
         Surface(environment);
+    }
+
+    /// <summary>Rows of the walkable map's ground, in metres: fine enough to follow the drawn coast.</summary>
+    private const float CoastRow = 1.5f;
+
+    /// <summary>
+    /// The land the coast adds round the sand patches (where patches meet, and its headlands) as walkable
+    /// ground in thin rows, so the animal and the people walk every bit of sand that shows; without them
+    /// those spots were neither ground nor water, and the map held the animal back from them.
+    /// </summary>
+    private static void CoastGround(SceneObject environment, IslandPlan plan)
+    {
+        var coast = new IslandCoast(plan);
+        var rows = GameplayPieces.Child(environment, "CoastGround");
+        var row = 0;
+        for (var z = coast.LandMin.Y; z < coast.LandMax.Y; z += CoastRow, row++)
+        {
+            float? runStart = null;
+            for (var x = coast.LandMin.X; x <= coast.LandMax.X + CoastRow; x += CoastRow)
+            {
+                var centre = new Vector2(x + CoastRow / 2f, z + CoastRow / 2f);
+                var extra = x <= coast.LandMax.X && coast.Distance(centre) < 0f
+                    && !plan.Sand.Any(s => Vector2.Distance(centre, new Vector2(s.X, s.Z)) < s.Diameter / 2f - CoastRow);
+                if (extra && runStart is null) runStart = x;
+                if (!extra && runStart is { } start)
+                {
+                    var piece = GameplayPieces.Child(rows, $"CoastGround_{row}_{start}").At(new Vector3((start + x) / 2f, -0.5f, z + CoastRow / 2f));
+                    piece.Attach(new NavigationArea { Kind = NavigationAreaKind.Ground, Size = new Vector3(x - start, 1f, CoastRow) });
+                    runStart = null;
+                }
+            }
+        }
     }
 
     private static void Surface(SceneObject environment)
@@ -98,10 +131,11 @@ public static class GameplayNavigation
         o.Attach(new NavigationArea { Kind = NavigationAreaKind.Obstacle, Size = new Vector3(diameter, 0f, diameter), Round = true });
     }
 
-    /// <summary>Rows of sea tiles, merged into runs, covering the islands' region wherever no sand is under the tile's centre.</summary>
+    /// <summary>Rows of sea tiles, merged into runs, covering the islands' region wherever the tile's centre is off the coast.</summary>
     private static void WaterTiles(SceneObject volumes, IslandPlan plan)
     {
         const float minX = -200f, maxX = 100f, minZ = -90f, maxZ = 110f;
+        var coast = new IslandCoast(plan);
         var row = 0;
         for (var z = minZ; z < maxZ; z += WaterTile, row++)
         {
@@ -109,7 +143,7 @@ public static class GameplayNavigation
             for (var x = minX; x <= maxX; x += WaterTile)
             {
                 var centre = new Vector2(x + WaterTile / 2f, z + WaterTile / 2f);
-                var water = x < maxX && !plan.Sand.Any(s => Vector2.Distance(centre, new Vector2(s.X, s.Z)) < s.Diameter / 2f)
+                var water = x < maxX && coast.Distance(centre) > 0f
                     // A tile only brushing a bridge would cut it on the map: water claims every cell it touches.
                     && !plan.Walkways.Any(w => OnWalkway(centre, w.From, w.To, w.Width + WaterTile * 1.5f));
                 if (water && runStart is null) runStart = x;

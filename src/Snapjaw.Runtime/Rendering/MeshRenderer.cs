@@ -24,6 +24,15 @@ public sealed class MeshRenderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>For <see cref="MeshShape.Mesh"/>: the triangles, in the object's local space.</summary>
+    public TriangleMesh? Mesh { get; set; }
+
+    /// <summary>
+    /// Set on pieces that never move, turn or change look while live (ground, rocks, huts): the window host may
+    /// keep their triangles uploaded and draw them again each frame instead of building them anew.
+    /// </summary>
+    public bool Static { get; set; }
+
     public static MeshRenderer On(SceneObject target, MeshShape shape, Vector3 size, Material material)
     {
         var r = target.Add<MeshRenderer>();

@@ -42,19 +42,25 @@ public sealed class TextPainter(FontSet fonts)
         }
     }
 
-    // Eight copies round the letter, a little over a twentieth of its size away: a ring even at the
-    // diagonals, thick enough to part pale letters from a pale sky without turning them into blobs.
+    // Copies round the letter, a little over a twentieth of its size away, thick enough to part pale
+    // letters from a pale sky without turning them into blobs. Up to two pixels wide, four diagonal
+    // copies already close the ring; wider, the four straight ones fill its sides. Each copy is a full
+    // draw of the text, and the menus are mostly captions.
     private void DrawOutline(in TextLayout.Piece piece, Snapjaw.Runtime.Rendering.Color outline, float opacity)
     {
         var width = MathF.Max(1f, MathF.Round(piece.Size * 0.055f));
         var shade = ImagePainter.Faded(new RColor(outline.R, outline.G, outline.B, (byte)(outline.A * piece.Color.A / 255)), opacity);
-        for (var i = 0; i < Ring.Length; i++) DrawPiece(piece, piece.Position + Ring[i] * width, shade);
+        var copies = width <= 2f ? Diagonals : Ring.Length;
+        for (var i = 0; i < copies; i++) DrawPiece(piece, piece.Position + Ring[i] * width, shade);
     }
 
+    private const int Diagonals = 4;
+
+    // The diagonals first, so the narrow ring is the first four.
     private static readonly Vector2[] Ring =
     [
+        new(-0.8f, -0.8f), new(0.8f, -0.8f), new(-0.8f, 0.8f), new(0.8f, 0.8f),
         new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
-        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
     ];
 
     /// <summary>While set, every piece of text drawn is written into it.</summary>

@@ -17,6 +17,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting = new();
     private readonly ShapeEmitter _emitter;
     private readonly TriangleBatch _opaque = new();
+    // What of the opaque batch no shadow can reach while the sun's map is on.
+    private readonly TriangleBatch _unshadowed = new();
+    private readonly SunReach _reach = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
     private readonly DrawList _drawList = new();
     private bool _prepared;
@@ -97,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private bool _sunMapReady;
+    private SunReach? _stillShadows;
 
     public void Draw(GameRuntime runtime)
     {
@@ -110,7 +114,13 @@ public sealed class SceneRenderer : IDisposable
         }
         var shadowed = _sunMapReady;
         _sunMapReady = false;
-        if (shadowed) _opaque.DrawWith = Sun!.ReceiverMaterial;
+        if (shadowed)
+        {
+            _opaque.DrawWith = Sun!.ReceiverMaterial;
+            _opaque.Reach = _reach;
+            _opaque.Unshadowed = _unshadowed;
+        }
+        _stillShadows = shadowed ? _reach : null;
         _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
         if (Capture is { } capture) StartCapture(capture);
         try { Stats = Submit(runtime, _pass); }
@@ -118,6 +128,9 @@ public sealed class SceneRenderer : IDisposable
         {
             if (Capture is not null) StartCapture(null);
             _opaque.DrawWith = null;
+            _opaque.Reach = null;
+            _opaque.Unshadowed = null;
+            _stillShadows = null;
             if (shadowed) ((ProceduralModelDrawer)Models).Blobs = true;
         }
     }
@@ -151,6 +164,7 @@ public sealed class SceneRenderer : IDisposable
         _emitter.Time = (float)runtime.Clock.Time;
         _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
+        _unshadowed.ResetStats();
         _transparent.ResetStats();
 
         WorldProjection.Begin(pass);
@@ -167,6 +181,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (!stillDrawn) DrawStill(pass);
         _opaque.EndFrame();
+        _unshadowed.EndFrame();
         Models.EndFrame();
 
         if (_drawList.Transparent.Count > 0)
@@ -187,8 +202,8 @@ public sealed class SceneRenderer : IDisposable
 
         return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
-            (_opaque.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
-            _opaque.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
+            (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
+            _opaque.DrawCalls + _unshadowed.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
     }
 
     /// <summary>The kept still pieces, after what the batch holds so far (it is drawn first and hides ground behind it).</summary>
@@ -197,7 +212,7 @@ public sealed class SceneRenderer : IDisposable
         if (_groundShader is null || _drawList.Still.Count == 0) return true;
         _opaque.Flush();
         _groundShader.SetLighting(_lighting);
-        _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting);
+        _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting, _stillShadows);
         return true;
     }
 
@@ -214,7 +229,8 @@ public sealed class SceneRenderer : IDisposable
         var any = false;
         drawer.Blobs = false;
         sun.BeginCasters(light, _pass.Eye);
-        drawer.BeginCasterPass();
+        _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance);
+        drawer.BeginCasterPass(_lighting.TowardSun, _reach);
         var capture = Capture;
         if (capture is not null) drawer.Capture = capture.Casters;
         try
@@ -228,6 +244,7 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            drawer.EndCasterPass();
             if (capture is not null) drawer.Capture = null;
         }
         sun.EndCasters();
@@ -267,6 +284,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (capture is not null) capture.Pass = _pass;
         _opaque.Capture = capture?.Opaque;
+        _unshadowed.Capture = capture?.Opaque;
         _transparent.Capture = capture?.Transparent;
         if (Models is ProceduralModelDrawer models) models.Capture = capture?.Models;
     }
@@ -282,6 +300,7 @@ public sealed class SceneRenderer : IDisposable
         _still.Dispose();
         _groundShader?.Dispose();
         _opaque.Dispose();
+        _unshadowed.Dispose();
         _transparent.Dispose();
     }
 }

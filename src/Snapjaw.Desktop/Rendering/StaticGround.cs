@@ -71,15 +71,18 @@ public sealed unsafe class StaticGround : IDisposable
         }
     }
 
-    /// <summary>Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are already set.</summary>
-    public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting)
+    /// <summary>
+    /// Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are
+    /// already set: those <paramref name="shadows"/> reaches read the sun's map, the rest (all, without it) not.
+    /// </summary>
+    public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting, SunReach? shadows)
     {
         DrawnChunks = 0;
         DrawnTriangles = 0;
         foreach (var (mesh, centre, radius, source) in _chunks)
         {
             if (!view.Intersects(centre, radius)) continue;
-            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(mesh, shadows is not null && shadows.Reaches(centre, radius) ? shader.Material : shader.PlainMaterial, Matrix4x4.Identity);
             DrawnChunks++;
             DrawnTriangles += mesh.TriangleCount;
             if (capture is not null) Capture(source, capture, lighting);

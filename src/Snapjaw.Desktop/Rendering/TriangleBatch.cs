@@ -36,8 +36,21 @@ public sealed unsafe class TriangleBatch : IDisposable
     /// <summary>Where the triangles are also written down while a frame is captured; null otherwise.</summary>
     public FrameCapture.Triangles? Capture { get; set; }
 
+    /// <summary>
+    /// While both are set, the triangles <see cref="Reach"/> says no shadow falls on go to <see cref="Unshadowed"/>,
+    /// drawn with its plain material at each flush of this one.
+    /// </summary>
+    public SunReach? Reach { get; set; }
+
+    public TriangleBatch? Unshadowed { get; set; }
+
     public void Add(in Vector3 a, in Vector3 b, in Vector3 c, RColor ca, RColor cb, RColor cc)
     {
+        if (Reach is { } reach && Unshadowed is { } plain && !reach.Reaches(a, b, c))
+        {
+            plain.Add(a, b, c, ca, cb, cc);
+            return;
+        }
         if (_count + 3 > _capacity)
         {
             _overflowed = true;
@@ -59,6 +72,7 @@ public sealed unsafe class TriangleBatch : IDisposable
     /// <summary>Draws everything added since the last flush with the current matrices and GL state.</summary>
     public void Flush()
     {
+        Unshadowed?.Flush();
         if (_count == 0) return;
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Snapjaw.Desktop.Rendering;
+
+/// <summary>
+/// Where this frame's shadows can fall: a coarse grid over the sun's map marking the cells the casters
+/// cover as the sun sees them, and the disc round the viewer within which shadows are drawn. Software GL
+/// runs both sides of a branch in a shader, so a receiver that "returns early" still pays for its map
+/// read; what cannot be shadowed is drawn with the plain material instead, and only this test decides.
+/// Seen along the light, a shadow lies where its caster lies, so a receiver whose cells hold no caster
+/// is lit whatever its height.
+/// </summary>
+public sealed class SunReach
+{
+    /// <summary>Cells across the map: about a metre of ground each on the map the camera's lens gets.</summary>
+    public const int Cells = 96;
+
+    // One cell of slack round each caster: the filter's four texels and the bias reach a little past its outline.
+    private const int Margin = 1;
+
+    private readonly bool[] _marked = new bool[Cells * Cells];
+    private Matrix4x4 _toMap;
+    private float _metreX, _metreY;
+    private Vector2 _viewer;
+    private float _reach;
+    private bool _any;
+
+    /// <summary>Whether any caster was marked since <see cref="Begin"/>.</summary>
+    public bool Any => _any;
+
+    /// <summary>Starts a frame: no caster yet, seen through <paramref name="light"/>, shadows drawn within <paramref name="reach"/> of <paramref name="viewer"/>.</summary>
+    public void Begin(in ScenePass light, Vector3 viewer, float reach)
+    {
+        Array.Clear(_marked);
+        _any = false;
+        _toMap = light.View * light.Projection;
+        // The view is a rotation, so a metre anywhere is this much of the map along each axis.
+        _metreX = MathF.Abs(light.Projection.M11) * 0.5f * Cells;
+        _metreY = MathF.Abs(light.Projection.M22) * 0.5f * Cells;
+        _viewer = new Vector2(viewer.X, viewer.Z);
+        _reach = reach;
+    }
+
+    /// <summary>Marks the cells a caster within the world box <paramref name="min"/>..<paramref name="max"/> covers.</summary>
+    public void MarkCaster(Vector3 min, Vector3 max)
+    {
+        if (min.X > max.X) return;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var (x, y) = Cell(corner);
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        var cx0 = Math.Max(0, (int)MathF.Floor(x0) - Margin);
+        var cy0 = Math.Max(0, (int)MathF.Floor(y0) - Margin);
+        var cx1 = Math.Min(Cells - 1, (int)MathF.Floor(x1) + Margin);
+        var cy1 = Math.Min(Cells - 1, (int)MathF.Floor(y1) + Margin);
+        for (var y = cy0; y <= cy1; y++)
+            for (var x = cx0; x <= cx1; x++)
+            {
+                _marked[y * Cells + x] = true;
+                _any = true;
+            }
+    }
+
+    /// <summary>Whether a shadow can fall on the triangle <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/>.</summary>
+    public bool Reaches(in Vector3 a, in Vector3 b, in Vector3 c)
+    {
+        if (!_any || !Near(a) && !Near(b) && !Near(c) && !Near((a + b + c) / 3f)) return false;
+        var (ax, ay) = Cell(a);
+        var (bx, by) = Cell(b);
+        var (cx, cy) = Cell(c);
+        return Covered(MathF.Min(ax, MathF.Min(bx, cx)), MathF.Min(ay, MathF.Min(by, cy)), MathF.Max(ax, MathF.Max(bx, cx)), MathF.Max(ay, MathF.Max(by, cy)));
+    }
+
+    /// <summary>Whether a shadow can fall anywhere in the ball at <paramref name="centre"/> of <paramref name="radius"/>.</summary>
+    public bool Reaches(Vector3 centre, float radius)
+    {
+        if (!_any || Vector2.Distance(new Vector2(centre.X, centre.Z), _viewer) > _reach + radius) return false;
+        var (x, y) = Cell(centre);
+        return Covered(x - radius * _metreX, y - radius * _metreY, x + radius * _metreX, y + radius * _metreY);
+    }
+
+    // A triangle longer than the shadows' reach is caught by its centre or corners being near; a big floor
+    // that spans the whole disc with all three far away is a chunk's job, not a batched piece's.
+    private bool Near(in Vector3 p) => Vector2.DistanceSquared(new Vector2(p.X, p.Z), _viewer) <= _reach * _reach;
+
+    private bool Covered(float x0, float y0, float x1, float y1)
+    {
+        if (x1 < 0f || y1 < 0f || x0 >= Cells || y0 >= Cells) return false;
+        var cx0 = Math.Max(0, (int)x0);
+        var cy0 = Math.Max(0, (int)y0);
+        var cx1 = Math.Min(Cells - 1, (int)x1);
+        var cy1 = Math.Min(Cells - 1, (int)y1);
+        for (var y = cy0; y <= cy1; y++)
+            for (var x = cx0; x <= cx1; x++)
+                if (_marked[y * Cells + x]) return true;
+        return false;
+    }
+
+    private (float X, float Y) Cell(in Vector3 world)
+    {
+        var clip = Vector3.Transform(world, _toMap);
+        return ((clip.X * 0.5f + 0.5f) * Cells, (clip.Y * 0.5f + 0.5f) * Cells);
+    }
+}

@@ -25,7 +25,7 @@ public sealed class ShadedBatch
         _toGpu = toGpu;
     }
 
-    /// <summary>Where the camera is; faces pointing away from it are not drawn. Null draws every face.</summary>
+    /// <summary>Where the camera is; faces pointing away from it are not drawn (unless <see cref="TowardLight"/> is set). Null draws every face.</summary>
     public Vector3? Viewer { get; set; }
 
     /// <summary>
@@ -121,7 +121,8 @@ public sealed class ShadedBatch
             BoundsMax = max;
         }
 
-        bool cull = Viewer.HasValue;
+        // Toward the light the viewer only chooses the detail; the faces are the sun's.
+        bool cull = Viewer.HasValue && !towardLight;
         Vector3 eye = Viewer.GetValueOrDefault();
         int[] quads = mesh.Quads;
         for (int q = 0; q < quads.Length; q += 4)

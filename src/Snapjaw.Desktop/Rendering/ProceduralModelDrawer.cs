@@ -11,11 +11,12 @@ public sealed class ProceduralModelDrawer(ProceduralModels models) : IModelDrawe
 
     /// <summary>
     /// Draws into the sun's map until <see cref="EndCasterPass"/>: the faces turned to the sun (not those
-    /// turned to the camera), and each model's box marked in <paramref name="reach"/>.
+    /// turned to the camera), in the detail the camera at <paramref name="eye"/> sees them with, and each
+    /// model's box marked in <paramref name="reach"/>.
     /// </summary>
-    public void BeginCasterPass(Vector3 towardSun, SunReach reach)
+    public void BeginCasterPass(Vector3 eye, Vector3 towardSun, SunReach reach)
     {
-        models.Viewer = null;
+        models.Viewer = eye;
         models.Batch.TowardLight = towardSun;
         _reach = reach;
     }

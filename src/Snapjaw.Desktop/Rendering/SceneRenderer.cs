@@ -100,6 +100,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private bool _sunMapReady;
+
+    // How far from its foot the tallest model (a palm and its crown) reaches.
+    private const float CasterExtent = 15f;
     private SunReach? _stillShadows;
 
     public void Draw(GameRuntime runtime)
@@ -230,7 +233,7 @@ public sealed class SceneRenderer : IDisposable
         drawer.Blobs = false;
         sun.BeginCasters(light, _pass.Eye);
         _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance);
-        drawer.BeginCasterPass(_lighting.TowardSun, _reach);
+        drawer.BeginCasterPass(_pass.Eye, _lighting.TowardSun, _reach);
         var capture = Capture;
         if (capture is not null) drawer.Capture = capture.Casters;
         try
@@ -238,6 +241,8 @@ public sealed class SceneRenderer : IDisposable
             foreach (ref readonly var entry in _drawList.OpaqueSpan)
             {
                 if (entry.Renderer.Shape != MeshShape.Model) continue;
+                // The camera sees models far past the map; their shadows could not land in it.
+                if (!_reach.InMap(entry.World.Translation, CasterExtent)) continue;
                 DrawModel(entry, runtime, time);
                 any = true;
             }

@@ -65,6 +65,13 @@ public sealed class SunReach
             }
     }
 
+    /// <summary>Whether a caster standing at <paramref name="foot"/> and no farther than <paramref name="extent"/> from it can shade anything in the map.</summary>
+    public bool InMap(Vector3 foot, float extent)
+    {
+        var (x, y) = Cell(foot);
+        return x + extent * _metreX >= 0f && y + extent * _metreY >= 0f && x - extent * _metreX < Cells && y - extent * _metreY < Cells;
+    }
+
     /// <summary>Whether a shadow can fall on the triangle <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/>.</summary>
     public bool Reaches(in Vector3 a, in Vector3 b, in Vector3 c)
     {

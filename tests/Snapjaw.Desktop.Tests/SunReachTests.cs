@@ -52,7 +52,7 @@ public sealed class SunReachTests
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3f, 16f / 9f, 0.1f, 400f);
         var camera = new ScenePass(view, projection, Matrix4x4.Identity, Eye, 0.1f, 400f, Fog: true, CameraFill: true);
         var reach = new SunReach();
-        reach.Begin(SunLens.Fit(camera, GameSun, SunShadow.Resolution), Eye, SunLens.ShadowDistance);
+        reach.Begin(SunLens.Fit(camera, GameSun, SunShadow.Resolution), Eye, SunLens.ShadowDistance, view * projection, GameSun);
         foreach (var (min, max) in casters) reach.MarkCaster(min, max);
         return reach;
     }

@@ -27,6 +27,8 @@ public sealed class GroundShader : IDisposable
         out vec4 fragColor;
         out vec3 mapAt;
         out float shadowShown;
+        // The shadowed twin redraws what the plain one drew and must land on the very same depths.
+        invariant gl_Position;
         void main()
         {
             vec3 n = vertexNormal;

@@ -232,7 +232,7 @@ public sealed class SceneRenderer : IDisposable
         var any = false;
         drawer.Blobs = false;
         sun.BeginCasters(light, _pass.Eye);
-        _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance);
+        _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance, WorldProjection.ViewProjection(_pass), _lighting.TowardSun);
         drawer.BeginCasterPass(_pass.Eye, _lighting.TowardSun, _reach);
         var capture = Capture;
         if (capture is not null) drawer.Capture = capture.Casters;

@@ -74,19 +74,54 @@ public sealed unsafe class StaticGround : IDisposable
     /// <summary>
     /// Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are
     /// already set: those <paramref name="shadows"/> reaches read the sun's map, the rest (all, without it) not.
+    /// Where the casters' shadows lie in a part of the picture, a reached chunk is drawn plainly and then
+    /// again through the map inside that part only (the same corners, so the second passes the depth test
+    /// where the first drew): software GL's cost is per pixel shaded, and most of a chunk lies outside it.
     /// </summary>
     public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting, SunReach? shadows)
     {
         DrawnChunks = 0;
         DrawnTriangles = 0;
+        var picture = shadows is null ? null : PictureRect(shadows);
+        var reached = 0;
         foreach (var (mesh, centre, radius, source) in _chunks)
         {
             if (!view.Intersects(centre, radius)) continue;
-            Raylib.DrawMesh(mesh, shadows is not null && shadows.Reaches(centre, radius) ? shader.Material : shader.PlainMaterial, Matrix4x4.Identity);
+            var shaded = shadows is not null && shadows.Reaches(centre, radius);
+            if (shaded) _reached[reached++] = mesh;
+            Raylib.DrawMesh(mesh, shaded && picture is null ? shader.Material : shader.PlainMaterial, Matrix4x4.Identity);
             DrawnChunks++;
             DrawnTriangles += mesh.TriangleCount;
             if (capture is not null) Capture(source, capture, lighting);
         }
+        if (picture is not { } r || reached == 0) return;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        for (var i = 0; i < reached; i++)
+        {
+            Raylib.DrawMesh(_reached[i], shader.Material, Matrix4x4.Identity);
+            DrawnChunks++;
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private Mesh[] _reached = new Mesh[64];
+
+    // The casters' shadows' part of the bound target in its pixels (top-left origin), or null for all of it.
+    private (int X, int Y, int Width, int Height)? PictureRect(SunReach shadows)
+    {
+        if (_reached.Length < _chunks.Count) _reached = new Mesh[_chunks.Count];
+        if (shadows.Picture is not { } p) return null;
+        var width = Rlgl.GetFramebufferWidth();
+        var height = Rlgl.GetFramebufferHeight();
+        if (width <= 0 || height <= 0) return null;
+        // A few pixels of slack for the filter's reach past the outline and the rounding.
+        const int Slack = 4;
+        var x0 = Math.Max(0, (int)MathF.Floor((p.Min.X * 0.5f + 0.5f) * width) - Slack);
+        var x1 = Math.Min(width, (int)MathF.Ceiling((p.Max.X * 0.5f + 0.5f) * width) + Slack);
+        var y0 = Math.Max(0, (int)MathF.Floor((0.5f - p.Max.Y * 0.5f) * height) - Slack);
+        var y1 = Math.Min(height, (int)MathF.Ceiling((0.5f - p.Min.Y * 0.5f) * height) + Slack);
+        return (x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>A captured frame records the chunk as the shader lit it, so a redraw elsewhere shows the same picture.</summary>

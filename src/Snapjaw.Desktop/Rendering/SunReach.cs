@@ -24,15 +24,27 @@ public sealed class SunReach
     private Vector2 _viewer;
     private float _reach;
     private bool _any;
+    private Matrix4x4 _toScreen;
+    private Vector3 _towardSun;
+    private Vector2 _screenMin, _screenMax;
+    private bool _offScreenEdge;
+
+    // How far below a caster's lowest corner its shadow is followed (ground falling away, a step down).
+    private const float DropBelow = 3f;
 
     /// <summary>Whether any caster was marked since <see cref="Begin"/>.</summary>
     public bool Any => _any;
 
     /// <summary>Starts a frame: no caster yet, seen through <paramref name="light"/>, shadows drawn within <paramref name="reach"/> of <paramref name="viewer"/>.</summary>
-    public void Begin(in ScenePass light, Vector3 viewer, float reach)
+    public void Begin(in ScenePass light, Vector3 viewer, float reach, in Matrix4x4 cameraViewProjection, Vector3 towardSun)
     {
         Array.Clear(_marked);
         _any = false;
+        _toScreen = cameraViewProjection;
+        _towardSun = towardSun.Y > 0.05f ? Vector3.Normalize(towardSun) : Vector3.UnitY;
+        _screenMin = new Vector2(float.MaxValue);
+        _screenMax = new Vector2(float.MinValue);
+        _offScreenEdge = false;
         _toMap = light.View * light.Projection;
         // The view is a rotation, so a metre anywhere is this much of the map along each axis.
         _metreX = MathF.Abs(light.Projection.M11) * 0.5f * Cells;
@@ -53,6 +65,7 @@ public sealed class SunReach
             x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
             y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
         }
+        Shade(min, max);
         var cx0 = Math.Max(0, (int)MathF.Floor(x0) - Margin);
         var cy0 = Math.Max(0, (int)MathF.Floor(y0) - Margin);
         var cx1 = Math.Min(Cells - 1, (int)MathF.Floor(x1) + Margin);
@@ -63,6 +76,37 @@ public sealed class SunReach
                 _marked[y * Cells + x] = true;
                 _any = true;
             }
+    }
+
+    /// <summary>
+    /// The part of the camera's picture (as -1..1 across and up) the shadows of the casters marked so far
+    /// can fall in, or null when one reaches behind the camera and the whole picture may hold shadow.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? Picture => !_any || _offScreenEdge ? null : (_screenMin, _screenMax);
+
+    // The caster's box and its shadow on ground a little below it, as the camera sees them.
+    private void Shade(Vector3 min, Vector3 max)
+    {
+        var floor = min.Y - DropBelow;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            Seen(corner);
+            Seen(corner - _towardSun * ((corner.Y - floor) / _towardSun.Y));
+        }
+    }
+
+    private void Seen(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), _toScreen);
+        if (clip.W <= 1e-3f)
+        {
+            _offScreenEdge = true;
+            return;
+        }
+        var at = new Vector2(clip.X, clip.Y) / clip.W;
+        _screenMin = Vector2.Min(_screenMin, at);
+        _screenMax = Vector2.Max(_screenMax, at);
     }
 
     /// <summary>Whether a caster standing at <paramref name="foot"/> and no farther than <paramref name="extent"/> from it can shade anything in the map.</summary>

@@ -24,6 +24,12 @@ public sealed class SunReachTests
 
         Assert.True(reach.Reaches(spot, spot + new Vector3(0.3f, 0f, 0f), spot + new Vector3(0f, 0f, 0.3f)));
         Assert.True(reach.Reaches(spot + new Vector3(5f, 0f, 5f), 8f));
+        // And the part of the picture the shadows are drawn in holds it.
+        var seen = Vector4.Transform(new Vector4(spot, 1f), CameraViewProjection);
+        var at = new Vector2(seen.X, seen.Y) / seen.W;
+        var picture = reach.Picture!.Value;
+        Assert.InRange(at.X, picture.Min.X, picture.Max.X);
+        Assert.InRange(at.Y, picture.Min.Y, picture.Max.Y);
     }
 
     [Theory]
@@ -46,13 +52,15 @@ public sealed class SunReachTests
     // Where the light through a point meets the ground.
     private static Vector3 ShadowOf(Vector3 point) => point - GameSun * (point.Y / GameSun.Y);
 
+    private static readonly Matrix4x4 View = Matrix4x4.CreateLookAtLeftHanded(Eye, Eye + Vector3.Normalize(new Vector3(0f, -0.3f, 1f)), Vector3.UnitY);
+    private static readonly Matrix4x4 Projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3f, 16f / 9f, 0.1f, 400f);
+    private static Matrix4x4 CameraViewProjection => View * Projection;
+
     private static SunReach Reach(params (Vector3 Min, Vector3 Max)[] casters)
     {
-        var view = Matrix4x4.CreateLookAtLeftHanded(Eye, Eye + Vector3.Normalize(new Vector3(0f, -0.3f, 1f)), Vector3.UnitY);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3f, 16f / 9f, 0.1f, 400f);
-        var camera = new ScenePass(view, projection, Matrix4x4.Identity, Eye, 0.1f, 400f, Fog: true, CameraFill: true);
+        var camera = new ScenePass(View, Projection, Matrix4x4.Identity, Eye, 0.1f, 400f, Fog: true, CameraFill: true);
         var reach = new SunReach();
-        reach.Begin(SunLens.Fit(camera, GameSun, SunShadow.Resolution), Eye, SunLens.ShadowDistance, view * projection, GameSun);
+        reach.Begin(SunLens.Fit(camera, GameSun, SunShadow.Resolution), Eye, SunLens.ShadowDistance, CameraViewProjection, GameSun);
         foreach (var (min, max) in casters) reach.MarkCaster(min, max);
         return reach;
     }

@@ -30,7 +30,8 @@ public sealed class SunReach
     private bool _offScreenEdge;
 
     // How far below a caster's lowest corner its shadow is followed (ground falling away, a step down).
-    private const float DropBelow = 3f;
+    // As much as the sun's lens allows for (the islands' rises).
+    private const float DropBelow = 6f;
 
     /// <summary>Whether any caster was marked since <see cref="Begin"/>.</summary>
     public bool Any => _any;
@@ -82,18 +83,24 @@ public sealed class SunReach
     /// The part of the camera's picture (as -1..1 across and up) the shadows of the casters marked so far
     /// can fall in, or null when one reaches behind the camera and the whole picture may hold shadow.
     /// </summary>
-    public (Vector2 Min, Vector2 Max)? Picture => !_any || _offScreenEdge ? null : (_screenMin, _screenMax);
+    public (Vector2 Min, Vector2 Max)? Picture => !_any || _offScreenEdge ? null : _screenMin.X > _screenMax.X ? (Vector2.Zero, Vector2.Zero) : (_screenMin, _screenMax);
 
-    // The caster's box and its shadow on ground a little below it, as the camera sees them.
+    // The caster's box and its shadow on ground a little below it, as the camera sees them; none of it
+    // when all of that lies past the shadows' reach, where they are faded out.
     private void Shade(Vector3 min, Vector3 max)
     {
         var floor = min.Y - DropBelow;
+        Span<Vector3> points = stackalloc Vector3[16];
+        var near = false;
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            Seen(corner);
-            Seen(corner - _towardSun * ((corner.Y - floor) / _towardSun.Y));
+            points[2 * i] = corner;
+            points[2 * i + 1] = corner - _towardSun * ((corner.Y - floor) / _towardSun.Y);
+            near |= Near(points[2 * i]) || Near(points[2 * i + 1]);
         }
+        if (!near) return;
+        foreach (var p in points) Seen(p);
     }
 
     private void Seen(Vector3 world)

@@ -122,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
             _opaque.DrawWith = Sun!.ReceiverMaterial;
             _opaque.Reach = _reach;
             _opaque.Unshadowed = _unshadowed;
+            _unshadowed.DrawWith = Sun.PlainMaterial;
         }
         _stillShadows = shadowed ? _reach : null;
         _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
@@ -133,6 +134,7 @@ public sealed class SceneRenderer : IDisposable
             _opaque.DrawWith = null;
             _opaque.Reach = null;
             _opaque.Unshadowed = null;
+            _unshadowed.DrawWith = null;
             _stillShadows = null;
             if (shadowed) ((ProceduralModelDrawer)Models).Blobs = true;
         }

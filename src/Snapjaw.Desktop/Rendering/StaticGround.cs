@@ -82,7 +82,8 @@ public sealed unsafe class StaticGround : IDisposable
     {
         DrawnChunks = 0;
         DrawnTriangles = 0;
-        var picture = shadows is null ? null : PictureRect(shadows);
+        if (_reached.Length < _chunks.Count) _reached = new Mesh[_chunks.Count];
+        var picture = shadows?.PictureInPixels();
         var reached = 0;
         foreach (var (mesh, centre, radius, source) in _chunks)
         {
@@ -106,23 +107,6 @@ public sealed unsafe class StaticGround : IDisposable
     }
 
     private Mesh[] _reached = new Mesh[64];
-
-    // The casters' shadows' part of the bound target in its pixels (top-left origin), or null for all of it.
-    private (int X, int Y, int Width, int Height)? PictureRect(SunReach shadows)
-    {
-        if (_reached.Length < _chunks.Count) _reached = new Mesh[_chunks.Count];
-        if (shadows.Picture is not { } p) return null;
-        var width = Rlgl.GetFramebufferWidth();
-        var height = Rlgl.GetFramebufferHeight();
-        if (width <= 0 || height <= 0) return null;
-        // A few pixels of slack for the filter's reach past the outline and the rounding.
-        const int Slack = 4;
-        var x0 = Math.Max(0, (int)MathF.Floor((p.Min.X * 0.5f + 0.5f) * width) - Slack);
-        var x1 = Math.Min(width, (int)MathF.Ceiling((p.Max.X * 0.5f + 0.5f) * width) + Slack);
-        var y0 = Math.Max(0, (int)MathF.Floor((0.5f - p.Max.Y * 0.5f) * height) - Slack);
-        var y1 = Math.Min(height, (int)MathF.Ceiling((0.5f - p.Min.Y * 0.5f) * height) + Slack);
-        return (x0, y0, x1 - x0, y1 - y0);
-    }
 
     /// <summary>A captured frame records the chunk as the shader lit it, so a redraw elsewhere shows the same picture.</summary>
     private static void Capture(StaticMeshBuilder.Chunk chunk, FrameCapture.Triangles capture, SceneLighting lighting)

@@ -85,6 +85,24 @@ public sealed class SunReach
     /// </summary>
     public (Vector2 Min, Vector2 Max)? Picture => !_any || _offScreenEdge ? null : _screenMin.X > _screenMax.X ? (Vector2.Zero, Vector2.Zero) : (_screenMin, _screenMax);
 
+    /// <summary>
+    /// <see cref="Picture"/> in the pixels of the target now bound (top-left origin), with a few pixels of
+    /// slack for the filter's reach and the rounding; null for all of it.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? PictureInPixels()
+    {
+        if (Picture is not { } p) return null;
+        var width = Raylib_cs.Rlgl.GetFramebufferWidth();
+        var height = Raylib_cs.Rlgl.GetFramebufferHeight();
+        if (width <= 0 || height <= 0) return null;
+        const int Slack = 4;
+        var x0 = Math.Max(0, (int)MathF.Floor((p.Min.X * 0.5f + 0.5f) * width) - Slack);
+        var x1 = Math.Min(width, (int)MathF.Ceiling((p.Max.X * 0.5f + 0.5f) * width) + Slack);
+        var y0 = Math.Max(0, (int)MathF.Floor((0.5f - p.Max.Y * 0.5f) * height) - Slack);
+        var y1 = Math.Min(height, (int)MathF.Ceiling((0.5f - p.Min.Y * 0.5f) * height) + Slack);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     // The caster's box and its shadow on ground a little below it, as the camera sees them; none of it
     // when all of that lies past the shadows' reach, where they are faded out.
     private void Shade(Vector3 min, Vector3 max)

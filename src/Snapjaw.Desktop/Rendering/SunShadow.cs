@@ -57,6 +57,8 @@ public sealed class SunShadow : IDisposable
         out vec4 fragColor;
         out vec3 mapAt;
         out float shadowShown;
+        // The receiving copy redraws what the plain one drew and must land on the very same depths.
+        invariant gl_Position;
         void main()
         {
             fragColor = vertexColor;
@@ -109,6 +111,14 @@ public sealed class SunShadow : IDisposable
     /// <summary>The receiving batch's fragment shader: the map read through a comparing sampler, or by plain reads compared here.</summary>
     public static string ReceiverFragment(bool compareInSampler) => "#version 330\n" + Lookup(compareInSampler) + ReceiverFragmentBody;
 
+    /// <summary>The plain twin's fragment shader, for the batch's triangles drawn before their receiving copy.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     /// <summary>Where a receiving shader keeps the uniforms <see cref="SetReceiver"/> sets, looked up once.</summary>
     public readonly record struct ReceiverUniforms(int LightViewProjection, int Darkness, int DepthBias, int ViewerAt, int FadeRange)
     {
@@ -126,8 +136,14 @@ public sealed class SunShadow : IDisposable
     private Material _material;
     private readonly ReceiverUniforms _uniforms;
 
-    private SunShadow(SceneTarget target, Shader shader, bool comparesInSampler)
+    private Shader _plainShader;
+    private Material _plainMaterial;
+
+    private SunShadow(SceneTarget target, Shader shader, Shader plain, bool comparesInSampler)
     {
+        _plainShader = plain;
+        _plainMaterial = Raylib.LoadMaterialDefault();
+        _plainMaterial.Shader = plain;
         _target = target;
         _uniforms = ReceiverUniforms.Of(shader);
         ComparesInSampler = comparesInSampler;
@@ -140,6 +156,9 @@ public sealed class SunShadow : IDisposable
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture = target.Depth;
         }
     }
+
+    /// <summary>The material the batch's triangles are drawn with before the receiving ones are redrawn over them.</summary>
+    public Material PlainMaterial => _plainMaterial;
 
     /// <summary>The material the receiving triangles are drawn with while the map is up to date.</summary>
     public Material ReceiverMaterial => _material;
@@ -162,8 +181,16 @@ public sealed class SunShadow : IDisposable
             log.Warning("Sun shadows are off for this run: the GPU refused the shadow shader. Characters keep their round shadows.");
             return null;
         }
+        var plain = Raylib.LoadShaderFromMemory(ReceiverVertex, PlainFragment);
+        if (!Raylib.IsShaderValid(plain) || plain.Id == Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(shader);
+            target.Dispose();
+            log.Warning("Sun shadows are off for this run: the GPU refused the shadow shader. Characters keep their round shadows.");
+            return null;
+        }
         if (!compare) log.Info("Sun shadows read their map without the GPU's depth compare: their edges are graded more coarsely.");
-        return new SunShadow(target, shader, compare);
+        return new SunShadow(target, shader, plain, compare);
     }
 
     /// <summary>The sun's view of the ground <paramref name="camera"/> sees near it, for this map.</summary>
@@ -213,6 +240,7 @@ public sealed class SunShadow : IDisposable
         {
             // The material's shader is ours and its maps are the target's: both are freed on their own.
             Raylib.UnloadShader(_shader);
+            Raylib.UnloadShader(_plainShader);
             _shader = default;
             _target.Dispose();
         }

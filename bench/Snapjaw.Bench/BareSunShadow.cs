@@ -33,7 +33,7 @@ internal sealed class BareSunShadow : IDisposable
         _shader = Raylib.LoadShaderFromMemory(SunShadow.ReceiverVertex, SunShadow.ReceiverFragment(compare));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The GPU refused the shadow receiver shader.");
-        SunShadow.SetReceiver(_shader, light, viewer, darkness);
+        SunShadow.SetReceiver(_shader, SunShadow.ReceiverUniforms.Of(_shader), light, viewer, darkness);
         _receiver = Raylib.LoadMaterialDefault();
         _receiver.Shader = _shader;
         unsafe { _receiver.Maps[(int)MaterialMapIndex.Metalness].Texture = map; }

@@ -25,8 +25,26 @@ public sealed class ShadedBatch
         _toGpu = toGpu;
     }
 
-    /// <summary>Where the camera is; faces pointing away from it are not drawn. Null draws every face.</summary>
+    /// <summary>Where the camera is; faces pointing away from it are not drawn (unless <see cref="TowardLight"/> is set). Null draws every face.</summary>
     public Vector3? Viewer { get; set; }
+
+    /// <summary>
+    /// Toward the light while the batch draws into a shadow map, else null: then only the faces turned to it
+    /// are drawn (the depth a receiver is compared with is the caster's lit side), unlit, and every corner
+    /// widens <see cref="BoundsMin"/>..<see cref="BoundsMax"/>.
+    /// </summary>
+    public Vector3? TowardLight { get; set; }
+
+    /// <summary>The world box round the corners drawn toward <see cref="TowardLight"/> since <see cref="ResetBounds"/>.</summary>
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    public void ResetBounds()
+    {
+        BoundsMin = new Vector3(float.MaxValue);
+        BoundsMax = new Vector3(float.MinValue);
+    }
 
     public float Ambient { get; set; } = 0.58f;
 
@@ -88,19 +106,35 @@ public sealed class ShadedBatch
             p[i] = Vector3.Transform(source[i], world);
         }
 
-        bool cull = Viewer.HasValue;
+        bool towardLight = TowardLight.HasValue;
+        Vector3 light = TowardLight.GetValueOrDefault();
+        if (towardLight)
+        {
+            Vector3 min = BoundsMin, max = BoundsMax;
+            for (int i = 0; i < source.Length; i++)
+            {
+                min = Vector3.Min(min, p[i]);
+                max = Vector3.Max(max, p[i]);
+            }
+
+            BoundsMin = min;
+            BoundsMax = max;
+        }
+
+        // Toward the light the viewer only chooses the detail; the faces are the sun's.
+        bool cull = Viewer.HasValue && !towardLight;
         Vector3 eye = Viewer.GetValueOrDefault();
         int[] quads = mesh.Quads;
         for (int q = 0; q < quads.Length; q += 4)
         {
             Vector3 a = p[quads[q]], b = p[quads[q + 1]], c = p[quads[q + 2]], d = p[quads[q + 3]];
             Vector3 normal = PartMesh.QuadNormal(a, b, c, d);
-            if (cull && Vector3.Dot(normal, a - eye) >= 0f)
+            if (cull && Vector3.Dot(normal, a - eye) >= 0f || towardLight && Vector3.Dot(normal, light) <= 0f)
             {
                 continue;
             }
 
-            Color lit = shaded ? Light(color, normal) : color;
+            Color lit = shaded && !towardLight ? Light(color, normal) : color;
             if (_toGpu)
             {
                 Rlgl.Color4ub(lit.R, lit.G, lit.B, lit.A);

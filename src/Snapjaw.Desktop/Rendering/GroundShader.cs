@@ -6,18 +6,17 @@ namespace Snapjaw.Desktop.Rendering;
 /// <summary>
 /// The shader the uploaded static ground is drawn with: the same sun, sky, camera fill and distance fog
 /// <see cref="SceneLighting"/> applies on the CPU to what is built each frame, worked per corner on the GPU,
-/// and the sun's shadow map read per pixel. The map's lookup is one GLSL function (<see cref="ShadowLookup"/>),
-/// so a filtered one can take its place without touching the lighting.
+/// and the sun's shadow map read per pixel where a shadow can fall (elsewhere a plain twin draws it). The map's
+/// lookup is <see cref="SunShadow"/>'s, so the ground's shadows match the batch's.
 /// </summary>
 public sealed class GroundShader : IDisposable
 {
-    public const string Vertex = """
-        #version 330
+    public const string Vertex = "#version 330\n" + SunShadow.VertexLookup + """
+
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 lightViewProjection;
         uniform vec3 ambientSky;
         uniform vec3 towardSun;
         uniform vec3 viewForward;
@@ -26,8 +25,10 @@ public sealed class GroundShader : IDisposable
         uniform vec3 light; // sun strength, fill strength, fog on (0 or 1)
         uniform vec2 fogRange;
         out vec4 fragColor;
-        out vec4 lightClip;
-        out vec2 groundAt;
+        out vec3 mapAt;
+        out float shadowShown;
+        // The shadowed twin redraws what the plain one drew and must land on the very same depths.
+        invariant gl_Position;
         void main()
         {
             vec3 n = vertexNormal;
@@ -38,8 +39,7 @@ public sealed class GroundShader : IDisposable
             float f = light.z * clamp((distance(vertexPosition, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             fragColor = vec4(mix(lit, fogColor, f), vertexColor.a);
             // The chunks hold world-space corners, so the model matrix is the identity.
-            lightClip = lightViewProjection * vec4(vertexPosition, 1.0);
-            groundAt = vertexPosition.xz;
+            mapAt = sunMapAt(vertexPosition, shadowShown);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,37 +47,76 @@ public sealed class GroundShader : IDisposable
     /// <summary>The fragment shader: the corner's lit colour darkened where the sun's map says so (<see cref="SunShadow.Lookup"/>).</summary>
     public static string Fragment(bool compareInSampler) => "#version 330\n" + SunShadow.Lookup(compareInSampler) + """
 
-        uniform float shadowOn;
         in vec4 fragColor;
-        in vec4 lightClip;
-        in vec2 groundAt;
+        in vec3 mapAt;
+        in float shadowShown;
         out vec4 finalColor;
         void main()
         {
-            float lit = shadowOn < 0.5 ? 1.0 : sunLit(lightClip, groundAt);
-            finalColor = vec4(fragColor.rgb * lit, fragColor.a);
+            finalColor = vec4(fragColor.rgb * sunLit(mapAt, shadowShown), fragColor.a);
         }
         """;
 
-    private Shader _shader;
-    private Material _material;
-    private readonly int _ambientSky, _towardSun, _viewForward, _eye, _fogColor, _light, _fogRange, _shadowOn;
+    /// <summary>
+    /// The fragment shader of ground no shadow can reach: software GL runs both sides of a branch, so a
+    /// switch in the shadowed one would still pay for its map read on every pixel.
+    /// </summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
 
-    private GroundShader(Shader shader, bool compareInSampler)
+    private readonly Look _shadowed, _plain;
+    private readonly SunShadow.ReceiverUniforms _receiver;
+
+    // One compiled shader and where its lighting uniforms are.
+    private sealed class Look
     {
-        _shader = shader;
+        public Shader Shader;
+        public Material Material;
+        public readonly int AmbientSky, TowardSun, ViewForward, Eye, FogColor, Light, FogRange;
+
+        public Look(Shader shader)
+        {
+            Shader = shader;
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = shader;
+            AmbientSky = Raylib.GetShaderLocation(shader, "ambientSky");
+            TowardSun = Raylib.GetShaderLocation(shader, "towardSun");
+            ViewForward = Raylib.GetShaderLocation(shader, "viewForward");
+            Eye = Raylib.GetShaderLocation(shader, "eye");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            Light = Raylib.GetShaderLocation(shader, "light");
+            FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        }
+
+        public void Set(SceneLighting lighting)
+        {
+            Raylib.SetShaderValue(Shader, AmbientSky, lighting.Ambient * SceneLighting.SkyStrength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, TowardSun, lighting.TowardSun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ViewForward, lighting.ViewForward, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, Eye, lighting.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, FogColor, lighting.FogColor / 255f, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, Light, new Vector3(SceneLighting.SunStrength, lighting.Fill, lighting.FogOn ? 1f : 0f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, FogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        }
+
+        public void Unload()
+        {
+            if (Shader.Id == 0) return;
+            Raylib.UnloadShader(Shader);
+            Shader = default;
+        }
+    }
+
+    private GroundShader(Shader shadowed, Shader plain, bool compareInSampler)
+    {
+        _shadowed = new Look(shadowed);
+        _plain = new Look(plain);
+        _receiver = SunShadow.ReceiverUniforms.Of(shadowed);
         ComparesInSampler = compareInSampler;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
-        _ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
-        _towardSun = Raylib.GetShaderLocation(shader, "towardSun");
-        _viewForward = Raylib.GetShaderLocation(shader, "viewForward");
-        _eye = Raylib.GetShaderLocation(shader, "eye");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _light = Raylib.GetShaderLocation(shader, "light");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
-        Raylib.SetShaderValue(shader, _shadowOn, 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>
@@ -86,41 +125,46 @@ public sealed class GroundShader : IDisposable
     /// </summary>
     public static GroundShader? Create(bool compareInSampler)
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment(compareInSampler));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
-        return new GroundShader(shader, compareInSampler);
+        var shadowed = Raylib.LoadShaderFromMemory(Vertex, Fragment(compareInSampler));
+        if (!Valid(shadowed)) return null;
+        var plain = Raylib.LoadShaderFromMemory(Vertex, PlainFragment);
+        if (!Valid(plain))
+        {
+            Raylib.UnloadShader(shadowed);
+            return null;
+        }
+        return new GroundShader(shadowed, plain, compareInSampler);
     }
+
+    private static bool Valid(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Whether this shader reads the sun's map through a shadow sampler.</summary>
     public bool ComparesInSampler { get; }
 
-    public Material Material => _material;
+    /// <summary>The material of ground shadows may fall on; valid while a map is set (<see cref="SetShadow"/>).</summary>
+    public Material Material => _shadowed.Material;
+
+    /// <summary>The material of ground no shadow reaches, or of all of it when there is no map.</summary>
+    public Material PlainMaterial => _plain.Material;
 
     /// <summary>The frame's light and fog, as <see cref="SceneLighting"/> holds them.</summary>
     public void SetLighting(SceneLighting lighting)
     {
-        Raylib.SetShaderValue(_shader, _ambientSky, lighting.Ambient * SceneLighting.SkyStrength, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _towardSun, lighting.TowardSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewForward, lighting.ViewForward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _eye, lighting.Eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, lighting.FogColor / 255f, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _light, new Vector3(SceneLighting.SunStrength, lighting.Fill, lighting.FogOn ? 1f : 0f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        _shadowed.Set(lighting);
+        _plain.Set(lighting);
     }
 
     /// <summary>Shadows from <paramref name="map"/> seen through <paramref name="light"/> near <paramref name="viewer"/>, or none when the map is null.</summary>
     public void SetShadow(Texture2D? map, in ScenePass light, Vector3 viewer)
     {
-        Raylib.SetShaderValue(_shader, _shadowOn, map is null ? 0f : 1f, ShaderUniformDataType.Float);
-        unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map ?? default; }
+        unsafe { _shadowed.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map ?? default; }
         if (map is null) return;
-        SunShadow.SetReceiver(_shader, light, viewer, SunShadow.Darkness);
+        SunShadow.SetReceiver(_shadowed.Shader, _receiver, light, viewer, SunShadow.Darkness);
     }
 
     public void Dispose()
     {
-        if (_shader.Id == 0) return;
-        Raylib.UnloadShader(_shader);
-        _shader = default;
+        _shadowed.Unload();
+        _plain.Unload();
     }
 }

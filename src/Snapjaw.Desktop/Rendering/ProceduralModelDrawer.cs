@@ -9,8 +9,25 @@ public sealed class ProceduralModelDrawer(ProceduralModels models) : IModelDrawe
 {
     public void BeginFrame(Vector3 eye, Vector3 towardSun) => models.Viewer = eye;
 
-    /// <summary>Every face counts from the sun, not only those turned to the camera.</summary>
-    public void BeginCasterPass() => models.Viewer = null;
+    /// <summary>
+    /// Draws into the sun's map until <see cref="EndCasterPass"/>: the faces turned to the sun (not those
+    /// turned to the camera), in the detail the camera at <paramref name="eye"/> sees them with, and each
+    /// model's box marked in <paramref name="reach"/>.
+    /// </summary>
+    public void BeginCasterPass(Vector3 eye, Vector3 towardSun, SunReach reach)
+    {
+        models.Viewer = eye;
+        models.Batch.TowardLight = towardSun;
+        _reach = reach;
+    }
+
+    public void EndCasterPass()
+    {
+        models.Batch.TowardLight = null;
+        _reach = null;
+    }
+
+    private SunReach? _reach;
 
     /// <summary>The models' round blob shadows; off while the sun's map shadows them.</summary>
     public bool Blobs { get => models.Shadows; set => models.Shadows = value && _blobsAllowed; }
@@ -24,7 +41,17 @@ public sealed class ProceduralModelDrawer(ProceduralModels models) : IModelDrawe
 
     private bool _blobsAllowed = true;
 
-    public void Draw(string kind, Matrix4x4 world, ModelPose pose, RColor tint) => models.Draw(kind, world, pose, tint);
+    public void Draw(string kind, Matrix4x4 world, ModelPose pose, RColor tint)
+    {
+        if (_reach is null)
+        {
+            models.Draw(kind, world, pose, tint);
+            return;
+        }
+        models.Batch.ResetBounds();
+        models.Draw(kind, world, pose, tint);
+        _reach.MarkCaster(models.Batch.BoundsMin, models.Batch.BoundsMax);
+    }
 
     // The blobs are see-through: they go over the ground, so after everything opaque of the frame.
     public void EndFrame() => models.DrawShadows();

@@ -17,6 +17,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting = new();
     private readonly ShapeEmitter _emitter;
     private readonly TriangleBatch _opaque = new();
+    // What of the opaque batch no shadow can reach while the sun's map is on.
+    private readonly TriangleBatch _unshadowed = new();
+    private readonly SunReach _reach = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
     private readonly DrawList _drawList = new();
     private bool _prepared;
@@ -98,6 +101,10 @@ public sealed class SceneRenderer : IDisposable
 
     private bool _sunMapReady;
 
+    // How far from its foot the tallest model (a palm and its crown) reaches.
+    private const float CasterExtent = 15f;
+    private SunReach? _stillShadows;
+
     public void Draw(GameRuntime runtime)
     {
         if (!_prepared) Prepare(runtime);
@@ -110,7 +117,14 @@ public sealed class SceneRenderer : IDisposable
         }
         var shadowed = _sunMapReady;
         _sunMapReady = false;
-        if (shadowed) _opaque.DrawWith = Sun!.ReceiverMaterial;
+        if (shadowed)
+        {
+            _opaque.DrawWith = Sun!.ReceiverMaterial;
+            _opaque.Reach = _reach;
+            _opaque.Unshadowed = _unshadowed;
+            _unshadowed.DrawWith = Sun.PlainMaterial;
+        }
+        _stillShadows = shadowed ? _reach : null;
         _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
         if (Capture is { } capture) StartCapture(capture);
         try { Stats = Submit(runtime, _pass); }
@@ -118,6 +132,10 @@ public sealed class SceneRenderer : IDisposable
         {
             if (Capture is not null) StartCapture(null);
             _opaque.DrawWith = null;
+            _opaque.Reach = null;
+            _opaque.Unshadowed = null;
+            _unshadowed.DrawWith = null;
+            _stillShadows = null;
             if (shadowed) ((ProceduralModelDrawer)Models).Blobs = true;
         }
     }
@@ -151,6 +169,7 @@ public sealed class SceneRenderer : IDisposable
         _emitter.Time = (float)runtime.Clock.Time;
         _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
+        _unshadowed.ResetStats();
         _transparent.ResetStats();
 
         WorldProjection.Begin(pass);
@@ -167,6 +186,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (!stillDrawn) DrawStill(pass);
         _opaque.EndFrame();
+        _unshadowed.EndFrame();
         Models.EndFrame();
 
         if (_drawList.Transparent.Count > 0)
@@ -187,8 +207,8 @@ public sealed class SceneRenderer : IDisposable
 
         return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
-            (_opaque.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
-            _opaque.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
+            (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
+            _opaque.DrawCalls + _unshadowed.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
     }
 
     /// <summary>The kept still pieces, after what the batch holds so far (it is drawn first and hides ground behind it).</summary>
@@ -197,7 +217,7 @@ public sealed class SceneRenderer : IDisposable
         if (_groundShader is null || _drawList.Still.Count == 0) return true;
         _opaque.Flush();
         _groundShader.SetLighting(_lighting);
-        _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting);
+        _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting, _stillShadows);
         return true;
     }
 
@@ -214,7 +234,8 @@ public sealed class SceneRenderer : IDisposable
         var any = false;
         drawer.Blobs = false;
         sun.BeginCasters(light, _pass.Eye);
-        drawer.BeginCasterPass();
+        _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance, WorldProjection.ViewProjection(_pass), _lighting.TowardSun);
+        drawer.BeginCasterPass(_pass.Eye, _lighting.TowardSun, _reach);
         var capture = Capture;
         if (capture is not null) drawer.Capture = capture.Casters;
         try
@@ -222,12 +243,15 @@ public sealed class SceneRenderer : IDisposable
             foreach (ref readonly var entry in _drawList.OpaqueSpan)
             {
                 if (entry.Renderer.Shape != MeshShape.Model) continue;
+                // The camera sees models far past the map; their shadows could not land in it.
+                if (!_reach.InMap(entry.World.Translation, CasterExtent)) continue;
                 DrawModel(entry, runtime, time);
                 any = true;
             }
         }
         finally
         {
+            drawer.EndCasterPass();
             if (capture is not null) drawer.Capture = null;
         }
         sun.EndCasters();
@@ -267,6 +291,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (capture is not null) capture.Pass = _pass;
         _opaque.Capture = capture?.Opaque;
+        _unshadowed.Capture = capture?.Opaque;
         _transparent.Capture = capture?.Transparent;
         if (Models is ProceduralModelDrawer models) models.Capture = capture?.Models;
     }
@@ -282,6 +307,7 @@ public sealed class SceneRenderer : IDisposable
         _still.Dispose();
         _groundShader?.Dispose();
         _opaque.Dispose();
+        _unshadowed.Dispose();
         _transparent.Dispose();
     }
 }

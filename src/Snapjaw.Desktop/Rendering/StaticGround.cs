@@ -71,20 +71,42 @@ public sealed unsafe class StaticGround : IDisposable
         }
     }
 
-    /// <summary>Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are already set.</summary>
-    public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting)
+    /// <summary>
+    /// Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are
+    /// already set: those <paramref name="shadows"/> reaches read the sun's map, the rest (all, without it) not.
+    /// Where the casters' shadows lie in a part of the picture, a reached chunk is drawn plainly and then
+    /// again through the map inside that part only (the same corners, so the second passes the depth test
+    /// where the first drew): software GL's cost is per pixel shaded, and most of a chunk lies outside it.
+    /// </summary>
+    public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting, SunReach? shadows)
     {
         DrawnChunks = 0;
         DrawnTriangles = 0;
+        if (_reached.Length < _chunks.Count) _reached = new Mesh[_chunks.Count];
+        var picture = shadows?.PictureInPixels();
+        var reached = 0;
         foreach (var (mesh, centre, radius, source) in _chunks)
         {
             if (!view.Intersects(centre, radius)) continue;
-            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+            var shaded = shadows is not null && shadows.Reaches(centre, radius);
+            if (shaded) _reached[reached++] = mesh;
+            Raylib.DrawMesh(mesh, shaded && picture is null ? shader.Material : shader.PlainMaterial, Matrix4x4.Identity);
             DrawnChunks++;
             DrawnTriangles += mesh.TriangleCount;
             if (capture is not null) Capture(source, capture, lighting);
         }
+        if (picture is not { } r || reached == 0) return;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        for (var i = 0; i < reached; i++)
+        {
+            Raylib.DrawMesh(_reached[i], shader.Material, Matrix4x4.Identity);
+            DrawnChunks++;
+        }
+        Raylib.EndScissorMode();
     }
+
+    private Mesh[] _reached = new Mesh[64];
 
     /// <summary>A captured frame records the chunk as the shader lit it, so a redraw elsewhere shows the same picture.</summary>
     private static void Capture(StaticMeshBuilder.Chunk chunk, FrameCapture.Triangles capture, SceneLighting lighting)

@@ -25,38 +25,59 @@ public sealed class SunShadow : IDisposable
     // Receivers never write the map, so the bias only has to cover depth rounding and the read's four texels on sloped ground.
     private const float BiasMetres = 0.05f;
 
-    /// <summary>The receiving batch's vertex shader: the world-space corner through the sun's view, and the corner itself for the fade.</summary>
-    public const string ReceiverVertex = """
-        #version 330
+    /// <summary>
+    /// The vertex half of the lookup as one GLSL function, <c>sunMapAt(world, out shown)</c>: where a
+    /// corner lies in the map, and how much of its shadow shows (the fade toward the far edge and the
+    /// map's bounds). Worked per corner rather than per pixel: software GL pays for every pixel's
+    /// arithmetic, and across a triangle the fade is smooth enough interpolated.
+    /// </summary>
+    public const string VertexLookup = """
+        uniform mat4 lightViewProjection;
+        // Where along the ground from the viewer the fade runs.
+        uniform vec2 viewerAt;
+        uniform vec2 fadeRange;
+        vec3 sunMapAt(vec3 world, out float shown)
+        {
+            vec4 clip = lightViewProjection * vec4(world, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            float along = distance(world.xz, viewerAt);
+            shown = fadeRange.y > 0.0 ? 1.0 - smoothstep(fadeRange.x, fadeRange.y, along) : 1.0;
+            bool inside = p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
+            if (!inside) shown = 0.0;
+            return p;
+        }
+        """;
+
+    /// <summary>The receiving batch's vertex shader: the world-space corner placed in the map.</summary>
+    public const string ReceiverVertex = "#version 330\n" + VertexLookup + """
+
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 lightViewProjection;
         out vec4 fragColor;
-        out vec4 lightClip;
-        out vec2 groundAt;
+        out vec3 mapAt;
+        out float shadowShown;
+        // The receiving copy redraws what the plain one drew and must land on the very same depths.
+        invariant gl_Position;
         void main()
         {
             fragColor = vertexColor;
             // The batches hold world-space corners, so the model matrix is the identity.
-            lightClip = lightViewProjection * vec4(vertexPosition, 1.0);
-            groundAt = vertexPosition.xz;
+            mapAt = sunMapAt(vertexPosition, shadowShown);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// The map's lookup as one GLSL function, <c>sunLit(lightClip, groundAt)</c>, 1 in full light: the
-    /// receiving batch and the uploaded ground both read the map through it, so their shadows match.
+    /// The map's lookup as one GLSL function, <c>sunLit(mapAt, shown)</c>, 1 in full light, fed by
+    /// <see cref="VertexLookup"/>: the receiving batch and the uploaded ground both read the map through
+    /// it, so their shadows match.
     /// </summary>
     public static string Lookup(bool compareInSampler) => (compareInSampler ? "#define COMPARE_IN_SAMPLER\n" : "") + LookupBody;
 
     private const string LookupBody = """
         uniform float darkness;
         uniform float depthBias;
-        // Where along the ground from the viewer the fade runs.
-        uniform vec2 viewerAt;
-        uniform vec2 fadeRange;
         #ifdef COMPARE_IN_SAMPLER
         uniform sampler2DShadow texture1;
         float litAt(vec2 uv, float depth) { return textureLod(texture1, vec3(uv, depth), 0.0); }
@@ -64,16 +85,13 @@ public sealed class SunShadow : IDisposable
         uniform sampler2D texture1;
         float litAt(vec2 uv, float depth) { return step(depth, textureLod(texture1, uv, 0.0).r); }
         #endif
-        float sunLit(vec4 lightClip, vec2 groundAt)
+        float sunLit(vec3 mapAt, float shown)
         {
-            vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
-            float along = distance(groundAt, viewerAt);
-            float shown = fadeRange.y > 0.0 ? 1.0 - smoothstep(fadeRange.x, fadeRange.y, along) : 1.0;
-            if (shown <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // One read: the sampler compares the four texels round the point and weighs them bilinearly,
             // so an edge is graded across a texel instead of stepping. Two reads half a texel apart were
-            // softer still but added about 1.5 ms a frame on software GL.
-            float seen = litAt(p.xy, p.z - depthBias);
+            // softer still but added about 1.5 ms a frame on software GL. Outside the map the edge is
+            // read and the fade has already hidden it: software GL would read it behind a branch anyway.
+            float seen = litAt(mapAt.xy, mapAt.z - depthBias);
             return mix(1.0, darkness, (1.0 - seen) * shown);
         }
         """;
@@ -81,17 +99,34 @@ public sealed class SunShadow : IDisposable
     private const string ReceiverFragmentBody = """
 
         in vec4 fragColor;
-        in vec4 lightClip;
-        in vec2 groundAt;
+        in vec3 mapAt;
+        in float shadowShown;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(fragColor.rgb * sunLit(lightClip, groundAt), fragColor.a);
+            finalColor = vec4(fragColor.rgb * sunLit(mapAt, shadowShown), fragColor.a);
         }
         """;
 
     /// <summary>The receiving batch's fragment shader: the map read through a comparing sampler, or by plain reads compared here.</summary>
     public static string ReceiverFragment(bool compareInSampler) => "#version 330\n" + Lookup(compareInSampler) + ReceiverFragmentBody;
+
+    /// <summary>The plain twin's fragment shader, for the batch's triangles drawn before their receiving copy.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>Where a receiving shader keeps the uniforms <see cref="SetReceiver"/> sets, looked up once.</summary>
+    public readonly record struct ReceiverUniforms(int LightViewProjection, int Darkness, int DepthBias, int ViewerAt, int FadeRange)
+    {
+        public static ReceiverUniforms Of(Shader shader) => new(
+            Raylib.GetShaderLocation(shader, "lightViewProjection"), Raylib.GetShaderLocation(shader, "darkness"),
+            Raylib.GetShaderLocation(shader, "depthBias"), Raylib.GetShaderLocation(shader, "viewerAt"),
+            Raylib.GetShaderLocation(shader, "fadeRange"));
+    }
 
     /// <summary>Whether the map is read through the GPU's depth compare (a shadow sampler), which the shaders reading it must match.</summary>
     public bool ComparesInSampler { get; }
@@ -99,10 +134,18 @@ public sealed class SunShadow : IDisposable
     private readonly SceneTarget _target;
     private Shader _shader;
     private Material _material;
+    private readonly ReceiverUniforms _uniforms;
 
-    private SunShadow(SceneTarget target, Shader shader, bool comparesInSampler)
+    private Shader _plainShader;
+    private Material _plainMaterial;
+
+    private SunShadow(SceneTarget target, Shader shader, Shader plain, bool comparesInSampler)
     {
+        _plainShader = plain;
+        _plainMaterial = Raylib.LoadMaterialDefault();
+        _plainMaterial.Shader = plain;
         _target = target;
+        _uniforms = ReceiverUniforms.Of(shader);
         ComparesInSampler = comparesInSampler;
         _shader = shader;
         _material = Raylib.LoadMaterialDefault();
@@ -113,6 +156,9 @@ public sealed class SunShadow : IDisposable
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture = target.Depth;
         }
     }
+
+    /// <summary>The material the batch's triangles are drawn with before the receiving ones are redrawn over them.</summary>
+    public Material PlainMaterial => _plainMaterial;
 
     /// <summary>The material the receiving triangles are drawn with while the map is up to date.</summary>
     public Material ReceiverMaterial => _material;
@@ -135,8 +181,16 @@ public sealed class SunShadow : IDisposable
             log.Warning("Sun shadows are off for this run: the GPU refused the shadow shader. Characters keep their round shadows.");
             return null;
         }
+        var plain = Raylib.LoadShaderFromMemory(ReceiverVertex, PlainFragment);
+        if (!Raylib.IsShaderValid(plain) || plain.Id == Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(shader);
+            target.Dispose();
+            log.Warning("Sun shadows are off for this run: the GPU refused the shadow shader. Characters keep their round shadows.");
+            return null;
+        }
         if (!compare) log.Info("Sun shadows read their map without the GPU's depth compare: their edges are graded more coarsely.");
-        return new SunShadow(target, shader, compare);
+        return new SunShadow(target, shader, plain, compare);
     }
 
     /// <summary>The sun's view of the ground <paramref name="camera"/> sees near it, for this map.</summary>
@@ -146,16 +200,16 @@ public sealed class SunShadow : IDisposable
     /// Sets what a receiving shader made from <see cref="ReceiverVertex"/> and <see cref="ReceiverFragment"/>
     /// needs for one frame: the sun's matrices, the darkness, the bias and the fade round <paramref name="viewer"/>.
     /// </summary>
-    public static void SetReceiver(Shader shader, in ScenePass light, Vector3 viewer, float darkness)
+    public static void SetReceiver(Shader shader, in ReceiverUniforms at, in ScenePass light, Vector3 viewer, float darkness)
     {
         // The same matrices the GPU draws the map with, in the shader's column convention.
         var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
         var rowVector = light.View * flipZ * Matrix4x4.Transpose(light.GpuProjection);
-        Raylib.SetShaderValueMatrix(shader, Raylib.GetShaderLocation(shader, "lightViewProjection"), Matrix4x4.Transpose(rowVector));
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "darkness"), darkness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "depthBias"), BiasMetres / MathF.Max(1f, light.Far - light.Near), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewerAt"), new Vector2(viewer.X, viewer.Z), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fadeRange"), new Vector2(SunLens.FadeStart, SunLens.ShadowDistance), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueMatrix(shader, at.LightViewProjection, Matrix4x4.Transpose(rowVector));
+        Raylib.SetShaderValue(shader, at.Darkness, darkness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, at.DepthBias, BiasMetres / MathF.Max(1f, light.Far - light.Near), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, at.ViewerAt, new Vector2(viewer.X, viewer.Z), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, at.FadeRange, new Vector2(SunLens.FadeStart, SunLens.ShadowDistance), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Opens the depth pass: what is drawn until <see cref="EndCasters"/> casts shadows onto what <paramref name="viewer"/> sees.</summary>
@@ -166,9 +220,9 @@ public sealed class SunShadow : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         WorldProjection.Begin(light);
-        // Seen from the sun the faces turned to the camera are not the ones turned to the light: all count.
+        // The casters' faces turned to the sun are picked on the CPU; the camera's winding must not cull them again.
         Rlgl.DisableBackfaceCulling();
-        SetReceiver(_shader, light, viewer, Darkness);
+        SetReceiver(_shader, _uniforms, light, viewer, Darkness);
     }
 
     public void EndCasters()
@@ -186,6 +240,7 @@ public sealed class SunShadow : IDisposable
         {
             // The material's shader is ours and its maps are the target's: both are freed on their own.
             Raylib.UnloadShader(_shader);
+            Raylib.UnloadShader(_plainShader);
             _shader = default;
             _target.Dispose();
         }

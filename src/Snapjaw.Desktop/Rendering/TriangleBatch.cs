@@ -36,7 +36,34 @@ public sealed unsafe class TriangleBatch : IDisposable
     /// <summary>Where the triangles are also written down while a frame is captured; null otherwise.</summary>
     public FrameCapture.Triangles? Capture { get; set; }
 
+    /// <summary>
+    /// While both are set, every triangle goes to <see cref="Unshadowed"/> (drawn plainly first at each flush
+    /// of this one), and this one keeps only those <see cref="Reach"/> says a shadow may fall on, redrawn
+    /// over them inside the part of the picture the shadows lie in: software GL pays per pixel shaded, and
+    /// a floor that reaches under one person would otherwise read the map across the whole screen.
+    /// </summary>
+    public SunReach? Reach { get; set; }
+
+    public TriangleBatch? Unshadowed { get; set; }
+
+    // Whether what waits to be drawn is the reached copy, to be kept to the shadows' part of the picture.
+    private bool _picture;
+
     public void Add(in Vector3 a, in Vector3 b, in Vector3 c, RColor ca, RColor cb, RColor cc)
+    {
+        if (Reach is { } reach && Unshadowed is { } plain)
+        {
+            plain.Add(a, b, c, ca, cb, cc);
+            if (!reach.Reaches(a, b, c)) return;
+            _picture = true;
+            Write(a, b, c, ca, cb, cc);
+            return;
+        }
+        Write(a, b, c, ca, cb, cc);
+        Capture?.Add(a, b, c, ca, cb, cc);
+    }
+
+    private void Write(in Vector3 a, in Vector3 b, in Vector3 c, RColor ca, RColor cb, RColor cc)
     {
         if (_count + 3 > _capacity)
         {
@@ -50,7 +77,6 @@ public sealed unsafe class TriangleBatch : IDisposable
         var col = (RColor*)_mesh.Colors + _count;
         col[0] = ca; col[1] = cb; col[2] = cc;
         _count += 3;
-        Capture?.Add(a, b, c, ca, cb, cc);
     }
 
     /// <summary>A material to draw with instead of the plain one (the sun shadow's receiver); null for the plain one.</summary>
@@ -59,13 +85,18 @@ public sealed unsafe class TriangleBatch : IDisposable
     /// <summary>Draws everything added since the last flush with the current matrices and GL state.</summary>
     public void Flush()
     {
+        Unshadowed?.Flush();
         if (_count == 0) return;
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
         var view = _mesh;
         view.VertexCount = _count;
         view.TriangleCount = _count / 3;
+        var within = _picture && Reach is { } shadows ? shadows.PictureInPixels() : null;
+        _picture = false;
+        if (within is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
         Raylib.DrawMesh(view, DrawWith ?? _material, Matrix4x4.Identity);
+        if (within is not null) Raylib.EndScissorMode();
         CornersDrawn += _count;
         DrawCalls++;
         _count = 0;

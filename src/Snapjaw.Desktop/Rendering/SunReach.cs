@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Snapjaw.Desktop.Rendering;
+
+/// <summary>
+/// Where this frame's shadows can fall: a coarse grid over the sun's map marking the cells the casters
+/// cover as the sun sees them, and the disc round the viewer within which shadows are drawn. Software GL
+/// runs both sides of a branch in a shader, so a receiver that "returns early" still pays for its map
+/// read; what cannot be shadowed is drawn with the plain material instead, and only this test decides.
+/// Seen along the light, a shadow lies where its caster lies, so a receiver whose cells hold no caster
+/// is lit whatever its height.
+/// </summary>
+public sealed class SunReach
+{
+    /// <summary>Cells across the map: about a metre of ground each on the map the camera's lens gets.</summary>
+    public const int Cells = 96;
+
+    // One cell of slack round each caster: the filter's four texels and the bias reach a little past its outline.
+    private const int Margin = 1;
+
+    private readonly bool[] _marked = new bool[Cells * Cells];
+    private Matrix4x4 _toMap;
+    private float _metreX, _metreY;
+    private Vector2 _viewer;
+    private float _reach;
+    private bool _any;
+    private Matrix4x4 _toScreen;
+    private Vector3 _towardSun;
+    private Vector2 _screenMin, _screenMax;
+    private bool _offScreenEdge;
+
+    // How far below a caster's lowest corner its shadow is followed (ground falling away, a step down).
+    // As much as the sun's lens allows for (the islands' rises).
+    private const float DropBelow = 6f;
+
+    /// <summary>Whether any caster was marked since <see cref="Begin"/>.</summary>
+    public bool Any => _any;
+
+    /// <summary>Starts a frame: no caster yet, seen through <paramref name="light"/>, shadows drawn within <paramref name="reach"/> of <paramref name="viewer"/>.</summary>
+    public void Begin(in ScenePass light, Vector3 viewer, float reach, in Matrix4x4 cameraViewProjection, Vector3 towardSun)
+    {
+        Array.Clear(_marked);
+        _any = false;
+        _toScreen = cameraViewProjection;
+        _towardSun = towardSun.Y > 0.05f ? Vector3.Normalize(towardSun) : Vector3.UnitY;
+        _screenMin = new Vector2(float.MaxValue);
+        _screenMax = new Vector2(float.MinValue);
+        _offScreenEdge = false;
+        _toMap = light.View * light.Projection;
+        // The view is a rotation, so a metre anywhere is this much of the map along each axis.
+        _metreX = MathF.Abs(light.Projection.M11) * 0.5f * Cells;
+        _metreY = MathF.Abs(light.Projection.M22) * 0.5f * Cells;
+        _viewer = new Vector2(viewer.X, viewer.Z);
+        _reach = reach;
+    }
+
+    /// <summary>Marks the cells a caster within the world box <paramref name="min"/>..<paramref name="max"/> covers.</summary>
+    public void MarkCaster(Vector3 min, Vector3 max)
+    {
+        if (min.X > max.X) return;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var (x, y) = Cell(corner);
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        Shade(min, max);
+        var cx0 = Math.Max(0, (int)MathF.Floor(x0) - Margin);
+        var cy0 = Math.Max(0, (int)MathF.Floor(y0) - Margin);
+        var cx1 = Math.Min(Cells - 1, (int)MathF.Floor(x1) + Margin);
+        var cy1 = Math.Min(Cells - 1, (int)MathF.Floor(y1) + Margin);
+        for (var y = cy0; y <= cy1; y++)
+            for (var x = cx0; x <= cx1; x++)
+            {
+                _marked[y * Cells + x] = true;
+                _any = true;
+            }
+    }
+
+    /// <summary>
+    /// The part of the camera's picture (as -1..1 across and up) the shadows of the casters marked so far
+    /// can fall in, or null when one reaches behind the camera and the whole picture may hold shadow.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? Picture => !_any || _offScreenEdge ? null : _screenMin.X > _screenMax.X ? (Vector2.Zero, Vector2.Zero) : (_screenMin, _screenMax);
+
+    /// <summary>
+    /// <see cref="Picture"/> in the pixels of the target now bound (top-left origin), with a few pixels of
+    /// slack for the filter's reach and the rounding; null for all of it.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? PictureInPixels()
+    {
+        if (Picture is not { } p) return null;
+        var width = Raylib_cs.Rlgl.GetFramebufferWidth();
+        var height = Raylib_cs.Rlgl.GetFramebufferHeight();
+        if (width <= 0 || height <= 0) return null;
+        const int Slack = 4;
+        var x0 = Math.Max(0, (int)MathF.Floor((p.Min.X * 0.5f + 0.5f) * width) - Slack);
+        var x1 = Math.Min(width, (int)MathF.Ceiling((p.Max.X * 0.5f + 0.5f) * width) + Slack);
+        var y0 = Math.Max(0, (int)MathF.Floor((0.5f - p.Max.Y * 0.5f) * height) - Slack);
+        var y1 = Math.Min(height, (int)MathF.Ceiling((0.5f - p.Min.Y * 0.5f) * height) + Slack);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // The caster's box and its shadow on ground a little below it, as the camera sees them; none of it
+    // when all of that lies past the shadows' reach, where they are faded out.
+    private void Shade(Vector3 min, Vector3 max)
+    {
+        var floor = min.Y - DropBelow;
+        Span<Vector3> points = stackalloc Vector3[16];
+        var near = false;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            points[2 * i] = corner;
+            points[2 * i + 1] = corner - _towardSun * ((corner.Y - floor) / _towardSun.Y);
+            near |= Near(points[2 * i]) || Near(points[2 * i + 1]);
+        }
+        if (!near) return;
+        foreach (var p in points) Seen(p);
+    }
+
+    private void Seen(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), _toScreen);
+        if (clip.W <= 1e-3f)
+        {
+            _offScreenEdge = true;
+            return;
+        }
+        var at = new Vector2(clip.X, clip.Y) / clip.W;
+        _screenMin = Vector2.Min(_screenMin, at);
+        _screenMax = Vector2.Max(_screenMax, at);
+    }
+
+    /// <summary>Whether a caster standing at <paramref name="foot"/> and no farther than <paramref name="extent"/> from it can shade anything in the map.</summary>
+    public bool InMap(Vector3 foot, float extent)
+    {
+        var (x, y) = Cell(foot);
+        return x + extent * _metreX >= 0f && y + extent * _metreY >= 0f && x - extent * _metreX < Cells && y - extent * _metreY < Cells;
+    }
+
+    /// <summary>Whether a shadow can fall on the triangle <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/>.</summary>
+    public bool Reaches(in Vector3 a, in Vector3 b, in Vector3 c)
+    {
+        if (!_any || !Near(a) && !Near(b) && !Near(c) && !Near((a + b + c) / 3f)) return false;
+        var (ax, ay) = Cell(a);
+        var (bx, by) = Cell(b);
+        var (cx, cy) = Cell(c);
+        return Covered(MathF.Min(ax, MathF.Min(bx, cx)), MathF.Min(ay, MathF.Min(by, cy)), MathF.Max(ax, MathF.Max(bx, cx)), MathF.Max(ay, MathF.Max(by, cy)));
+    }
+
+    /// <summary>Whether a shadow can fall anywhere in the ball at <paramref name="centre"/> of <paramref name="radius"/>.</summary>
+    public bool Reaches(Vector3 centre, float radius)
+    {
+        if (!_any || Vector2.Distance(new Vector2(centre.X, centre.Z), _viewer) > _reach + radius) return false;
+        var (x, y) = Cell(centre);
+        return Covered(x - radius * _metreX, y - radius * _metreY, x + radius * _metreX, y + radius * _metreY);
+    }
+
+    // A triangle longer than the shadows' reach is caught by its centre or corners being near; a big floor
+    // that spans the whole disc with all three far away is a chunk's job, not a batched piece's.
+    private bool Near(in Vector3 p) => Vector2.DistanceSquared(new Vector2(p.X, p.Z), _viewer) <= _reach * _reach;
+
+    private bool Covered(float x0, float y0, float x1, float y1)
+    {
+        if (x1 < 0f || y1 < 0f || x0 >= Cells || y0 >= Cells) return false;
+        var cx0 = Math.Max(0, (int)x0);
+        var cy0 = Math.Max(0, (int)y0);
+        var cx1 = Math.Min(Cells - 1, (int)x1);
+        var cy1 = Math.Min(Cells - 1, (int)y1);
+        for (var y = cy0; y <= cy1; y++)
+            for (var x = cx0; x <= cx1; x++)
+                if (_marked[y * Cells + x]) return true;
+        return false;
+    }
+
+    private (float X, float Y) Cell(in Vector3 world)
+    {
+        var clip = Vector3.Transform(world, _toMap);
+        return ((clip.X * 0.5f + 0.5f) * Cells, (clip.Y * 0.5f + 0.5f) * Cells);
+    }
+}

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Snapjaw.Runtime.Diagnostics;
 
@@ -12,41 +11,45 @@ namespace Snapjaw.Desktop.Rendering;
 /// read of the finished frame, whatever the scene holds. The interface is drawn afterwards, straight to
 /// the window: its text is smoothed by its own font.
 /// When the GPU refuses the target or the shader (said once in the log), the scene draws straight to the
-/// window, unsmoothed.
+/// window, unsmoothed. The pass reads nine whole texels a pixel and no filtered ones (see the shader).
 /// </summary>
 public sealed class EdgeSmoothingPass(Log log) : IDisposable
 {
     public const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 texel;
         out vec4 finalColor;
+
+        // Reads outside the target are undefined: the window's border repeats its own pixels.
+        vec4 pixel(ivec2 p) { return texelFetch(texture0, clamp(p, ivec2(0), textureSize(texture0, 0) - 1), 0); }
 
         void main()
         {
-            // Whole-texel reads (the target is the window's size): no filtering for the pixels that stay.
+            // Whole-texel reads only (the target is the window's size). Software GL runs both sides of a
+            // branch for every pixel, so an early return where no edge is saves nothing: what counts is
+            // the number of reads, and a filtered read with a computed coordinate costs several whole-texel ones.
             ivec2 at = ivec2(gl_FragCoord.xy);
             vec3 m = texelFetch(texture0, at, 0).rgb;
             // Green stands for brightness: close enough to find edges, and one channel cheaper than a weighted sum.
-            float lm = m.g;
-            float ln = texelFetch(texture0, at + ivec2(0, 1), 0).g;
-            float ls = texelFetch(texture0, at - ivec2(0, 1), 0).g;
-            float le = texelFetch(texture0, at + ivec2(1, 0), 0).g;
-            float lw = texelFetch(texture0, at - ivec2(1, 0), 0).g;
-            float lo = min(lm, min(min(ln, ls), min(le, lw)));
-            float hi = max(lm, max(max(ln, ls), max(le, lw)));
-            // Flat areas (most of the frame) keep their pixel.
-            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            float ln = pixel(at + ivec2(0, 1)).g;
+            float ls = pixel(at - ivec2(0, 1)).g;
+            float le = pixel(at + ivec2(1, 0)).g;
+            float lw = pixel(at - ivec2(1, 0)).g;
+            float lo = min(m.g, min(min(ln, ls), min(le, lw)));
+            float hi = max(m.g, max(max(ln, ls), max(le, lw)));
 
-            // Across the larger gradient lies the edge; blend along it, two filtered reads each side.
-            vec2 dir = vec2(-(ln - ls), le - lw);
-            float smallest = 1.0 / (min(abs(dir.x), abs(dir.y)) + max((ln + ls + le + lw) * 0.03125, 1.0 / 128.0));
-            dir = clamp(dir * smallest, vec2(-4.0), vec2(4.0)) * texel;
-            vec2 uv = fragTexCoord;
-            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            finalColor = vec4((b.g < lo || b.g > hi) ? a : b, 1.0);
+            // The edge runs across the larger brightness gradient. Stepping along it one and two whole pixels
+            // (the longer axis one pixel a step) lands, near a stair step of a slanted edge, on both sides of
+            // the step, so the blend turns the step into a ramp; away from steps the taps match the centre.
+            vec2 along = vec2(ls - ln, le - lw);
+            along /= max(max(abs(along.x), abs(along.y)), 1.0 / 256.0);
+            ivec2 one = ivec2(round(along));
+            ivec2 two = ivec2(round(along * 2.0));
+            vec3 near = pixel(at + one).rgb + pixel(at - one).rgb;
+            vec3 far = pixel(at + two).rgb + pixel(at - two).rgb;
+            vec3 blended = (2.0 * m + near + far) * (1.0 / 6.0);
+            // Flat areas (most of the frame) keep their pixel.
+            finalColor = vec4(hi - lo < max(0.05, hi * 0.125) ? m : blended, 1.0);
         }
         """;
 
@@ -76,7 +79,6 @@ public sealed class EdgeSmoothingPass(Log log) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Set("texel", new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height));
         FullScreenQuad.Draw(_target.Texture, _target.Texture.Width, _target.Texture.Height);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -103,7 +105,6 @@ public sealed class EdgeSmoothingPass(Log log) : IDisposable
             return false;
         }
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         return true;
     }
 

@@ -151,7 +151,7 @@ shot mission-play
 key Escape                              # pause, with an interstitial over it
 card mission-pause-interstitial
 shot mission-paused
-click 640 513 0                         # Home
+click 470 513 0                         # Home, left in the pause card
 scene MainMenu
 card menu-interstitial-after-mission
 key Return 0                            # PLAY, lit as the menu opens

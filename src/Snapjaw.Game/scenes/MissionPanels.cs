@@ -29,19 +29,23 @@ public static class MissionPanels
         ui.CompletePannel = Success(hud, ui);
     }
 
+    private static readonly Vector2 PauseCard = new(680, 480);
+    private static readonly Vector2 PauseButton = new(300, 84);
+
     private static SceneObject Pause(SceneObject hud, UiManager ui)
     {
-        // Wide enough for the player's keys beside the buttons.
-        var (panel, card) = LevelPanels.Dimmed(hud, "PausePannel", "Card", new Vector2(940, 480));
+        // The player's keys beside the buttons, in a card narrow enough to keep clear of the medium
+        // banner the pause shows in the top left corner.
+        var (panel, card) = LevelPanels.Dimmed(hud, "PausePannel", "Card", PauseCard);
         LevelPanels.Title(card, "Paused", 52, Color.White);
-        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Mission, new Vector2(0.74f, 0.58f), new Vector2(380, 125));
-        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.28f, 0.4f), LevelPanels.WideButton, LevelPanels.Go, "play");
+        PauseKeysListing.Add(card, PlayerKeys.Of(hud.Scene.Runtime), PauseKeysListing.Mission, new Vector2(0.74f, 0.58f), new Vector2(330, 125));
+        var resume = LevelPanels.CaptionedButton(card, "ResumeButton", "Resume", new Vector2(0.25f, 0.4f), PauseButton, LevelPanels.Go, "play");
         resume.Shortcut = Key.Escape;
         resume.SecondShortcut = PlayerKeys.Of(hud.Scene.Runtime)[ControlKeys.Pause];
         resume.Bind(ui, nameof(UiManager.ResumeButton));
         Shortcut(card, "EnterResumes", Key.Enter).Bind(ui, nameof(UiManager.ResumeButton));
-        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.28f, 0.61f), LevelPanels.WideButton, Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
-        LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.28f, 0.82f), LevelPanels.WideButton, LevelPanels.Leave, "home").Bind(ui, nameof(UiManager.HomeButton));
+        LevelPanels.CaptionedButton(card, "RestartButton", "Restart", new Vector2(0.25f, 0.61f), PauseButton, Ui.ButtonColor, "restart").Bind(ui, nameof(UiManager.RestartButton));
+        LevelPanels.CaptionedButton(card, "HomeButton", "Home", new Vector2(0.25f, 0.82f), PauseButton, LevelPanels.Leave, "home").Bind(ui, nameof(UiManager.HomeButton));
         panel.SetActive(false);
         return panel;
     }

@@ -185,7 +185,7 @@ xdotool keydown w; sleep 1.5; xdotool keyup w
 shot hunting
 key Escape
 shot paused
-click 640 520 0                         # Main menu
+click 429 520 0                         # Main menu, left in the pause card
 scene MainMenu
 card menu-interstitial-from-level
 shot main-menu-from-level

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Desktop.Rendering;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Desktop.Tests;
 
@@ -80,7 +81,7 @@ public sealed class SunLensTests
     private static ScenePass Camera(Vector3 eye, float pitchDegrees, float yawDegrees, float fovDegrees, float aspect)
     {
         var rotation = Quaternion.CreateFromYawPitchRoll(yawDegrees * MathF.PI / 180f, pitchDegrees * MathF.PI / 180f, 0f);
-        var view = Matrix4x4.CreateLookAtLeftHanded(eye, eye + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        var view = Matrix4x4.CreateLookAtLeftHanded(eye, eye + Vector3.Transform(Axes.Forward, rotation), Vector3.Transform(Axes.Up, rotation));
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fovDegrees * MathF.PI / 180f, aspect, 0.1f, 400f);
         return new ScenePass(view, projection, Matrix4x4.Identity, eye, 0.1f, 400f, Fog: true, CameraFill: true);
     }

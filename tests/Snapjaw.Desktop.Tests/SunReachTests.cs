@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapjaw.Desktop.Rendering;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Desktop.Tests;
 
@@ -52,7 +53,7 @@ public sealed class SunReachTests
     // Where the light through a point meets the ground.
     private static Vector3 ShadowOf(Vector3 point) => point - GameSun * (point.Y / GameSun.Y);
 
-    private static readonly Matrix4x4 View = Matrix4x4.CreateLookAtLeftHanded(Eye, Eye + Vector3.Normalize(new Vector3(0f, -0.3f, 1f)), Vector3.UnitY);
+    private static readonly Matrix4x4 View = Matrix4x4.CreateLookAtLeftHanded(Eye, Eye + Vector3.Normalize(new Vector3(0f, -0.3f, 1f)), Axes.Up);
     private static readonly Matrix4x4 Projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3f, 16f / 9f, 0.1f, 400f);
     private static Matrix4x4 CameraViewProjection => View * Projection;
 

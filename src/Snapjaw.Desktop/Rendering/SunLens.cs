@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Desktop.Rendering;
 
@@ -56,7 +57,7 @@ public static class SunLens
 
         var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(cx - halfX, cx + halfX, cy - halfY, cy + halfY, near, far);
         var gpu = Raymath.MatrixOrtho(cx - halfX, cx + halfX, cy - halfY, cy + halfY, near, far);
-        var sun = Vector3.Normalize(towardSun.LengthSquared() > 1e-6f ? towardSun : Vector3.UnitY);
+        var sun = Vector3.Normalize(towardSun.LengthSquared() > 1e-6f ? towardSun : Axes.Up);
         return new ScenePass(view, projection, gpu, centre + sun * TowardSun, near, far, Fog: false, CameraFill: false);
     }
 
@@ -94,8 +95,8 @@ public static class SunLens
     /// <summary>The sun's view: a rotation only, looking along the light, with the world's up kept up where it can be.</summary>
     public static Matrix4x4 SunView(Vector3 towardSun)
     {
-        var sun = towardSun.LengthSquared() > 1e-6f ? Vector3.Normalize(towardSun) : Vector3.UnitY;
-        var up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var sun = towardSun.LengthSquared() > 1e-6f ? Vector3.Normalize(towardSun) : Axes.Up;
+        var up = MathF.Abs(sun.Y) > 0.99f ? Axes.Forward : Axes.Up;
         return Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, -sun, up);
     }
 

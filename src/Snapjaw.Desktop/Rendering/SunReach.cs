@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Desktop.Rendering;
 
@@ -42,7 +43,7 @@ public sealed class SunReach
         Array.Clear(_marked);
         _any = false;
         _toScreen = cameraViewProjection;
-        _towardSun = towardSun.Y > 0.05f ? Vector3.Normalize(towardSun) : Vector3.UnitY;
+        _towardSun = towardSun.Y > 0.05f ? Vector3.Normalize(towardSun) : Axes.Up;
         _screenMin = new Vector2(float.MaxValue);
         _screenMax = new Vector2(float.MinValue);
         _offScreenEdge = false;

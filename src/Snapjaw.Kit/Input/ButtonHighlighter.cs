@@ -109,10 +109,10 @@ public sealed class ButtonHighlighter : Component, IFrameStep
 
     private void Navigate(InputState input, ButtonWidget? hovered)
     {
-        var direction = input.WentDown(Key.Left) ? -Vector2.UnitX
-            : input.WentDown(Key.Right) ? Vector2.UnitX
-            : input.WentDown(Key.Up) ? -Vector2.UnitY
-            : input.WentDown(Key.Down) ? Vector2.UnitY
+        var direction = input.WentDown(Key.Left) ? new Vector2(-1f, 0f)
+            : input.WentDown(Key.Right) ? new Vector2(1f, 0f)
+            : input.WentDown(Key.Up) ? new Vector2(0f, -1f)
+            : input.WentDown(Key.Down) ? new Vector2(0f, 1f)
             : Vector2.Zero;
         if (direction != Vector2.Zero)
         {

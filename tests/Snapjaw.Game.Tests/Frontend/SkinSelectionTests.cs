@@ -265,6 +265,6 @@ public sealed class SkinSelectionTests
         var after = model.Transform.Forward;
         var turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)), -1f, 1f)) * 180f / MathF.PI;
         Assert.InRange(turned, 100 * TruckSelectionScript_KT42.TurnPerFrame - 0.05f, 100 * TruckSelectionScript_KT42.TurnPerFrame + 0.05f);
-        Assert.True(Vector3.Distance(Vector3.UnitY, model.Transform.Up) < 1e-3f, $"the model tipped over: up is {model.Transform.Up}");
+        Assert.True(Vector3.Distance(Axes.Up, model.Transform.Up) < 1e-3f, $"the model tipped over: up is {model.Transform.Up}");
     }
 }

@@ -22,14 +22,7 @@ public sealed class SceneTarget : IDisposable
     /// <summary>A new target, or null (the reason in <paramref name="problem"/>) when the GPU will not build it.</summary>
     public static unsafe SceneTarget? Create(int width, int height, out string? problem)
     {
-        problem = null;
-        var framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
-        {
-            problem = "the GPU gave no framebuffer";
-            return null;
-        }
-        Rlgl.EnableFramebuffer(framebuffer);
+        if (OpenFramebuffer(out problem) is not { } framebuffer) return null;
         var colourId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var depthId = Rlgl.LoadTextureDepth(width, height, false);
         Rlgl.FramebufferAttach(framebuffer, colourId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -60,14 +53,7 @@ public sealed class SceneTarget : IDisposable
     /// </summary>
     public static unsafe SceneTarget? CreateDepthOnly(int width, int height, out string? problem)
     {
-        problem = null;
-        var framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
-        {
-            problem = "the GPU gave no framebuffer";
-            return null;
-        }
-        Rlgl.EnableFramebuffer(framebuffer);
+        if (OpenFramebuffer(out problem) is not { } framebuffer) return null;
         var depthId = Rlgl.LoadTextureDepth(width, height, false);
         Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(framebuffer);
@@ -82,6 +68,20 @@ public sealed class SceneTarget : IDisposable
             return null;
         }
         return new SceneTarget(target);
+    }
+
+    /// <summary>A new framebuffer, bound for its attachments; null (the reason in <paramref name="problem"/>) when the GPU gives none.</summary>
+    private static uint? OpenFramebuffer(out string? problem)
+    {
+        problem = null;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            problem = "the GPU gave no framebuffer";
+            return null;
+        }
+        Rlgl.EnableFramebuffer(framebuffer);
+        return framebuffer;
     }
 
     public void Dispose()

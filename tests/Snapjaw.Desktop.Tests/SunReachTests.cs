@@ -26,11 +26,33 @@ public sealed class SunReachTests
         Assert.True(reach.Reaches(spot, spot + new Vector3(0.3f, 0f, 0f), spot + new Vector3(0f, 0f, 0.3f)));
         Assert.True(reach.Reaches(spot + new Vector3(5f, 0f, 5f), 8f));
         // And the part of the picture the shadows are drawn in holds it.
-        var seen = Vector4.Transform(new Vector4(spot, 1f), CameraViewProjection);
-        var at = new Vector2(seen.X, seen.Y) / seen.W;
-        var picture = reach.Picture!.Value;
-        Assert.InRange(at.X, picture.Min.X, picture.Max.X);
-        Assert.InRange(at.Y, picture.Min.Y, picture.Max.Y);
+        Assert.True(Holds(reach.PictureIn(Width, Height)!.Value, spot));
+    }
+
+    [Fact]
+    public void The_shadows_part_of_the_picture_holds_a_tall_casters_shadow_but_not_its_crown()
+    {
+        // A palm 10 m tall, 30 m ahead: its shadow on the ground must be in the part; the crown, in view
+        // high in the air where nothing receives a shadow, need not be.
+        var feet = new Vector3(0f, 0f, 30f);
+        var crown = feet + new Vector3(0f, 10f, 0f);
+        var reach = Reach((feet - new Vector3(1.5f, 0f, 1.5f), crown + new Vector3(1.5f, 0f, 1.5f)));
+
+        var part = reach.PictureIn(Width, Height)!.Value;
+        foreach (var along in new[] { 0f, 0.3f, 0.7f, 1f })
+            Assert.True(Holds(part, ShadowOf(feet + new Vector3(0f, 10f * along, 0f))), $"shadow {along}");
+        Assert.True(Holds(new PixelRect(0, 0, Width, Height), crown));
+        Assert.False(Holds(part, crown));
+    }
+
+    private const int Width = 1280, Height = 720;
+
+    private static bool Holds(PixelRect part, Vector3 world)
+    {
+        var seen = Vector4.Transform(new Vector4(world, 1f), CameraViewProjection);
+        var x = (seen.X / seen.W * 0.5f + 0.5f) * Width;
+        var y = (0.5f - seen.Y / seen.W * 0.5f) * Height;
+        return x >= part.X && x <= part.Right && y >= part.Y && y <= part.Bottom;
     }
 
     [Theory]

@@ -83,10 +83,13 @@ public sealed class FrameRenderer : IDisposable
             return;
         }
         _kept.Forget();
-        Scene.DrawSunMap(runtime);
+        // The very first frame goes out without the sun's map and the smoothing pass: software GL compiles
+        // their shaders when they are first drawn with (tens of milliseconds), and the frame after it has them.
+        var first = !_drewBefore;
+        if (!first) Scene.DrawSunMap(runtime);
         BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
         // A blurred frame is soft already; the smoothing pass would only read it again.
-        var smoothed = !BlurredLastFrame && SmoothEdges && _edges.Begin(screen.Width, screen.Height);
+        var smoothed = !first && !BlurredLastFrame && SmoothEdges && _edges.Begin(screen.Width, screen.Height);
         Scene.Draw(runtime);
         if (BlurredLastFrame)
         {

@@ -43,12 +43,14 @@ public sealed class InterfaceRenderer : IDisposable
         var scale = WidgetRect.ScaleFor(screen);
         var drawn = 0;
         var order = runtime.Interface.DrawOrder;
+        // So are the labels' kept pictures.
+        _text.BeginFrame();
+        for (var i = 0; i < order.Count; i++)
+            if (order[i] is TextLabel label && Shown(label, screen, out var labelRect)) _text.Prepare(label, labelRect, scale);
         for (var i = 0; i < order.Count; i++)
         {
             var widget = order[i];
-            if (!widget.IsActiveAndEnabled || widget.Opacity <= 0f) continue;
-            var rect = widget.ScreenRect;
-            if (rect.X > screen.Width || rect.Y > screen.Height || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0) continue;
+            if (!Shown(widget, screen, out var rect)) continue;
             switch (widget)
             {
                 case ImageWidget image: _images.Draw(image, rect, scale); break;
@@ -63,5 +65,17 @@ public sealed class InterfaceRenderer : IDisposable
         WidgetsDrawn = drawn;
     }
 
-    public void Dispose() => _fonts.Dispose();
+    private static bool Shown(Widget widget, ScreenInfo screen, out ScreenRect rect)
+    {
+        rect = default;
+        if (!widget.IsActiveAndEnabled || widget.Opacity <= 0f) return false;
+        rect = widget.ScreenRect;
+        return !(rect.X > screen.Width || rect.Y > screen.Height || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0);
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _fonts.Dispose();
+    }
 }

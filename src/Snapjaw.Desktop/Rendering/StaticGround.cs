@@ -74,39 +74,47 @@ public sealed unsafe class StaticGround : IDisposable
     /// <summary>
     /// Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are
     /// already set: those <paramref name="shadows"/> reaches read the sun's map, the rest (all, without it) not.
-    /// Where the casters' shadows lie in a part of the picture, a reached chunk is drawn plainly and then
-    /// again through the map inside that part only (the same corners, so the second passes the depth test
-    /// where the first drew): software GL's cost is per pixel shaded, and most of a chunk lies outside it.
+    /// Where the casters' shadows lie in a part of the picture, the reached chunks are drawn through the map
+    /// inside that part first, then every chunk plainly under a strict depth test, which the pixels drawn
+    /// already fail before they are shaded (the same corners land on the same depths): software GL's cost
+    /// is per pixel shaded, and most of a chunk lies outside that part.
     /// </summary>
     public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting, SunReach? shadows)
     {
         DrawnChunks = 0;
         DrawnTriangles = 0;
-        if (_reached.Length < _chunks.Count) _reached = new Mesh[_chunks.Count];
         var picture = shadows?.PictureInPixels();
-        var reached = 0;
+        // Without the strict test the plain pass goes first and the shadows over it, as the test passes equal depths.
+        var strict = picture is not null && DepthTest.Available;
+        if (strict) DrawReached(view, shader, shadows!, picture!.Value);
+        var reachedFirst = DrawnChunks > 0;
+        if (reachedFirst) DepthTest.StrictlyNearer();
         foreach (var (mesh, centre, radius, source) in _chunks)
         {
             if (!view.Intersects(centre, radius)) continue;
-            var shaded = shadows is not null && shadows.Reaches(centre, radius);
-            if (shaded) _reached[reached++] = mesh;
-            Raylib.DrawMesh(mesh, shaded && picture is null ? shader.Material : shader.PlainMaterial, Matrix4x4.Identity);
+            // Without a part of the picture to keep the map's reads to, a reached chunk reads it everywhere.
+            var shaded = picture is null && shadows is not null && shadows.Reaches(centre, radius);
+            Raylib.DrawMesh(mesh, shaded ? shader.Material : shader.PlainMaterial, Matrix4x4.Identity);
             DrawnChunks++;
             DrawnTriangles += mesh.TriangleCount;
             if (capture is not null) Capture(source, capture, lighting);
         }
-        if (picture is not { } r || reached == 0) return;
-        if (r.Width <= 0 || r.Height <= 0) return;
-        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
-        for (var i = 0; i < reached; i++)
+        if (reachedFirst) DepthTest.NearerOrEqual();
+        else if (picture is { } part && !strict) DrawReached(view, shader, shadows!, part);
+    }
+
+    private void DrawReached(in Frustum view, GroundShader shader, SunReach shadows, PixelRect part)
+    {
+        if (part.IsEmpty) return;
+        Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+        foreach (var (mesh, centre, radius, _) in _chunks)
         {
-            Raylib.DrawMesh(_reached[i], shader.Material, Matrix4x4.Identity);
+            if (!view.Intersects(centre, radius) || !shadows.Reaches(centre, radius)) continue;
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
             DrawnChunks++;
         }
         Raylib.EndScissorMode();
     }
-
-    private Mesh[] _reached = new Mesh[64];
 
     /// <summary>A captured frame records the chunk as the shader lit it, so a redraw elsewhere shows the same picture.</summary>
     private static void Capture(StaticMeshBuilder.Chunk chunk, FrameCapture.Triangles capture, SceneLighting lighting)

@@ -27,12 +27,16 @@ public sealed class SunReach
     private bool _any;
     private Matrix4x4 _toScreen;
     private Vector3 _towardSun;
-    private Vector2 _screenMin, _screenMax;
     private bool _offScreenEdge;
+    // Round the near casters' shadows, as the camera sees them (-1..1 across and up).
+    private Vector2 _screenMin, _screenMax;
 
     // How far below a caster's lowest corner its shadow is followed (ground falling away, a step down).
     // As much as the sun's lens allows for (the islands' rises).
     private const float DropBelow = 6f;
+
+    // How far above a caster's foot a receiver can stand in its shadow: walls and roofs of huts and stalls.
+    private const float RiseAbove = 4f;
 
     /// <summary>Whether any caster was marked since <see cref="Begin"/>.</summary>
     public bool Any => _any;
@@ -44,9 +48,9 @@ public sealed class SunReach
         _any = false;
         _toScreen = cameraViewProjection;
         _towardSun = towardSun.Y > 0.05f ? Vector3.Normalize(towardSun) : Axes.Up;
+        _offScreenEdge = false;
         _screenMin = new Vector2(float.MaxValue);
         _screenMax = new Vector2(float.MinValue);
-        _offScreenEdge = false;
         _toMap = light.View * light.Projection;
         // The view is a rotation, so a metre anywhere is this much of the map along each axis.
         _metreX = MathF.Abs(light.Projection.M11) * 0.5f * Cells;
@@ -81,46 +85,55 @@ public sealed class SunReach
     }
 
     /// <summary>
-    /// The part of the camera's picture (as -1..1 across and up) the shadows of the casters marked so far
-    /// can fall in, or null when one reaches behind the camera and the whole picture may hold shadow.
+    /// The part of the picture the shadows can fall in, in the pixels of the target now bound (top-left
+    /// origin), with a few pixels of slack for the filter's reach and the rounding; null for all of the
+    /// picture. One rectangle round every caster's: more of them would cut the pixels shaded through the
+    /// map, but each would draw the reached triangles again, and their corners are worked on the one
+    /// thread the whole frame waits for.
     /// </summary>
-    public (Vector2 Min, Vector2 Max)? Picture => !_any || _offScreenEdge ? null : _screenMin.X > _screenMax.X ? (Vector2.Zero, Vector2.Zero) : (_screenMin, _screenMax);
-
-    /// <summary>
-    /// <see cref="Picture"/> in the pixels of the target now bound (top-left origin), with a few pixels of
-    /// slack for the filter's reach and the rounding; null for all of it.
-    /// </summary>
-    public (int X, int Y, int Width, int Height)? PictureInPixels()
+    public PixelRect? PictureInPixels()
     {
-        if (Picture is not { } p) return null;
         var width = Raylib_cs.Rlgl.GetFramebufferWidth();
         var height = Raylib_cs.Rlgl.GetFramebufferHeight();
-        if (width <= 0 || height <= 0) return null;
-        const int Slack = 4;
-        var x0 = Math.Max(0, (int)MathF.Floor((p.Min.X * 0.5f + 0.5f) * width) - Slack);
-        var x1 = Math.Min(width, (int)MathF.Ceiling((p.Max.X * 0.5f + 0.5f) * width) + Slack);
-        var y0 = Math.Max(0, (int)MathF.Floor((0.5f - p.Max.Y * 0.5f) * height) - Slack);
-        var y1 = Math.Min(height, (int)MathF.Ceiling((0.5f - p.Min.Y * 0.5f) * height) + Slack);
-        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return width <= 0 || height <= 0 ? null : PictureIn(width, height);
     }
 
-    // The caster's box and its shadow on ground a little below it, as the camera sees them; none of it
-    // when all of that lies past the shadows' reach, where they are faded out.
+    /// <summary><see cref="PictureInPixels"/> for a target of the given size.</summary>
+    public PixelRect? PictureIn(int width, int height)
+    {
+        if (_any && _offScreenEdge) return null;
+        if (!_any || _screenMin.X > _screenMax.X) return new PixelRect(0, 0, 0, 0);
+        const int Slack = 4;
+        var x0 = Math.Max(0, (int)MathF.Floor((_screenMin.X * 0.5f + 0.5f) * width) - Slack);
+        var x1 = Math.Min(width, (int)MathF.Ceiling((_screenMax.X * 0.5f + 0.5f) * width) + Slack);
+        var y0 = Math.Max(0, (int)MathF.Floor((0.5f - _screenMax.Y * 0.5f) * height) - Slack);
+        var y1 = Math.Min(height, (int)MathF.Ceiling((0.5f - _screenMin.Y * 0.5f) * height) + Slack);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // Where the caster's shadow can land, as the camera sees it: on what stands from a little below its
+    // foot up to a hut's eaves (the models, the tallest casters, receive none). Past that its own box and
+    // the air round it need no map; none of it when all of that lies past the shadows' reach, where they
+    // are faded out.
     private void Shade(Vector3 min, Vector3 max)
     {
         var floor = min.Y - DropBelow;
+        var top = min.Y + RiseAbove;
         Span<Vector3> points = stackalloc Vector3[16];
         var near = false;
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            points[2 * i] = corner;
-            points[2 * i + 1] = corner - _towardSun * ((corner.Y - floor) / _towardSun.Y);
+            points[2 * i] = Landing(corner, MathF.Min(corner.Y, top));
+            points[2 * i + 1] = Landing(corner, floor);
             near |= Near(points[2 * i]) || Near(points[2 * i + 1]);
         }
         if (!near) return;
         foreach (var p in points) Seen(p);
     }
+
+    // Where the sunlight through a point meets something at the given height.
+    private Vector3 Landing(Vector3 point, float height) => point - _towardSun * ((point.Y - height) / _towardSun.Y);
 
     private void Seen(Vector3 world)
     {

@@ -37,10 +37,10 @@ public sealed unsafe class TriangleBatch : IDisposable
     public FrameCapture.Triangles? Capture { get; set; }
 
     /// <summary>
-    /// While both are set, every triangle goes to <see cref="Unshadowed"/> (drawn plainly first at each flush
-    /// of this one), and this one keeps only those <see cref="Reach"/> says a shadow may fall on, redrawn
-    /// over them inside the part of the picture the shadows lie in: software GL pays per pixel shaded, and
-    /// a floor that reaches under one person would otherwise read the map across the whole screen.
+    /// While both are set, every triangle goes to <see cref="Unshadowed"/> (drawn plainly at each flush of
+    /// this one), and this one keeps only those <see cref="Reach"/> says a shadow may fall on, drawn inside
+    /// the part of the picture the shadows lie in: software GL pays per pixel shaded, and a floor that
+    /// reaches under one person would otherwise read the map across the whole screen.
     /// </summary>
     public SunReach? Reach { get; set; }
 
@@ -82,16 +82,27 @@ public sealed unsafe class TriangleBatch : IDisposable
     /// <summary>A material to draw with instead of the plain one (the sun shadow's receiver); null for the plain one.</summary>
     public Material? DrawWith { get; set; }
 
-    /// <summary>Draws everything added since the last flush with the current matrices and GL state.</summary>
+    /// <summary>
+    /// Draws everything added since the last flush with the current matrices and GL state. The reached
+    /// copy goes first, kept to the shadows' part of the picture, and the plain one after it under a strict
+    /// depth test: the pixels the copy drew fail it before they are shaded (the same corners land on the
+    /// same depths), so no pixel is shaded twice.
+    /// </summary>
     public void Flush()
     {
-        Unshadowed?.Flush();
-        if (_count == 0) return;
+        if (_count == 0)
+        {
+            Unshadowed?.Flush();
+            return;
+        }
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
         var view = _mesh;
         view.VertexCount = _count;
         view.TriangleCount = _count / 3;
+        // Without the strict test the plain copy goes first and the reached one over it, as the test passes equal depths.
+        var strict = Unshadowed is not null && DepthTest.Available;
+        if (!strict) Unshadowed?.Flush();
         var within = _picture && Reach is { } shadows ? shadows.PictureInPixels() : null;
         _picture = false;
         if (within is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
@@ -100,6 +111,10 @@ public sealed unsafe class TriangleBatch : IDisposable
         CornersDrawn += _count;
         DrawCalls++;
         _count = 0;
+        if (!strict) return;
+        DepthTest.StrictlyNearer();
+        Unshadowed!.Flush();
+        DepthTest.NearerOrEqual();
     }
 
     /// <summary>Between frames: grows the buffers when the last frame did not fit in them.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Snapjaw.Desktop.Rendering;
@@ -6,8 +5,7 @@ namespace Snapjaw.Desktop.Rendering;
 /// <summary>
 /// Turns a depth texture into one a shadow sampler compares in the texture unit: each read then answers
 /// "is this depth nearer than the stored one" for the four texels round the point, weighted bilinearly.
-/// raylib has no call for the compare mode, so the one GL function is taken from the system's GL library
-/// (the one the window's context came from; GL 1.0 functions are exported by it on Linux and Windows).
+/// raylib has no call for the compare mode, so the one GL function is taken from the system's (<see cref="SystemGl"/>).
 /// </summary>
 public static unsafe class DepthCompare
 {
@@ -17,7 +15,7 @@ public static unsafe class DepthCompare
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
 
-    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = Find();
+    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)SystemGl.Find("glTexParameteri");
 
     /// <summary>True when the texture now compares; false (and nothing changed) when the GL function is not to be had.</summary>
     public static bool Enable(Texture2D depth)
@@ -31,16 +29,5 @@ public static unsafe class DepthCompare
         TexParameteri(Texture2D, CompareFunc, LessOrEqual);
         Rlgl.DisableTexture();
         return true;
-    }
-
-    private static delegate* unmanaged<int, int, int, void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"] : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var function))
-                return (delegate* unmanaged<int, int, int, void>)function;
-        }
-        return null;
     }
 }

@@ -1,19 +1,18 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Snapjaw.Desktop.Rendering;
 
 /// <summary>
 /// Which depths pass the depth test. raylib keeps "nearer or as near" and has no call to change it; the one
-/// GL function is taken from the system's GL library, like <see cref="DepthCompare"/>'s. Anything already in
-/// raylib's batch is drawn before the test changes, so it lands under the test it was queued for.
+/// GL function is taken from the system's (<see cref="SystemGl"/>). Anything already in raylib's batch is
+/// drawn before the test changes, so it lands under the test it was queued for.
 /// </summary>
 public static unsafe class DepthTest
 {
     private const int Less = 0x0201;
     private const int LessOrEqual = 0x0203;
 
-    private static readonly delegate* unmanaged<int, void> DepthFunc = Find();
+    private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)SystemGl.Find("glDepthFunc");
 
     /// <summary>Whether the test can be changed here.</summary>
     public static bool Available => DepthFunc != null;
@@ -33,16 +32,5 @@ public static unsafe class DepthTest
         if (DepthFunc == null) return;
         Rlgl.DrawRenderBatchActive();
         DepthFunc(LessOrEqual);
-    }
-
-    private static delegate* unmanaged<int, void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"] : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out var function))
-                return (delegate* unmanaged<int, void>)function;
-        }
-        return null;
     }
 }

@@ -37,6 +37,8 @@ public sealed class ShapeEmitter(SceneLighting lighting)
     /// </summary>
     public StaticMeshBuilder? Baking { get; set; }
 
+    private readonly WaveCorners _waves = new();
+
     /// <summary>A renderer's own triangles: lit per face, coloured per corner, water swelling like the sea planes.</summary>
     public void EmitMesh(TriangleBatch batch, TriangleMesh mesh, in Matrix4x4 world, Color color, SurfaceKind surface)
     {
@@ -47,6 +49,7 @@ public sealed class ShapeEmitter(SceneLighting lighting)
         var view = Baking is null ? View : null;
         var corners = mesh.Corners;
         var colours = mesh.Colors;
+        if (water) _waves.Begin(mesh, Time);
         for (var i = 0; i < corners.Length; i += 3)
         {
             var a = Vector3.Transform(corners[i], world);
@@ -60,9 +63,9 @@ public sealed class ShapeEmitter(SceneLighting lighting)
             }
             if (water)
             {
-                a.Y += SurfaceLook.WaterHeight(a.X, a.Z, Time);
-                b.Y += SurfaceLook.WaterHeight(b.X, b.Z, Time);
-                c.Y += SurfaceLook.WaterHeight(c.X, c.Z, Time);
+                a.Y += _waves.SwellOf(i, a);
+                b.Y += _waves.SwellOf(i + 1, b);
+                c.Y += _waves.SwellOf(i + 2, c);
             }
             var ca = Corner(colours[i], tint);
             var cb = Corner(colours[i + 1], tint);

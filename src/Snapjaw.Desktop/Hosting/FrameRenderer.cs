@@ -20,13 +20,16 @@ public sealed class FrameRenderer : IDisposable
     private readonly KeptView _kept;
     private readonly MinimapImages _minimaps;
     private readonly ProceduralModelDrawer _models;
-    private readonly SunShadow? _sun;
+    private readonly Log _log;
+    // Made for the second frame, the first that draws it (see Draw); null also where the GPU cannot make one.
+    private SunShadow? _sun;
+    private bool _sunMade;
 
     public FrameRenderer(Log log)
     {
+        _log = log;
         using (StartupSteps.Time("models")) _models = new ProceduralModelDrawer(new ProceduralModels(log.Warning));
-        using (StartupSteps.Time("sun shadow")) _sun = SunShadow.Create(log);
-        using (StartupSteps.Time("scene renderer")) Scene = new SceneRenderer { Models = _models, Sun = _sun };
+        using (StartupSteps.Time("scene renderer")) Scene = new SceneRenderer { Models = _models };
         using (StartupSteps.Time("depth of field")) _depthOfField = new DepthOfFieldPass(log);
         using (StartupSteps.Time("edge smoothing")) _edges = new EdgeSmoothingPass(log);
         using (StartupSteps.Time("kept view")) _kept = new KeptView(log);
@@ -45,6 +48,15 @@ public sealed class FrameRenderer : IDisposable
             _models.ShadowsAllowed = value;
             Scene.Sun = value ? _sun : null;
         }
+    }
+
+    // The sun's map target and shaders, made once, when shadows are first drawn.
+    private void MakeSun()
+    {
+        if (_sunMade) return;
+        _sunMade = true;
+        _sun = SunShadow.Create(_log);
+        Scene.Sun = _sun;
     }
 
     /// <summary>Smoothed edges on the 3D scene: one pass over the finished scene (see <see cref="EdgeSmoothingPass"/>).</summary>
@@ -83,10 +95,15 @@ public sealed class FrameRenderer : IDisposable
             return;
         }
         _kept.Forget();
-        // The very first frame goes out without the sun's map and the smoothing pass: software GL compiles
-        // their shaders when they are first drawn with (tens of milliseconds), and the frame after it has them.
+        // The very first frame goes out without the sun's map and the smoothing pass: their targets and shaders
+        // are made, and software GL compiles a shader when it is first drawn with (tens of milliseconds in
+        // all), and the frame after it has them.
         var first = !_drewBefore;
-        if (!first) Scene.DrawSunMap(runtime);
+        if (!first)
+        {
+            if (Shadows) MakeSun();
+            Scene.DrawSunMap(runtime);
+        }
         BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
         // A blurred frame is soft already; the smoothing pass would only read it again.
         var smoothed = !first && !BlurredLastFrame && SmoothEdges && _edges.Begin(screen.Width, screen.Height);
@@ -111,6 +128,7 @@ public sealed class FrameRenderer : IDisposable
         if (_kept.Due(now, camera.RedrawInterval))
         {
             var screen = runtime.Screen;
+            if (Shadows) MakeSun();
             Scene.DrawSunMap(runtime);
             if (SmoothEdges && _edges.Begin(screen.Width, screen.Height))
             {

@@ -29,7 +29,8 @@ public sealed class TextPainter(FontSet fonts) : IDisposable
         var shadow = label.Shadow;
         var outline = label.Outline;
         if (shadow.A == 0 && outline.A == 0) return;
-        _sprites.Prepare(label, new TextSprites.Look(layout, shadow, outline), BoundsOf(layout), offset => DrawLayout(layout, offset, shadow, outline, 1f));
+        _sprites.Prepare(label, new TextSprites.Look(layout, shadow, outline), BoundsOf(layout), (Painter: this, Layout: layout, Shadow: shadow, Outline: outline),
+            static (s, offset) => s.Painter.DrawLayout(s.Layout, offset, s.Shadow, s.Outline, 1f));
     }
 
     public void Draw(TextLabel label, ScreenRect rect, float scale)

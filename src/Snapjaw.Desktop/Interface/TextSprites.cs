@@ -30,10 +30,11 @@ public sealed class TextSprites : IDisposable
 
     /// <summary>
     /// Brings the label's picture up to date with <paramref name="look"/>, drawing it with
-    /// <paramref name="drawAt"/> (which draws the label offset by the given amount, at full opacity) when it
-    /// changed. Call before the interface draws, as it switches targets.
+    /// <paramref name="drawAt"/> (which draws the label from <paramref name="state"/>, offset by the given
+    /// amount, at full opacity) when it changed. Call before the interface draws, as it switches targets.
+    /// The state is handed over rather than caught in a closure, so a frame that changes nothing allocates nothing.
     /// </summary>
-    public void Prepare(TextLabel label, in Look look, PixelRect bounds, Action<Vector2> drawAt)
+    public void Prepare<TState>(TextLabel label, in Look look, PixelRect bounds, TState state, Action<TState, Vector2> drawAt)
     {
         if (_unavailable || bounds.IsEmpty) return;
         _sprites.TryGetValue(label, out var sprite);
@@ -52,7 +53,7 @@ public sealed class TextSprites : IDisposable
         // Colour over alpha as usual, alpha itself accumulating as coverage: the picture comes out premultiplied.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        drawAt(new Vector2(-bounds.X, -bounds.Y));
+        drawAt(state, new Vector2(-bounds.X, -bounds.Y));
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var picture = CopyOut(bounds.Width, bounds.Height);

@@ -70,7 +70,4 @@ public sealed class PictureSchedule<TKey> where TKey : notnull
         _buildsLeft--;
         return Verdict.Build;
     }
-
-    /// <summary>Whether the label is drawn directly for now, whatever its picture.</summary>
-    public bool DrawnDirectly(TKey key) => _entries.TryGetValue(key, out var entry) && _frame < entry.DirectUntil;
 }

@@ -29,7 +29,9 @@ public sealed class TextPainter(FontSet fonts) : IDisposable
         var shadow = label.Shadow;
         var outline = label.Outline;
         if (shadow.A == 0 && outline.A == 0) return;
-        _sprites.Prepare(label, new TextSprites.Look(layout, shadow, outline), BoundsOf(layout), (Painter: this, Layout: layout, Shadow: shadow, Outline: outline),
+        var look = new TextSprites.Look(layout, shadow, outline);
+        if (!_sprites.Wants(label, look)) return;
+        _sprites.Make(label, look, BoundsOf(layout), (Painter: this, Layout: layout, Shadow: shadow, Outline: outline),
             static (s, offset) => s.Painter.DrawLayout(s.Layout, offset, s.Shadow, s.Outline, 1f));
     }
 

@@ -29,20 +29,29 @@ public sealed class TextSprites : IDisposable
     }
 
     /// <summary>
-    /// Brings the label's picture up to date with <paramref name="look"/>, drawing it with
-    /// <paramref name="drawAt"/> (which draws the label from <paramref name="state"/>, offset by the given
-    /// amount, at full opacity) when it changed. Call before the interface draws, as it switches targets.
-    /// The state is handed over rather than caught in a closure, so a frame that changes nothing allocates nothing.
+    /// Whether the label's picture is to be made now to show <paramref name="look"/> (then call
+    /// <see cref="Make"/>); false when the one there is shows it, or when the label is drawn directly for
+    /// now (its picture, if any, let go). Call before the interface draws.
     /// </summary>
-    public void Prepare<TState>(TextLabel label, in Look look, PixelRect bounds, TState state, Action<TState, Vector2> drawAt)
+    public bool Wants(TextLabel label, in Look look)
     {
-        if (_unavailable || bounds.IsEmpty) return;
-        _sprites.TryGetValue(label, out var sprite);
-        var current = sprite is not null && sprite.Look == look && sprite.Bounds == bounds;
+        if (_unavailable) return false;
+        var current = _sprites.TryGetValue(label, out var sprite) && sprite.Look == look;
         var verdict = _schedule.Decide(label, current);
-        if (verdict == PictureSchedule<TextLabel>.Verdict.Keep) return;
+        if (verdict == PictureSchedule<TextLabel>.Verdict.Keep) return false;
         Forget(label);
-        if (verdict == PictureSchedule<TextLabel>.Verdict.Direct) return;
+        return verdict == PictureSchedule<TextLabel>.Verdict.Build;
+    }
+
+    /// <summary>
+    /// Makes the label's picture of <paramref name="bounds"/> on screen with <paramref name="drawAt"/>, which
+    /// draws the label from <paramref name="state"/>, offset by the given amount, at full opacity. It switches
+    /// targets, so it comes before the interface draws. The state is handed over rather than caught in a
+    /// closure, so making no picture allocates nothing.
+    /// </summary>
+    public void Make<TState>(TextLabel label, in Look look, PixelRect bounds, TState state, Action<TState, Vector2> drawAt)
+    {
+        if (bounds.IsEmpty) return;
         if (!FitScratch(bounds.Width, bounds.Height))
         {
             _unavailable = true;
@@ -63,7 +72,7 @@ public sealed class TextSprites : IDisposable
     /// <summary>Draws the label's picture faded to <paramref name="opacity"/>; false when it has none that shows <paramref name="look"/>.</summary>
     public bool Draw(TextLabel label, in Look look, float opacity)
     {
-        if (!_sprites.TryGetValue(label, out var sprite) || sprite.Look != look || _schedule.DrawnDirectly(label)) return false;
+        if (!_sprites.TryGetValue(label, out var sprite) || sprite.Look != look) return false;
         var fade = (byte)Math.Clamp(MathF.Round(opacity * 255f), 0f, 255f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexture(sprite.Picture, sprite.Bounds.X, sprite.Bounds.Y, new Color(fade, fade, fade, fade));

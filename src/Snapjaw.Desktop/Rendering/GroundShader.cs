@@ -44,29 +44,9 @@ public sealed class GroundShader : IDisposable
         }
         """;
 
-    /// <summary>The fragment shader: the corner's lit colour darkened where the sun's map says so (<see cref="SunShadow.Lookup"/>).</summary>
-    public static string Fragment(bool compareInSampler) => "#version 330\n" + SunShadow.Lookup(compareInSampler) + """
-
-        in vec4 fragColor;
-        in vec3 mapAt;
-        in float shadowShown;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(fragColor.rgb * sunLit(mapAt, shadowShown), fragColor.a);
-        }
-        """;
-
-    /// <summary>
-    /// The fragment shader of ground no shadow can reach: software GL runs both sides of a branch, so a
-    /// switch in the shadowed one would still pay for its map read on every pixel.
-    /// </summary>
-    public const string PlainFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
+    // The fragment shaders are the receiving batch's (SunShadow.ReceiverFragment and PlainFragment): the
+    // corner's lit colour darkened where the map says so, and a plain twin for ground no shadow can reach,
+    // since software GL runs both sides of a branch and a switch would still pay for the map read everywhere.
 
     private readonly Look _shadowed, _plain;
     private readonly SunShadow.ReceiverUniforms _receiver;
@@ -125,9 +105,9 @@ public sealed class GroundShader : IDisposable
     /// </summary>
     public static GroundShader? Create(bool compareInSampler)
     {
-        var shadowed = Raylib.LoadShaderFromMemory(Vertex, Fragment(compareInSampler));
+        var shadowed = Raylib.LoadShaderFromMemory(Vertex, SunShadow.ReceiverFragment(compareInSampler));
         if (!Valid(shadowed)) return null;
-        var plain = Raylib.LoadShaderFromMemory(Vertex, PlainFragment);
+        var plain = Raylib.LoadShaderFromMemory(Vertex, SunShadow.PlainFragment);
         if (!Valid(plain))
         {
             Raylib.UnloadShader(shadowed);

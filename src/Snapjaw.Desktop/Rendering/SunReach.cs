@@ -27,9 +27,9 @@ public sealed class SunReach
     private bool _any;
     private Matrix4x4 _toScreen;
     private Vector3 _towardSun;
-    private bool _offScreenEdge;
     // Round the near casters' shadows, as the camera sees them (-1..1 across and up).
     private Vector2 _screenMin, _screenMax;
+    private bool _offScreenEdge;
 
     // How far below a caster's lowest corner its shadow is followed (ground falling away, a step down).
     // As much as the sun's lens allows for (the islands' rises).
@@ -48,9 +48,9 @@ public sealed class SunReach
         _any = false;
         _toScreen = cameraViewProjection;
         _towardSun = towardSun.Y > 0.05f ? Vector3.Normalize(towardSun) : Axes.Up;
-        _offScreenEdge = false;
         _screenMin = new Vector2(float.MaxValue);
         _screenMax = new Vector2(float.MinValue);
+        _offScreenEdge = false;
         _toMap = light.View * light.Projection;
         // The view is a rotation, so a metre anywhere is this much of the map along each axis.
         _metreX = MathF.Abs(light.Projection.M11) * 0.5f * Cells;

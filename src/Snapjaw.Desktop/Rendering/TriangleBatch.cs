@@ -90,21 +90,23 @@ public sealed unsafe class TriangleBatch : IDisposable
     /// </summary>
     public void Flush()
     {
-        if (_count == 0)
+        var within = _picture && Reach is { } shadows ? shadows.PictureInPixels() : null;
+        _picture = false;
+        // Nothing waits, or the shadows' part has no pixels in it (every caster past their reach): the plain copy alone.
+        if (_count == 0 || within is { IsEmpty: true })
         {
+            _count = 0;
             Unshadowed?.Flush();
             return;
         }
+        // Without the strict test the plain copy goes first and the reached one over it, as the test passes equal depths.
+        var strict = Unshadowed is not null && DepthTest.Available;
+        if (!strict) Unshadowed?.Flush();
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
         var view = _mesh;
         view.VertexCount = _count;
         view.TriangleCount = _count / 3;
-        // Without the strict test the plain copy goes first and the reached one over it, as the test passes equal depths.
-        var strict = Unshadowed is not null && DepthTest.Available;
-        if (!strict) Unshadowed?.Flush();
-        var within = _picture && Reach is { } shadows ? shadows.PictureInPixels() : null;
-        _picture = false;
         if (within is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
         Raylib.DrawMesh(view, DrawWith ?? _material, Matrix4x4.Identity);
         if (within is not null) Raylib.EndScissorMode();

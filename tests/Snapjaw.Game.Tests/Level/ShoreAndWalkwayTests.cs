@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapjaw.Game.Characters;
 using Snapjaw.Game.Scenes;
+using Snapjaw.Runtime;
 
 namespace Snapjaw.Game.Tests.Level;
 
@@ -28,13 +29,7 @@ public sealed class ShoreAndWalkwayTests
     public void The_animal_swims_where_the_sea_shows_and_walks_where_the_sand_does(int level, string environment)
     {
         const float clear = 6.5f;
-        var run = GameplayRun.AtLevel(level);
-        run.Host.Click(GameplayRun.Button(run.Manager.objectivePanel!, "PlayButton"));
-        var animal = run.Manager.Animals.Single(a => a.ActiveSelf);
-        var trigger = animal.SelfAndDescendants().Select(o => o.Get<Trigger_KT42>()).Single(t => t is not null)!;
-        Assert.Equal([environment], run.ActiveEnvironments());
-        var origin = run.Object(environment).Transform.Position;
-        var plan = PlanOf(environment);
+        var (run, animal, trigger, origin, plan) = Play(level, environment);
         var coast = new IslandCoast(plan);
         var spots = ShoreDressing.Spots(coast, 40f).ToList();
         Assert.True(spots.Count >= 5, $"{environment}: only {spots.Count} spots along the coast");
@@ -58,6 +53,17 @@ public sealed class ShoreAndWalkwayTests
         }
     }
 
+    // The level played, its animal and the animal's water trigger, where the island stands and its plan.
+    private static (GameplayRun Run, SceneObject Animal, Trigger_KT42 Trigger, Vector3 Origin, IslandPlan Plan) Play(int level, string environment)
+    {
+        var run = GameplayRun.AtLevel(level);
+        run.Host.Click(GameplayRun.Button(run.Manager.objectivePanel!, "PlayButton"));
+        var animal = run.Manager.Animals.Single(a => a.ActiveSelf);
+        var trigger = animal.SelfAndDescendants().Select(o => o.Get<Trigger_KT42>()).Single(t => t is not null)!;
+        Assert.Equal([environment], run.ActiveEnvironments());
+        return (run, animal, trigger, run.Object(environment).Transform.Position, PlanOf(environment));
+    }
+
     private static bool NearBridge(IslandPlan plan, Vector2 p) =>
         plan.Walkways.Any(w => Vector2.Distance(p, (w.From + w.To) / 2f) < Vector2.Distance(w.From, w.To) / 2f + w.Width + 10f);
 
@@ -65,13 +71,7 @@ public sealed class ShoreAndWalkwayTests
     [MemberData(nameof(IslandLevels))]
     public void The_animal_walks_the_whole_length_of_every_walkway(int level, string environment)
     {
-        var run = GameplayRun.AtLevel(level);
-        run.Host.Click(GameplayRun.Button(run.Manager.objectivePanel!, "PlayButton"));
-        var animal = run.Manager.Animals.Single(a => a.ActiveSelf);
-        var trigger = animal.SelfAndDescendants().Select(o => o.Get<Trigger_KT42>()).Single(t => t is not null)!;
-        Assert.Equal([environment], run.ActiveEnvironments());
-        var origin = run.Object(environment).Transform.Position;
-        var plan = PlanOf(environment);
+        var (run, animal, trigger, origin, plan) = Play(level, environment);
         Assert.NotEmpty(plan.Walkways);
 
         foreach (var (from, to, _, wooden) in plan.Walkways)

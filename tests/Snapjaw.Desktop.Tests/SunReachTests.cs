@@ -45,6 +45,34 @@ public sealed class SunReachTests
         Assert.False(Holds(part, crown));
     }
 
+    [Fact]
+    public void Casters_apart_get_parts_of_their_own_and_casters_together_share_one()
+    {
+        // Two people 12 m apart across the view, and a third beside the second.
+        var left = new Vector3(-6f, 0f, 14f);
+        var right = new Vector3(6f, 0f, 14f);
+        var beside = right + new Vector3(0.6f, 0f, 0.4f);
+        var reach = Reach(Person(left), Person(right), Person(beside));
+
+        var parts = reach.PartsIn(Width, Height, most: 4);
+
+        Assert.Equal(2, parts.Count);
+        var (a, b) = (parts[0].Picture, parts[1].Picture);
+        Assert.True(a.Right <= b.X || b.Right <= a.X || a.Bottom <= b.Y || b.Bottom <= a.Y, "the parts overlap");
+        // Each shadow is in a part, and ground under one group is drawn through the map in that group's part only.
+        foreach (var feet in new[] { left, right, beside })
+        {
+            var spot = ShadowOf(feet + new Vector3(0f, 0.9f, 0f));
+            var holding = parts.Where(p => Holds(p.Picture, spot)).ToList();
+            Assert.Single(holding);
+            Assert.True(reach.Reaches(holding[0], spot, 1f));
+            Assert.False(reach.Reaches(parts.Single(p => p != holding[0]), spot, 1f));
+        }
+        // Held to one part, the parts join into the one round them all.
+        var one = Assert.Single(reach.PartsIn(Width, Height, most: 1));
+        Assert.Equal(reach.PictureIn(Width, Height), one.Picture);
+    }
+
     private const int Width = 1280, Height = 720;
 
     private static bool Holds(PixelRect part, Vector3 world)

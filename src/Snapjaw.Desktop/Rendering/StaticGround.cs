@@ -74,10 +74,10 @@ public sealed unsafe class StaticGround : IDisposable
     /// <summary>
     /// Draws the chunks <paramref name="view"/> can see with <paramref name="shader"/>, whose uniforms are
     /// already set: those <paramref name="shadows"/> reaches read the sun's map, the rest (all, without it) not.
-    /// Where the casters' shadows lie in a part of the picture, the reached chunks are drawn through the map
-    /// inside that part first, then every chunk plainly under a strict depth test, which the pixels drawn
-    /// already fail before they are shaded (the same corners land on the same depths): software GL's cost
-    /// is per pixel shaded, and most of a chunk lies outside that part.
+    /// Where the casters' shadows lie in parts of the picture, the reached chunks are drawn through the map
+    /// inside the parts their casters' shadows lie in first, then every chunk plainly under a strict depth
+    /// test, which the pixels drawn already fail before they are shaded (the same corners land on the same
+    /// depths): software GL's cost is per pixel shaded, and most of a chunk lies outside those parts.
     /// </summary>
     public void Draw(in Frustum view, GroundShader shader, FrameCapture.Triangles? capture, SceneLighting lighting, SunReach? shadows)
     {
@@ -103,13 +103,29 @@ public sealed unsafe class StaticGround : IDisposable
         else if (picture is { } part && !strict) DrawReached(view, shader, shadows!, part);
     }
 
-    private void DrawReached(in Frustum view, GroundShader shader, SunReach shadows, PixelRect part)
+    /// <summary>Parts of the picture the reached chunks are drawn in, round groups of casters apart from one another.</summary>
+    public const int MostShadowParts = 4;
+
+    private void DrawReached(in Frustum view, GroundShader shader, SunReach shadows, PixelRect whole)
     {
-        if (part.IsEmpty) return;
-        Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+        if (whole.IsEmpty) return;
+        var parts = shadows.PartsIn(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), MostShadowParts);
+        if (parts.Count == 0)
+        {
+            DrawReached(view, shader, shadows, whole, null);
+            return;
+        }
+        // Each part holds the chunks its own casters reach; the ground between the groups is shaded plainly.
+        for (var i = 0; i < parts.Count; i++) DrawReached(view, shader, shadows, parts[i].Picture, parts[i]);
+    }
+
+    private void DrawReached(in Frustum view, GroundShader shader, SunReach shadows, PixelRect picture, SunReach.ShadowPart? part)
+    {
+        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         foreach (var (mesh, centre, radius, _) in _chunks)
         {
-            if (!view.Intersects(centre, radius) || !shadows.Reaches(centre, radius)) continue;
+            if (!view.Intersects(centre, radius)) continue;
+            if (part is { } p ? !shadows.Reaches(p, centre, radius) : !shadows.Reaches(centre, radius)) continue;
             Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
             DrawnChunks++;
         }

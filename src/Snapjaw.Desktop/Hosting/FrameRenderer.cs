@@ -102,7 +102,10 @@ public sealed class FrameRenderer : IDisposable
         if (!first)
         {
             if (Shadows) MakeSun();
-            Scene.DrawSunMap(runtime);
+            // Waiting here for the map costs less than drawing the scene while it is drawn: software GL
+            // rasterises on every core, which slowed the scene's draw calls, and the first shadowed one
+            // waited for the map anyway.
+            if (Scene.DrawSunMap(runtime)) GlSync.Finish();
         }
         BlurredLastFrame = effect is not null && _depthOfField.Begin(screen.Width, screen.Height, effect);
         // A blurred frame is soft already; the smoothing pass would only read it again.

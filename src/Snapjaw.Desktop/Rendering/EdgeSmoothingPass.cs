@@ -83,6 +83,8 @@ public sealed class EdgeSmoothingPass(Log log) : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         if (into is not null) Raylib.EndTextureMode();
+        // The pass reads the whole frame: the GPU starts on it now, while the interface is drawn.
+        else GlSync.Flush();
     }
 
     private bool Compile()

@@ -92,11 +92,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws this frame's sun shadow map, before anything is drawn to the window or to an effect's target
     /// (it binds a target of its own). <see cref="Draw"/> then shades with it; without a call it draws unshadowed.
+    /// True when a map was drawn (shadows are on and a caster is in reach).
     /// </summary>
-    public void DrawSunMap(GameRuntime runtime)
+    public bool DrawSunMap(GameRuntime runtime)
     {
         if (!_prepared) Prepare(runtime);
         _sunMapReady = _camera is not null && Sun is { } sun && Models is ProceduralModelDrawer drawer && DrawCasters(runtime, sun, drawer);
+        return _sunMapReady;
     }
 
     private bool _sunMapReady;

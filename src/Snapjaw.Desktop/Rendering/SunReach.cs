@@ -139,9 +139,9 @@ public sealed class SunReach
     public IReadOnlyList<ShadowPart> PartsIn(int width, int height, int most)
     {
         _parts.Clear();
-        if (PictureIn(width, height) is not { IsEmpty: false } whole) return _parts;
-        // Behind the camera a shadow has no box on screen: then the one part round them all.
-        if (_casters.Count == 0) return _parts;
+        // None for none of the picture or all of it (a shadow reaching behind the camera); the caller
+        // then keeps to PictureInPixels, as it does when no part is left.
+        if (PictureIn(width, height) is not { IsEmpty: false }) return _parts;
         foreach (var c in _casters)
         {
             var picture = InPixels(c.SeenMin, c.SeenMax, width, height);

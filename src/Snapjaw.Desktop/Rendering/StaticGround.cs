@@ -112,20 +112,20 @@ public sealed unsafe class StaticGround : IDisposable
         var parts = shadows.PartsIn(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), MostShadowParts);
         if (parts.Count == 0)
         {
-            DrawReached(view, shader, shadows, whole, null);
+            DrawReached(view, shader, shadows, SunReach.AllCells(whole));
             return;
         }
         // Each part holds the chunks its own casters reach; the ground between the groups is shaded plainly.
-        for (var i = 0; i < parts.Count; i++) DrawReached(view, shader, shadows, parts[i].Picture, parts[i]);
+        for (var i = 0; i < parts.Count; i++) DrawReached(view, shader, shadows, parts[i]);
     }
 
-    private void DrawReached(in Frustum view, GroundShader shader, SunReach shadows, PixelRect picture, SunReach.ShadowPart? part)
+    private void DrawReached(in Frustum view, GroundShader shader, SunReach shadows, in SunReach.ShadowPart part)
     {
+        var picture = part.Picture;
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         foreach (var (mesh, centre, radius, _) in _chunks)
         {
-            if (!view.Intersects(centre, radius)) continue;
-            if (part is { } p ? !shadows.Reaches(p, centre, radius) : !shadows.Reaches(centre, radius)) continue;
+            if (!view.Intersects(centre, radius) || !shadows.Reaches(part, centre, radius)) continue;
             Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
             DrawnChunks++;
         }

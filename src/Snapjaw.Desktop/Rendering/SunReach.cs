@@ -182,6 +182,9 @@ public sealed class SunReach
 
     private static long Area(PixelRect r) => (long)r.Width * r.Height;
 
+    /// <summary>A part of the picture reached by every caster's cells.</summary>
+    public static ShadowPart AllCells(PixelRect picture) => new(picture, 0, 0, Cells - 1, Cells - 1);
+
     /// <summary>Whether a shadow of the casters of <paramref name="part"/> can fall anywhere in the ball at <paramref name="centre"/>.</summary>
     public bool Reaches(in ShadowPart part, Vector3 centre, float radius)
     {
@@ -258,12 +261,7 @@ public sealed class SunReach
     }
 
     /// <summary>Whether a shadow can fall anywhere in the ball at <paramref name="centre"/> of <paramref name="radius"/>.</summary>
-    public bool Reaches(Vector3 centre, float radius)
-    {
-        if (!_any || Vector2.Distance(new Vector2(centre.X, centre.Z), _viewer) > _reach + radius) return false;
-        var (x, y) = Cell(centre);
-        return Covered(x - radius * _metreX, y - radius * _metreY, x + radius * _metreX, y + radius * _metreY);
-    }
+    public bool Reaches(Vector3 centre, float radius) => Reaches(AllCells(default), centre, radius);
 
     // A triangle longer than the shadows' reach is caught by its centre or corners being near; a big floor
     // that spans the whole disc with all three far away is a chunk's job, not a batched piece's.

@@ -24,4 +24,11 @@ public sealed class FullScreenFollower
         Raylib.ToggleBorderlessWindowed();
         _fullScreen = wanted;
     }
+
+    /// <summary>Whether <see cref="Follow"/> with the same arguments would switch the window.</summary>
+    public bool WouldChange(ProgressStore store, bool toggleKeyPressed)
+    {
+        var wanted = store.GetInt(SettingsKeys.FullScreen) != 0;
+        return (toggleKeyPressed ? !wanted : wanted) != _fullScreen;
+    }
 }

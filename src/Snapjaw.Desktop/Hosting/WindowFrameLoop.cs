@@ -3,6 +3,7 @@ using Raylib_cs;
 using Snapjaw.Desktop.Audio;
 using Snapjaw.Desktop.Input;
 using Snapjaw.Desktop.Interface;
+using Snapjaw.Desktop.Rendering;
 using Snapjaw.Kit.Ads;
 using Snapjaw.Runtime;
 using Snapjaw.Runtime.Hosting;
@@ -12,8 +13,9 @@ namespace Snapjaw.Desktop.Hosting;
 /// <summary>
 /// One frame of the game in an open window, in order: read the devices, run the runtime's frame, play
 /// its sound, prepare the drawing (the main camera's culled and sorted draw list), draw the scene and the
-/// interface, end the runtime's frame, save now and then. The window host runs it until the window
-/// closes; the benchmarks run the very same frames. After warm-up a frame allocates nothing.
+/// interface, end the runtime's frame, save now and then. Without a frame-rate cap the next frame's step
+/// runs while the GPU finishes this frame (see <see cref="ShowWhileSteppingAhead"/>). The window host runs
+/// it until the window closes; the benchmarks run the very same frames. After warm-up a frame allocates nothing.
 /// </summary>
 public sealed class WindowFrameLoop : IDisposable
 {
@@ -62,13 +64,63 @@ public sealed class WindowFrameLoop : IDisposable
     /// <summary>Runs one frame; false when the game asked to quit.</summary>
     public bool RunFrame()
     {
-        var started = Stopwatch.GetTimestamp();
-        var options = _session.Options;
         var frame = ++Frame;
+        if (!_steppedAhead) Step(frame);
+        _steppedAhead = false;
+        var firstFrame = frame == 1 ? StartupSteps.Time("frame: draw") : default;
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(_runtime);
+        _adOverlay.Draw(_runtime);
+        var options = _session.Options;
+        if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, _session.Log);
+        if (_playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(_session.DataFolder), _session.Log);
+        _runtime.EndFrame();
+        _flusher.Advance(_stepSeconds);
+        if (frame == 1) { firstFrame.Dispose(); firstFrame = StartupSteps.Time("frame: end drawing"); }
+        // The first frame goes out as soon as it is drawn; a capped frame rate has time to spare, and its
+        // step waits for the devices read after the wait, as fresh as they can be.
+        if (frame > 1 && !_runtime.QuitRequested && (_fixedFrameRate || _frameRateCap.FramesPerSecondNow == 0)) ShowWhileSteppingAhead(frame + 1);
+        else Raylib.EndDrawing();
+        if (frame == 1) firstFrame.Dispose();
+        return !_runtime.QuitRequested;
+    }
+
+    private bool _steppedAhead;
+    private bool _playerScreenshot;
+    private float _stepSeconds;
+    private long _lastStep;
+
+    /// <summary>
+    /// Ends an uncapped frame: hands what it drew to the GPU, reads the devices, runs the next frame's
+    /// step while software GL rasterises this one on its own threads, and shows this one. The step costs
+    /// no frame time then, and sees input read as late as a swap would have. A step that switches full
+    /// screen waits for the frame to be shown, so a picture is never shown in a window of another size.
+    /// </summary>
+    private void ShowWhileSteppingAhead(long next)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlSync.Flush();
+        Raylib.PollInputEvents();
+        if (!_fullScreen.WouldChange(_session.Store, Raylib.IsKeyPressed(KeyboardKey.F11)))
+        {
+            Step(next);
+            _steppedAhead = true;
+        }
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>The frame's work before its drawing: devices, the runtime's frame, sound, the draw list.</summary>
+    private void Step(long frame)
+    {
+        var started = Stopwatch.GetTimestamp();
         var firstFrame = frame == 1 ? StartupSteps.Time("frame: input and runtime") : default;
+        // The first step is as long as no time: the clock starts with the first frame.
+        _stepSeconds = _lastStep == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastStep, started).TotalSeconds;
+        _lastStep = started;
         var live = _input.Read();
         _fullScreen.Follow(_session.Store, _input.WentDown(KeyboardKey.F11));
-        var playerScreenshot = _input.WentDown(KeyboardKey.F12);
+        _playerScreenshot = _input.WentDown(KeyboardKey.F12);
         if (!_fixedFrameRate) _frameRateCap.Follow(_session.Store);
         _graphics.Follow(_runtime, _renderer);
 
@@ -77,29 +129,16 @@ public sealed class WindowFrameLoop : IDisposable
         _rumble.Follow(_runtime);
         var replay = _session.Replay!;
         // Replayed and recorded sessions step a fixed 1/60 s, so they repeat exactly whatever the machine's speed.
-        var dt = replay.FixesFrameTime ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+        if (replay.FixesFrameTime) _stepSeconds = HeadlessHost.DefaultFrameTime;
         var runtimeStarted = Stopwatch.GetTimestamp();
         // While an ad card is up it takes the input, and the game behind it sees none.
-        _runtime.RunFrame(dt, _adInput.Route(replay.Next(frame, live, _runtime), _runtime.Services.Get<AdScreen>(), _runtime.Screen));
+        _runtime.RunFrame(_stepSeconds, _adInput.Route(replay.Next(frame, live, _runtime), _runtime.Services.Get<AdScreen>(), _runtime.Screen));
         LastRuntimeSeconds = Stopwatch.GetElapsedTime(runtimeStarted).TotalSeconds;
         _audio.Update(_runtime);
         _sleep.Update(_runtime.Screen.SleepTimeout, Raylib.GetTime());
         _renderer.Prepare(_runtime);
         LastPrepareSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        if (frame == 1) { firstFrame.Dispose(); firstFrame = StartupSteps.Time("frame: draw"); }
-
-        Raylib.BeginDrawing();
-        _renderer.Draw(_runtime);
-        _adOverlay.Draw(_runtime);
-        if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame) ScreenCapture.Save(path, _session.Log);
-        if (playerScreenshot) ScreenCapture.Save(ScreenCapture.TimestampedPath(_session.DataFolder), _session.Log);
-        if (frame == 1) { firstFrame.Dispose(); firstFrame = StartupSteps.Time("frame: end drawing"); }
-        Raylib.EndDrawing();
         if (frame == 1) firstFrame.Dispose();
-
-        _runtime.EndFrame();
-        _flusher.Advance(dt);
-        return !_runtime.QuitRequested;
     }
 
     public void Dispose()

@@ -218,8 +218,13 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_groundShader is null || _drawList.Still.Count == 0) return true;
         _opaque.Flush();
+        // Raylib's batch holds the models so far: they go first too, and hide the ground behind them.
+        Rlgl.DrawRenderBatchActive();
         _groundShader.SetLighting(_lighting);
         _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting, _stillShadows);
+        // The ground is most of the scene's rasterising: handed to the GPU now, software GL rasterises it
+        // on its own threads while the rest of the scene is sent.
+        GlSync.Flush();
         return true;
     }
 

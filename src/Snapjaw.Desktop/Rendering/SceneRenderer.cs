@@ -111,9 +111,11 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_prepared) Prepare(runtime);
         _prepared = false;
+        Opaque(true);
         SkyBackdrop.Draw(_atmosphere, Camera.Main(runtime), runtime.Screen, Capture);
         if (_camera is null)
         {
+            Opaque(false);
             Stats = default;
             return;
         }
@@ -175,6 +177,7 @@ public sealed class SceneRenderer : IDisposable
         _transparent.ResetStats();
 
         WorldProjection.Begin(pass);
+        Opaque(true);
         var models = 0;
         var time = (float)runtime.Clock.Time;
         Models.BeginFrame(pass.Eye, _lighting.TowardSun);
@@ -189,6 +192,7 @@ public sealed class SceneRenderer : IDisposable
         if (!stillDrawn) DrawStill(pass);
         _opaque.EndFrame();
         _unshadowed.EndFrame();
+        Opaque(false);
         Models.EndFrame();
 
         if (_drawList.Transparent.Count > 0)
@@ -211,6 +215,18 @@ public sealed class SceneRenderer : IDisposable
             _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
             (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
             _opaque.DrawCalls + _unshadowed.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
+    }
+
+    /// <summary>
+    /// Opaque surfaces replace what lies behind them, so they are drawn without blending: blended, software GL
+    /// reads back every pixel they cover to mix in nothing. Raylib's batch is drawn first, under the state it was
+    /// filled for. Blending is back on for what follows them: the round blobs, see-through pieces, the interface.
+    /// </summary>
+    private static void Opaque(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
     }
 
     /// <summary>The kept still pieces, after what the batch holds so far (it is drawn first and hides ground behind it).</summary>

@@ -193,6 +193,8 @@ public sealed class SceneRenderer : IDisposable
         _opaque.EndFrame();
         _unshadowed.EndFrame();
         Opaque(false);
+        // The opaque scene goes to the GPU before the blobs and see-through pieces are sent to go over it.
+        GlSync.Flush();
         Models.EndFrame();
 
         if (_drawList.Transparent.Count > 0)
@@ -229,17 +231,21 @@ public sealed class SceneRenderer : IDisposable
         else Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The kept still pieces, after what the batch holds so far (it is drawn first and hides ground behind it).</summary>
+    /// <summary>
+    /// The kept still pieces, after what the batch holds so far (it is drawn first and hides ground behind
+    /// it). What is drawn by then goes to the GPU, which rasterises it on its own threads while the rest of
+    /// the scene is sent: the kept ground where there is one, else what stands on the floors.
+    /// </summary>
     private bool DrawStill(in ScenePass pass)
     {
-        if (_groundShader is null || _drawList.Still.Count == 0) return true;
         _opaque.Flush();
         // Raylib's batch holds the models so far: they go first too, and hide the ground behind them.
         Rlgl.DrawRenderBatchActive();
-        _groundShader.SetLighting(_lighting);
-        _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting, _stillShadows);
-        // The ground is most of the scene's rasterising: handed to the GPU now, software GL rasterises it
-        // on its own threads while the rest of the scene is sent.
+        if (_groundShader is not null && _drawList.Still.Count > 0)
+        {
+            _groundShader.SetLighting(_lighting);
+            _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting, _stillShadows);
+        }
         GlSync.Flush();
         return true;
     }

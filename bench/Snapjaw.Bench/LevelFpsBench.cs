@@ -6,7 +6,7 @@ namespace Snapjaw.Bench;
 /// <summary>
 /// Frames per second of the heaviest crocodile level in the 1280×720 window while the autoplay bot hunts:
 /// the window draws as fast as it goes and the game steps a fixed 1/60 s a frame, so every run plays the
-/// same. Measured over a few seconds of wall time after a warm-up, once as the game ships (multisampled
+/// same. Measured over a few seconds of wall time after a warm-up, once as the game ships (smoothed
 /// edges and shadows) and once with both off.
 /// </summary>
 public static class LevelFpsBench

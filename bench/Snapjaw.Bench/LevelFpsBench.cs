@@ -12,8 +12,8 @@ namespace Snapjaw.Bench;
 public static class LevelFpsBench
 {
     /// <summary>
-    /// A crowded beach: the most triangles in view (about 9,000) and many people to draw, and the slowest
-    /// level in the window's own frame times (`--frame-stats`, autoplay: levels 8, 10, 15, 19 and 20 compared).
+    /// A crowded beach: fifteen people to draw and about 4,000 triangles in view. The beach's levels are the
+    /// slowest family in the window (all twenty compared with SNAPJAW_BENCH_LEVEL), this one among them.
     /// </summary>
     public const int HeaviestLevel = 8;
 

@@ -18,11 +18,11 @@ public sealed class FullScreenFollower
 
     public void Follow(ProgressStore store, bool toggleKeyPressed)
     {
+        var switches = WouldChange(store, toggleKeyPressed);
         if (toggleKeyPressed) store.SetInt(SettingsKeys.FullScreen, store.GetInt(SettingsKeys.FullScreen) != 0 ? 0 : 1);
-        var wanted = store.GetInt(SettingsKeys.FullScreen) != 0;
-        if (wanted == _fullScreen) return;
+        if (!switches) return;
         Raylib.ToggleBorderlessWindowed();
-        _fullScreen = wanted;
+        _fullScreen = !_fullScreen;
     }
 
     /// <summary>Whether <see cref="Follow"/> with the same arguments would switch the window.</summary>

@@ -78,13 +78,15 @@ public sealed class WindowFrameLoop : IDisposable
         _runtime.EndFrame();
         _flusher.Advance(_stepSeconds);
         if (frame == 1) { firstFrame.Dispose(); firstFrame = StartupSteps.Time("frame: end drawing"); }
-        // The first frame goes out as soon as it is drawn; a capped frame rate has time to spare, and its
-        // step waits for the devices read after the wait, as fresh as they can be.
-        if (frame > 1 && !_runtime.QuitRequested && (_fixedFrameRate || _frameRateCap.FramesPerSecondNow == 0)) ShowWhileSteppingAhead(frame + 1);
+        // The first frame goes out as soon as it is drawn.
+        if (frame > 1 && !_runtime.QuitRequested && Uncapped) ShowWhileSteppingAhead(frame + 1);
         else Raylib.EndDrawing();
         if (frame == 1) firstFrame.Dispose();
         return !_runtime.QuitRequested;
     }
+
+    // A capped frame rate has time to spare, and its step waits for the devices read after the wait, as fresh as they can be.
+    private bool Uncapped => _fixedFrameRate || _frameRateCap.FramesPerSecondNow == 0;
 
     private bool _steppedAhead;
     private bool _playerScreenshot;

@@ -16,6 +16,9 @@
 #            nothing drawn, the walk must go on the same). Other fills are random, and a card that
 #            may or may not come cannot be walked blind.
 #
+# With SNAPJAW_GAME set to a game executable (an unpacked package's snapjaw launcher) the walk plays that
+# build instead of building and running this tree's.
+#
 # Needs Xvfb, xdotool and ImageMagick's import (Debian: xvfb xdotool imagemagick); it starts its own
 # X server on a free display and stops it, and the game, when it ends. Pointer positions are in the
 # 1280x720 window's pixels, the interface's reference size.
@@ -43,9 +46,15 @@ cleanup() {
 trap cleanup EXIT
 export DISPLAY=":$display" ALSA_CONFIG_PATH="$alsa"
 
-dotnet build src/Snapjaw.Desktop -c Release -v quiet -nologo >"$out/build.log"
-dotnet run --no-build --project src/Snapjaw.Desktop -c Release -- \
-  --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 >"$out/game.log" 2>&1 &
+# run_game ARGS...: runs the game being walked with ARGS, in place of the shell that calls it (started
+# with &, the game's own process id is then $!).
+run_game() {
+  if [ -n "${SNAPJAW_GAME:-}" ]; then exec "$SNAPJAW_GAME" "$@"
+  else exec dotnet run --no-build --project src/Snapjaw.Desktop -c Release -- "$@"
+  fi
+}
+[ -n "${SNAPJAW_GAME:-}" ] || dotnet build src/Snapjaw.Desktop -c Release -v quiet -nologo >"$out/build.log"
+run_game --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 >"$out/game.log" 2>&1 &
 game=$!
 
 log="$out/data/snapjaw.log"
@@ -209,8 +218,7 @@ kill "$game"
 wait "$game" || true
 mv "$log" "$out/data/snapjaw-first-run.log"
 cards_seen=0
-dotnet run --no-build --project src/Snapjaw.Desktop -c Release -- \
-  --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 --autoplay >"$out/game-bot.log" 2>&1 &
+run_game --data-dir "$out/data" --seed 7 --ads "$ads" --ads-seed 7 --autoplay >"$out/game-bot.log" 2>&1 &
 game=$!
 seen=0
 wait_for "the game's window" visible_window

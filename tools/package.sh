@@ -27,16 +27,28 @@ dotnet run -c Release --no-build --project tools/IconExport -v quiet -- "$stage/
 publish() { # RID OUT [extra msbuild properties...]
   local rid=$1 out=$2
   shift 2
+  dotnet publish src/Snapjaw.Desktop -c Release -r "$rid" --self-contained true -nologo -v quiet \
+    -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" "$@"
+}
+
+# Linux: compiled ahead to one native program (the project's PublishAot settings say what is kept whole).
+# The first frame waits for no runtime start, no type loading and no JIT: some 70 ms sooner than
+# ReadyToRun here.
+publish_native() { # RID OUT
+  publish "$1" "$2" -p:PublishAot=true
+}
+
+# Windows cannot be compiled ahead from Linux; it gets ReadyToRun: the game's and the base library's code
+# arrives compiled, so the first frame does not wait for the JIT. Composite: the game and the base library
+# compiled as one, so the base library's collections over the game's own types arrive compiled too
+# (separately compiled, some 350 of them were left to the JIT before the first frame). No trimming: scene
+# layouts bind buttons to operations by name, which a trimmer cannot see.
+publish_ready_to_run() { # RID OUT [extra msbuild properties...]
+  local rid=$1 out=$2
+  shift 2
   # Compiled code left from a build of another kind (composite or not) would be taken as up to date.
   rm -rf "src/Snapjaw.Desktop/obj/Release/net10.0/$rid/R2R"
-  # ReadyToRun: the game's and the base library's code arrives compiled, so the first frame does not
-  # wait for the JIT. Composite: the game and the base library compiled as one, so the base library's
-  # collections over the game's own types arrive compiled too (separately compiled, some 350 of them
-  # were left to the JIT before the first frame). No trimming: scene layouts bind buttons to operations
-  # by name, which a trimmer cannot see.
-  dotnet publish src/Snapjaw.Desktop -c Release -r "$rid" --self-contained true -nologo -v quiet \
-    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:GenerateDocumentationFile=false \
-    -o "$out" "$@"
+  publish "$rid" "$out" -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true "$@"
 }
 
 for rid in "${rids[@]}"; do
@@ -45,7 +57,7 @@ for rid in "${rids[@]}"; do
   echo "Building $name"
   case "$rid" in
     linux-*)
-      publish "$rid" "$root/game"
+      publish_native "$rid" "$root/game"
       cp tools/package/snapjaw "$root/snapjaw"
       cp tools/package/install-desktop-entry.sh "$root/install-desktop-entry.sh"
       cp tools/package/snapjaw.desktop "$root/snapjaw.desktop"
@@ -57,7 +69,7 @@ for rid in "${rids[@]}"; do
       archive="$dist/$name.tar.gz"
       ;;
     win-*)
-      publish "$rid" "$root" -p:ApplicationIcon="$PWD/$stage/snapjaw.ico"
+      publish_ready_to_run "$rid" "$root" -p:ApplicationIcon="$PWD/$stage/snapjaw.ico"
       cp "$stage/snapjaw.png" "$root/snapjaw.png"
       sed "s/@VERSION@/$version/g" tools/package/README-windows.txt | sed 's/$/\r/' > "$root/README.txt"
       rm -f "$dist/$name.zip"

@@ -15,6 +15,7 @@ public static class Program
         // arguments plainly ask for no window.
         if (MayOpenWindow(args))
         {
+            KeyComposeTable.LeaveEmpty();
             GlContextProbe.StartEarly();
             DisplayProbe.StartEarly();
             EarlyFonts.StartBaking();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Snapjaw.Runtime.Scenes;
 
@@ -71,7 +72,7 @@ public sealed class SceneObject
 
     public T Add<T>() where T : Component, new() => (T)Attach(new T());
 
-    public Component Add(Type type)
+    public Component Add([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
         return Attach((Component)Activator.CreateInstance(type)!);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Snapjaw.Runtime.Scenes;
@@ -78,6 +79,8 @@ internal static class TemplateCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Justification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Justification)]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
@@ -100,6 +103,10 @@ public sealed class CopyMap
 
     /// <summary>The copy's counterpart of <paramref name="value"/> when it lies inside the template; else the value itself.
     /// Arrays and lists are copied with their elements remapped.</summary>
+    // Compiled ahead, a list's constructors are only there to be found when asked for: this keeps them for
+    // every kind of list the program makes.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole.Justification)]
     public object RemapValue(object value)
     {
         switch (value)

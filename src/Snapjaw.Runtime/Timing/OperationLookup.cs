@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Snapjaw.Runtime.Timing;
@@ -11,6 +12,8 @@ public static class OperationLookup
     private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> Cache = new();
 
     /// <summary>An instance operation named <paramref name="name"/> taking <paramref name="parameterCount"/> parameters, or null.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Justification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = KeptWhole.Justification)]
     public static MethodInfo? Find(Type type, string name, int parameterCount = 0) =>
         Cache.GetOrAdd((type, name, parameterCount), static key =>
         {

@@ -41,8 +41,8 @@ public sealed class KeptView(Log log) : IDisposable
     public void Forget() => _drawnAt = double.NegativeInfinity;
 
     /// <summary>
-    /// Puts the kept picture on the window: copied as it is where GL can (a framebuffer copy runs no shader,
-    /// some 0.1–0.3 ms a frame less on software GL), else as a textured quad without blending.
+    /// Puts the kept picture on the window: by GL's framebuffer copy where there is one (some 0.1–0.3 ms a
+    /// frame less on software GL), else as a textured quad without blending.
     /// </summary>
     public void Show()
     {

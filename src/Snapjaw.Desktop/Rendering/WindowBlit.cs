@@ -3,11 +3,12 @@ using Raylib_cs;
 namespace Snapjaw.Desktop.Rendering;
 
 /// <summary>
-/// Copies a target of the window's size onto the window as it is, pixel for pixel, with the GPU's own
-/// framebuffer copy (GL's blit, taken from the system's library, <see cref="SystemGl"/>): software GL then
-/// runs no shader for each pixel, as a textured quad makes it. A raylib target lies the way the window
-/// does (both start at the bottom row), so nothing is turned over. Raylib's own call for it takes no
-/// arguments in the bindings, so it cannot be used.
+/// Copies a target of the window's size onto the window as it is, pixel for pixel, with GL's own
+/// framebuffer copy (the blit, taken from the system's library, <see cref="SystemGl"/>): software GL does
+/// it with its internal copy, cheaper than raylib's textured quad with its default shader (0.1–0.3 ms a
+/// full-screen copy here). A raylib target lies the way the window does (both start at the bottom row),
+/// so nothing is turned over. Raylib's own call for it takes no arguments in the bindings, so it cannot
+/// be used.
 /// </summary>
 public static unsafe class WindowBlit
 {

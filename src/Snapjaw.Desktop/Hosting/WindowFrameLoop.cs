@@ -101,7 +101,6 @@ public sealed class WindowFrameLoop : IDisposable
     /// </summary>
     private void ShowWhileSteppingAhead(long next)
     {
-        Rlgl.DrawRenderBatchActive();
         GlSync.Flush();
         Raylib.PollInputEvents();
         if (!_fullScreen.WouldChange(_session.Store, Raylib.IsKeyPressed(KeyboardKey.F11)))

@@ -14,7 +14,7 @@ public static class ModelTriangleBench
 
     public static IEnumerable<string> Lines()
     {
-        var models = new ProceduralModels(_ => { }, toGpu: false) { Shadows = false };
+        var models = new ProceduralModels(_ => { }) { Shadows = false };
         var pose = new ModelPose("walk", 0.3f);
         foreach (var p in ChoosePlayerLayout.Predators)
         {

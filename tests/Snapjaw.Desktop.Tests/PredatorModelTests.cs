@@ -24,7 +24,7 @@ public sealed class PredatorModelTests
 {
     private static readonly RColor White = new(255, 255, 255, 255);
 
-    private readonly ProceduralModels _models = new(_ => { }, toGpu: false) { Shadows = false };
+    private readonly ProceduralModels _models = new(_ => { }) { Shadows = false };
 
     [Fact]
     public void Every_clip_a_mission_predator_is_given_is_one_its_model_draws()
@@ -45,7 +45,7 @@ public sealed class PredatorModelTests
     public static TheoryData<string, string> PredatorClips()
     {
         var data = new TheoryData<string, string>();
-        var models = new ProceduralModels(_ => { }, toGpu: false);
+        var models = new ProceduralModels(_ => { });
         foreach (var p in ChoosePlayerLayout.Predators)
             foreach (var clip in models.ClipsOf(p.Model).Distinct(StringComparer.OrdinalIgnoreCase))
                 if (!clip.Equals("idleStand", StringComparison.OrdinalIgnoreCase)) data.Add(p.Model, clip);

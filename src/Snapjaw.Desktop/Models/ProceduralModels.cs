@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Snapjaw.Desktop.Models;
 
 /// <summary>
-/// Draws every kind of character and prop in the game from shared low-poly parts. Create it
-/// once after the window exists and call <see cref="Draw"/> inside a 3D pass; all models go
-/// through one flat-shaded batch, so a crowd costs a handful of GPU draw calls.
+/// Draws every kind of character and prop in the game from shared low-poly parts. All models write their
+/// faces through one flat-shaded batch into the batch's <see cref="ShadedBatch.Into"/> list, which the
+/// renderer draws in one call, so a crowd costs a handful of GPU draw calls. It touches no GPU itself.
 /// </summary>
 public sealed class ProceduralModels
 {
@@ -16,11 +16,10 @@ public sealed class ProceduralModels
     private readonly SharedParts _parts;
     private readonly PersonModel _person = new();
 
-    /// <param name="toGpu">False measures the models on the CPU only (see <see cref="ShadedBatch"/>), as tests and benchmarks do.</param>
-    public ProceduralModels(Action<string>? warn = null, bool toGpu = true)
+    public ProceduralModels(Action<string>? warn = null)
     {
         _warn = warn ?? (message => Console.Error.WriteLine(message));
-        Batch = new ShadedBatch(toGpu);
+        Batch = new ShadedBatch();
         _parts = new SharedParts(Batch);
 
         foreach (var look in CrocodileLook.All) Register(look.Kind, new CrocodileModel(look));
@@ -68,7 +67,6 @@ public sealed class ProceduralModels
     /// </summary>
     public void Draw(string kind, Matrix4x4 world, ModelPose pose, Color tint)
     {
-        Batch.Begin();
         if (kind is not null && _models.TryGetValue(kind, out var model))
         {
             if (!string.IsNullOrEmpty(pose.Clip) && !model.Knows(pose.Clip) && _reported.Add(kind + "/" + pose.Clip))
@@ -87,12 +85,16 @@ public sealed class ProceduralModels
 
             _parts.Box3(Rig.V(1f, 1f, 1f), Rig.V(0f, 0.5f, 0f), world, new Color(255, 0, 255, 255));
         }
-
-        Batch.End();
     }
 
-    /// <summary>Draws the blob shadows of the models drawn since the last call; after the frame's opaque geometry.</summary>
-    public void DrawShadows() => _parts.DrawShadows();
+    /// <summary>
+    /// Writes the blob shadows of the models drawn since the last call into <paramref name="into"/> and forgets
+    /// them; the list goes over the frame's opaque geometry.
+    /// </summary>
+    public void WriteShadows(Rendering.QuadList into) => _parts.WriteShadows(into);
+
+    /// <summary>Forgets the blob shadows noted since the last call, unwritten.</summary>
+    public void ForgetShadows() => _parts.ForgetShadows();
 
     private void Register(string kind, IProceduralModel model) => _models[kind] = model;
 }

@@ -4,26 +4,17 @@ using Raylib_cs;
 namespace Snapjaw.Desktop.Models;
 
 /// <summary>
-/// Pushes part meshes into raylib's immediate-mode batch as flat-shaded quads. Raylib's 3D
-/// primitives are unlit, so each face gets its colour darkened by a fixed sun here on the CPU;
-/// faces turned away from the viewer are skipped before they cost a native call. Everything
-/// between <see cref="Begin"/> and <see cref="End"/> goes to the GPU in very few draw calls.
+/// Writes part meshes as flat-shaded quads into <see cref="Into"/>, to be drawn later in one call.
+/// The models' faces carry no normals to the GPU, so each face gets its colour darkened by a fixed sun
+/// here on the CPU; faces turned away from the viewer are skipped before they are written.
 /// </summary>
 public sealed class ShadedBatch
 {
     private readonly Vector3 _sun = Vector3.Normalize(new Vector3(0.45f, 0.85f, 0.3f));
     private Vector3[] _scratch = new Vector3[64];
-    private readonly bool _toGpu;
-    private bool _open;
 
-    /// <param name="toGpu">
-    /// False keeps everything on the CPU: faces are only counted and captured, so models can be measured
-    /// without a window or a GL context.
-    /// </param>
-    public ShadedBatch(bool toGpu = true)
-    {
-        _toGpu = toGpu;
-    }
+    /// <summary>Where the faces go; null only counts them (and captures them), as tests and benchmarks measure models.</summary>
+    public Rendering.QuadList? Into { get; set; }
 
     /// <summary>Where the camera is; faces pointing away from it are not drawn (unless <see cref="TowardLight"/> is set). Null draws every face.</summary>
     public Vector3? Viewer { get; set; }
@@ -57,39 +48,6 @@ public sealed class ShadedBatch
 
     /// <summary>Where the faces are also written down (two triangles each) while a frame is captured; null otherwise.</summary>
     public Rendering.FrameCapture.Triangles? Capture { get; set; }
-
-    public void Begin()
-    {
-        if (_open)
-        {
-            return;
-        }
-
-        _open = true;
-        if (!_toGpu)
-        {
-            return;
-        }
-
-        // Text and textures leave their texture bound in the batch; ours must sample plain white.
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-    }
-
-    public void End()
-    {
-        if (!_open)
-        {
-            return;
-        }
-
-        _open = false;
-        if (_toGpu)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-    }
 
     /// <summary>Draws <paramref name="mesh"/> transformed by <paramref name="world"/> (row-vector convention, translation in M41..M43).</summary>
     public void Draw(PartMesh mesh, in Matrix4x4 world, Color color, bool shaded = true)
@@ -125,6 +83,7 @@ public sealed class ShadedBatch
         bool cull = Viewer.HasValue && !towardLight;
         Vector3 eye = Viewer.GetValueOrDefault();
         int[] quads = mesh.Quads;
+        var into = Into;
         for (int q = 0; q < quads.Length; q += 4)
         {
             Vector3 a = p[quads[q]], b = p[quads[q + 1]], c = p[quads[q + 2]], d = p[quads[q + 3]];
@@ -135,15 +94,7 @@ public sealed class ShadedBatch
             }
 
             Color lit = shaded && !towardLight ? Light(color, normal) : color;
-            if (_toGpu)
-            {
-                Rlgl.Color4ub(lit.R, lit.G, lit.B, lit.A);
-                Rlgl.Vertex3f(a.X, a.Y, a.Z);
-                Rlgl.Vertex3f(b.X, b.Y, b.Z);
-                Rlgl.Vertex3f(c.X, c.Y, c.Z);
-                Rlgl.Vertex3f(d.X, d.Y, d.Z);
-            }
-
+            into?.Add(a, b, c, d, lit);
             FacesDrawn++;
             if (Capture is { } capture)
             {

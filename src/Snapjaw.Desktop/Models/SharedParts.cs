@@ -69,7 +69,7 @@ public sealed class SharedParts
     /// <summary>A soft dark blob on the ground under a model; it anchors the model visually to the floor.</summary>
     /// <remarks>
     /// Only noted here: the blobs are see-through, so they are drawn after everything opaque of the frame
-    /// (<see cref="DrawShadows"/>), over the ground rather than under it, and without writing depth.
+    /// (<see cref="WriteShadows"/>), over the ground rather than under it, and without writing depth.
     /// </remarks>
     public void Shadow(in Matrix4x4 world, float width, float length, bool enabled)
     {
@@ -86,23 +86,18 @@ public sealed class SharedParts
         _shadows[_shadowCount++] = Matrix4x4.CreateScale(width, 1f, length) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f) * world;
     }
 
-    /// <summary>Blob shadows noted since the last draw, waiting for <see cref="DrawShadows"/>.</summary>
+    /// <summary>Blob shadows noted since the last draw, waiting for <see cref="WriteShadows"/>.</summary>
     public int PendingShadows => _shadowCount;
 
     /// <summary>
-    /// Draws the noted blobs: a wide faint disc and a smaller darker core each, so the edge fades out
-    /// instead of ending in a hard rim. Call it once the frame's opaque geometry is on the target.
+    /// Writes the noted blobs into <paramref name="into"/> and forgets them: a wide faint disc and a smaller
+    /// darker core each, so the edge fades out instead of ending in a hard rim. The list is drawn once the
+    /// frame's opaque geometry is on the target, blended and without writing depth.
     /// </summary>
-    public void DrawShadows()
+    public void WriteShadows(Rendering.QuadList into)
     {
-        if (_shadowCount == 0)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Batch.Begin();
+        var was = Batch.Into;
+        Batch.Into = into;
         for (int i = 0; i < _shadowCount; i++)
         {
             ref readonly var m = ref _shadows[i];
@@ -110,11 +105,11 @@ public sealed class SharedParts
             Batch.Draw(ShadowDisc, Core * m, Palette.ShadowCore, shaded: false);
         }
 
-        Batch.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        Batch.Into = was;
         _shadowCount = 0;
     }
+
+    public void ForgetShadows() => _shadowCount = 0;
 
     private static readonly Matrix4x4 Core = Matrix4x4.CreateScale(0.62f, 1f, 0.62f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f);
 

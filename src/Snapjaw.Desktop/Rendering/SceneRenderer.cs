@@ -9,8 +9,10 @@ namespace Snapjaw.Desktop.Rendering;
 /// Draws the 3D part of a frame through the main camera: the sky, then every visible mesh
 /// renderer. Primitives become lit triangles in two batches (opaque, then see-through over it),
 /// so a scene of hundreds of objects costs a handful of draw calls; models go to the
-/// <see cref="Models"/> drawer. Without a camera only the sky is drawn. The same machinery draws
-/// the world from other viewpoints (the minimap's view from above) into whatever target is bound.
+/// <see cref="Models"/> drawer. The procedural models' faces are written while the frame is prepared
+/// (for the sun's map and for the view), off the GPU's way, and drawn in one call each where the frame
+/// needs them. Without a camera only the sky is drawn. The same machinery draws the world from other
+/// viewpoints (the minimap's view from above) into whatever target is bound.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +23,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly TriangleBatch _unshadowed = new();
     private readonly SunReach _reach = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
+    // The procedural models' faces: for the sun's map; standing on the ground (drawn before the kept ground,
+    // which they hide); on floors (after it); see-through (over everything opaque).
+    private readonly QuadList _casterFaces = new(), _groundFaces = new(), _floorFaces = new(), _seeThroughFaces = new();
+    private readonly QuadMesh _casterMesh = new(), _groundMesh = new(), _floorMesh = new(), _seeThroughMesh = new();
+    // Whether the faces above are written for the list prepared last, and what they were captured into.
+    private bool _viewWritten, _castersWritten, _casting;
+    private SunShadow? _castersFor;
+    private FrameCapture? _viewCapture, _castersCapture;
     private readonly DrawList _drawList = new();
     private bool _prepared;
     private Camera? _camera;
@@ -71,8 +81,8 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats Stats { get; private set; }
 
     /// <summary>
-    /// Culls and sorts what the main camera sees, without touching the GPU; <see cref="Draw"/> then draws it.
-    /// Draw prepares by itself when this was not called since the last draw.
+    /// Culls and sorts what the main camera sees and writes the models' faces, without touching the GPU;
+    /// <see cref="Draw"/> then draws it. Draw prepares by itself when this was not called since the last draw.
     /// </summary>
     public void Prepare(GameRuntime runtime)
     {
@@ -80,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
         _camera = Camera.Main(runtime);
         _atmosphere = FirstEnabled(runtime);
         _prepared = true;
+        _viewWritten = _castersWritten = false;
         if (_camera is null || screen.Width <= 0 || screen.Height <= 0)
         {
             _camera = null;
@@ -87,6 +98,10 @@ public sealed class SceneRenderer : IDisposable
         }
         _pass = ScenePass.Through(_camera, (float)screen.Width / screen.Height, runtime.Poses.StepFraction);
         BuildList(runtime, _pass, _atmosphere);
+        if (Models is not ProceduralModelDrawer drawer) return;
+        // Ahead of the frame nothing is captured: a frame captured is written again as it is drawn.
+        if (Sun is { } sun) WriteCasters(runtime, sun, drawer, null);
+        WriteView(runtime, _pass, drawer, null);
     }
 
     /// <summary>
@@ -97,8 +112,16 @@ public sealed class SceneRenderer : IDisposable
     public bool DrawSunMap(GameRuntime runtime)
     {
         if (!_prepared) Prepare(runtime);
-        _sunMapReady = _camera is not null && Sun is { } sun && Models is ProceduralModelDrawer drawer && DrawCasters(runtime, sun, drawer);
-        return _sunMapReady;
+        _sunMapReady = false;
+        if (_camera is null || Sun is not { } sun || Models is not ProceduralModelDrawer drawer) return false;
+        // The sun's map was made, or the capture set, after the frame was prepared.
+        if (!_castersWritten || _castersFor != sun || _castersCapture != Capture) WriteCasters(runtime, sun, drawer, Capture);
+        if (!_casting) return false;
+        sun.BeginCasters(_light, _pass.Eye);
+        _casterMesh.Draw(_casterFaces);
+        sun.EndCasters();
+        _sunMapReady = true;
+        return true;
     }
 
     private bool _sunMapReady;
@@ -131,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
         _stillShadows = shadowed ? _reach : null;
         _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
         if (Capture is { } capture) StartCapture(capture);
-        try { Stats = Submit(runtime, _pass); }
+        try { Stats = Submit(runtime, _pass, Capture); }
         finally
         {
             if (Capture is not null) StartCapture(null);
@@ -140,7 +163,7 @@ public sealed class SceneRenderer : IDisposable
             _opaque.Unshadowed = null;
             _unshadowed.DrawWith = null;
             _stillShadows = null;
-            if (shadowed) ((ProceduralModelDrawer)Models).Blobs = true;
+            _viewWritten = _castersWritten = false;
         }
     }
 
@@ -154,7 +177,9 @@ public sealed class SceneRenderer : IDisposable
     {
         BuildList(runtime, pass, atmosphere);
         _groundShader?.SetShadow(null, pass, pass.Eye);
-        return Submit(runtime, pass);
+        // The list, and with it the models' faces, is this view's now.
+        _viewWritten = _castersWritten = false;
+        return Submit(runtime, pass, null);
     }
 
     private static unsafe Texture2D SunMap(SunShadow sun) => sun.ReceiverMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture;
@@ -168,8 +193,10 @@ public sealed class SceneRenderer : IDisposable
         if (_groundShader is not null) _still.Sync(_drawList.Still);
     }
 
-    private RenderStats Submit(GameRuntime runtime, in ScenePass pass)
+    private RenderStats Submit(GameRuntime runtime, in ScenePass pass, FrameCapture? capture)
     {
+        var drawer = Models as ProceduralModelDrawer;
+        if (drawer is not null && (!_viewWritten || _viewCapture != capture)) WriteView(runtime, pass, drawer, capture);
         _emitter.Time = (float)runtime.Clock.Time;
         _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
@@ -181,41 +208,61 @@ public sealed class SceneRenderer : IDisposable
         var models = 0;
         var time = (float)runtime.Clock.Time;
         Models.BeginFrame(pass.Eye, _lighting.TowardSun);
+        _groundMesh.ResetStats();
+        _floorMesh.ResetStats();
+        _seeThroughMesh.ResetStats();
         var stillDrawn = false;
         foreach (ref readonly var entry in _drawList.OpaqueSpan)
         {
             // What stands on the ground first, then the kept ground and props, then the floors, the highest first.
             if (!stillDrawn && !float.IsNegativeInfinity(entry.FloorTop)) stillDrawn = DrawStill(pass);
-            if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
-            else Emit(_opaque, entry);
+            if (entry.Renderer.Shape != MeshShape.Model) Emit(_opaque, entry);
+            else
+            {
+                // The procedural models' faces are written already.
+                if (drawer is null) DrawModel(entry, runtime, time);
+                models++;
+            }
         }
         if (!stillDrawn) DrawStill(pass);
         _opaque.EndFrame();
         _unshadowed.EndFrame();
+        _floorMesh.Draw(_floorFaces);
         Opaque(false);
         // The opaque scene goes to the GPU before the blobs and see-through pieces are sent to go over it.
         GlSync.Flush();
+        // The sun's map shadows the models in the main view: their round blobs would darken the ground twice.
+        if (_stillShadows is not null) drawer?.ForgetBlobs();
+        if (drawer is not null) drawer.Capture = capture?.Models;
         Models.EndFrame();
 
         if (_drawList.Transparent.Count > 0)
         {
-            // Raylib's own batch (models) must reach the target before anything blends over it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            _seeThroughFaces.Clear();
+            if (drawer is not null) drawer.Into = _seeThroughFaces;
             foreach (ref readonly var entry in _drawList.TransparentSpan)
             {
                 if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
                 else Emit(_transparent, entry);
             }
             _transparent.EndFrame();
+            _seeThroughMesh.Draw(_seeThroughFaces);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        if (drawer is not null)
+        {
+            drawer.Into = null;
+            drawer.Capture = null;
+        }
         WorldProjection.End();
+        var modelTriangles = 2 * (_groundMesh.QuadsDrawn + _floorMesh.QuadsDrawn + _seeThroughMesh.QuadsDrawn);
 
         return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
-            (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles,
+            (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles + modelTriangles,
             _opaque.DrawCalls + _unshadowed.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
     }
 
@@ -239,8 +286,9 @@ public sealed class SceneRenderer : IDisposable
     private bool DrawStill(in ScenePass pass)
     {
         _opaque.Flush();
-        // Raylib's batch holds the models so far: they go first too, and hide the ground behind them.
+        // The models standing on the ground go first too, and hide the ground behind them.
         Rlgl.DrawRenderBatchActive();
+        _groundMesh.Draw(_groundFaces);
         if (_groundShader is not null && _drawList.Still.Count > 0)
         {
             _groundShader.SetLighting(_lighting);
@@ -251,22 +299,24 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the models of this frame's list into the sun's map. True when any were drawn, and then the
-    /// main view leaves the models' round blobs out. The casters are the main view's, culled to the camera:
-    /// a person just off screen casts no shadow into it, which nobody notices.
+    /// Writes the faces the models of this frame's list cast into the sun's map. They are drawn when the map
+    /// is (see <see cref="DrawSunMap"/>) if any were written. The casters are the main view's, culled to the
+    /// camera: a person just off screen casts no shadow into it, which nobody notices.
     /// </summary>
-    private bool DrawCasters(GameRuntime runtime, SunShadow sun, ProceduralModelDrawer drawer)
+    private void WriteCasters(GameRuntime runtime, SunShadow sun, ProceduralModelDrawer drawer, FrameCapture? capture)
     {
         var light = SunShadow.LightPass(_pass, _lighting.TowardSun);
         _light = light;
+        _castersWritten = true;
+        _castersFor = sun;
+        _castersCapture = capture;
+        _casterFaces.Clear();
         var time = (float)runtime.Clock.Time;
         var any = false;
-        drawer.Blobs = false;
-        sun.BeginCasters(light, _pass.Eye);
         _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance, WorldProjection.ViewProjection(_pass), _lighting.TowardSun);
         drawer.BeginCasterPass(_pass.Eye, _lighting.TowardSun, _reach);
-        var capture = Capture;
-        if (capture is not null) drawer.Capture = capture.Casters;
+        drawer.Into = _casterFaces;
+        drawer.Capture = capture?.Casters;
         try
         {
             foreach (ref readonly var entry in _drawList.OpaqueSpan)
@@ -281,12 +331,41 @@ public sealed class SceneRenderer : IDisposable
         finally
         {
             drawer.EndCasterPass();
-            if (capture is not null) drawer.Capture = null;
+            drawer.Into = null;
+            drawer.Capture = null;
         }
-        sun.EndCasters();
+        _casting = any;
         if (capture is not null && any) capture.Light = light;
-        if (!any) drawer.Blobs = true;
-        return any;
+    }
+
+    /// <summary>
+    /// Writes the faces of the opaque models of the list as <paramref name="pass"/> sees them: those standing
+    /// on the ground, then those on the floors, as the list orders them. Their blobs are noted afresh.
+    /// </summary>
+    private void WriteView(GameRuntime runtime, in ScenePass pass, ProceduralModelDrawer drawer, FrameCapture? capture)
+    {
+        _viewWritten = true;
+        _viewCapture = capture;
+        _groundFaces.Clear();
+        _floorFaces.Clear();
+        drawer.ForgetBlobs();
+        drawer.BeginFrame(pass.Eye, _lighting.TowardSun);
+        drawer.Into = _groundFaces;
+        drawer.Capture = capture?.Models;
+        var time = (float)runtime.Clock.Time;
+        try
+        {
+            foreach (ref readonly var entry in _drawList.OpaqueSpan)
+            {
+                if (!float.IsNegativeInfinity(entry.FloorTop)) drawer.Into = _floorFaces;
+                if (entry.Renderer.Shape == MeshShape.Model) DrawModel(entry, runtime, time);
+            }
+        }
+        finally
+        {
+            drawer.Into = null;
+            drawer.Capture = null;
+        }
     }
 
     private void Emit(TriangleBatch batch, in DrawList.Entry entry)
@@ -322,7 +401,6 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Capture = capture?.Opaque;
         _unshadowed.Capture = capture?.Opaque;
         _transparent.Capture = capture?.Transparent;
-        if (Models is ProceduralModelDrawer models) models.Capture = capture?.Models;
     }
 
     private static SceneAtmosphere? FirstEnabled(GameRuntime runtime)
@@ -338,6 +416,10 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Dispose();
         _unshadowed.Dispose();
         _transparent.Dispose();
+        _casterMesh.Dispose();
+        _groundMesh.Dispose();
+        _floorMesh.Dispose();
+        _seeThroughMesh.Dispose();
     }
 }
 

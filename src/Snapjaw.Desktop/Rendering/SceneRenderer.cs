@@ -9,18 +9,25 @@ namespace Snapjaw.Desktop.Rendering;
 /// Draws the 3D part of a frame through the main camera: the sky, then every visible mesh
 /// renderer. Primitives become lit triangles in two batches (opaque, then see-through over it),
 /// so a scene of hundreds of objects costs a handful of draw calls; models go to the
-/// <see cref="Models"/> drawer. The procedural models' faces are written while the frame is prepared
-/// (for the sun's map and for the view), off the GPU's way, and drawn in one call each where the frame
-/// needs them. Without a camera only the sky is drawn. The same machinery draws the world from other
+/// <see cref="Models"/> drawer. The opaque triangles and the procedural models' faces (for the sun's map
+/// and for the view) are built while the frame is prepared, off the GPU's way, and drawn in one call each
+/// where the frame needs them. Without a camera only the sky is drawn. The same machinery draws the world from other
 /// viewpoints (the minimap's view from above) into whatever target is bound.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly SceneLighting _lighting = new();
     private readonly ShapeEmitter _emitter;
+    // The opaque triangles standing on the ground (drawn before the kept ground, which they hide) and the
+    // floors (after it, the highest first), each with what of it no shadow can reach while the sun's map is on.
     private readonly TriangleBatch _opaque = new();
-    // What of the opaque batch no shadow can reach while the sun's map is on.
     private readonly TriangleBatch _unshadowed = new();
+    private readonly TriangleBatch _floors = new();
+    private readonly TriangleBatch _floorsUnshadowed = new();
+    // Whether the batches above hold the prepared list's triangles, built for the map's shadows or not, and captured into what.
+    private bool _built, _builtShadowed;
+    private FrameCapture? _builtCapture;
+    private int _opaqueModels;
     private readonly SunReach _reach = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
     // The procedural models' faces: for the sun's map; standing on the ground (drawn before the kept ground,
@@ -90,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
         _camera = Camera.Main(runtime);
         _atmosphere = FirstEnabled(runtime);
         _prepared = true;
-        _viewWritten = _castersWritten = false;
+        _viewWritten = _castersWritten = _built = false;
         if (_camera is null || screen.Width <= 0 || screen.Height <= 0)
         {
             _camera = null;
@@ -102,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
         // Ahead of the frame nothing is captured: a frame captured is written again as it is drawn.
         if (Sun is { } sun) WriteCasters(runtime, sun, drawer, null);
         WriteView(runtime, _pass, drawer, null);
+        BuildOpaque(runtime, _pass, null, Sun is not null && _casting, drawer);
     }
 
     /// <summary>
@@ -146,24 +154,19 @@ public sealed class SceneRenderer : IDisposable
         _sunMapReady = false;
         if (shadowed)
         {
-            _opaque.DrawWith = Sun!.ReceiverMaterial;
-            _opaque.Reach = _reach;
-            _opaque.Unshadowed = _unshadowed;
-            _unshadowed.DrawWith = Sun.PlainMaterial;
+            _opaque.DrawWith = _floors.DrawWith = Sun!.ReceiverMaterial;
+            _unshadowed.DrawWith = _floorsUnshadowed.DrawWith = Sun.PlainMaterial;
         }
         _stillShadows = shadowed ? _reach : null;
         _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
-        if (Capture is { } capture) StartCapture(capture);
-        try { Stats = Submit(runtime, _pass, Capture); }
+        if (Capture is { } capture) capture.Pass = _pass;
+        try { Stats = Submit(runtime, _pass, Capture, shadowed); }
         finally
         {
-            if (Capture is not null) StartCapture(null);
-            _opaque.DrawWith = null;
-            _opaque.Reach = null;
-            _opaque.Unshadowed = null;
-            _unshadowed.DrawWith = null;
+            _opaque.DrawWith = _floors.DrawWith = null;
+            _unshadowed.DrawWith = _floorsUnshadowed.DrawWith = null;
             _stillShadows = null;
-            _viewWritten = _castersWritten = false;
+            _viewWritten = _castersWritten = _built = false;
         }
     }
 
@@ -177,9 +180,9 @@ public sealed class SceneRenderer : IDisposable
     {
         BuildList(runtime, pass, atmosphere);
         _groundShader?.SetShadow(null, pass, pass.Eye);
-        // The list, and with it the models' faces, is this view's now.
-        _viewWritten = _castersWritten = false;
-        return Submit(runtime, pass, null);
+        // The list, and with it the triangles and the models' faces, is this view's now.
+        _viewWritten = _castersWritten = _built = false;
+        return Submit(runtime, pass, null, shadowed: false);
     }
 
     private static unsafe Texture2D SunMap(SunShadow sun) => sun.ReceiverMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture;
@@ -193,7 +196,7 @@ public sealed class SceneRenderer : IDisposable
         if (_groundShader is not null) _still.Sync(_drawList.Still);
     }
 
-    private RenderStats Submit(GameRuntime runtime, in ScenePass pass, FrameCapture? capture)
+    private RenderStats Submit(GameRuntime runtime, in ScenePass pass, FrameCapture? capture, bool shadowed)
     {
         var drawer = Models as ProceduralModelDrawer;
         if (drawer is not null && (!_viewWritten || _viewCapture != capture)) WriteView(runtime, pass, drawer, capture);
@@ -201,53 +204,46 @@ public sealed class SceneRenderer : IDisposable
         _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
         _unshadowed.ResetStats();
+        _floors.ResetStats();
+        _floorsUnshadowed.ResetStats();
         _transparent.ResetStats();
-
-        WorldProjection.Begin(pass);
-        Opaque(true);
-        var models = 0;
-        var time = (float)runtime.Clock.Time;
-        Models.BeginFrame(pass.Eye, _lighting.TowardSun);
         _groundMesh.ResetStats();
         _floorMesh.ResetStats();
         _seeThroughMesh.ResetStats();
-        var stillDrawn = false;
-        foreach (ref readonly var entry in _drawList.OpaqueSpan)
-        {
-            // What stands on the ground first, then the kept ground and props, then the floors, the highest first.
-            if (!stillDrawn && !float.IsNegativeInfinity(entry.FloorTop)) stillDrawn = DrawStill(pass);
-            if (entry.Renderer.Shape != MeshShape.Model) Emit(_opaque, entry);
-            else
-            {
-                // The procedural models' faces are written already.
-                if (drawer is null) DrawModel(entry, runtime, time);
-                models++;
-            }
-        }
-        if (!stillDrawn) DrawStill(pass);
-        _opaque.EndFrame();
-        _unshadowed.EndFrame();
+
+        WorldProjection.Begin(pass);
+        Opaque(true);
+        Models.BeginFrame(pass.Eye, _lighting.TowardSun);
+        // Built ahead unless the map, the capture or the stand-in models ask otherwise.
+        if (drawer is null || !_built || _builtShadowed != shadowed || _builtCapture != capture) BuildOpaque(runtime, pass, capture, shadowed, drawer);
+        // What stands on the ground first, then the kept ground and props, then the floors, the highest first.
+        DrawStill(pass, capture);
+        _floors.Flush();
         _floorMesh.Draw(_floorFaces);
         Opaque(false);
         // The opaque scene goes to the GPU before the blobs and see-through pieces are sent to go over it.
         GlSync.Flush();
         // The sun's map shadows the models in the main view: their round blobs would darken the ground twice.
-        if (_stillShadows is not null) drawer?.ForgetBlobs();
+        if (shadowed) drawer?.ForgetBlobs();
         if (drawer is not null) drawer.Capture = capture?.Models;
         Models.EndFrame();
 
+        var models = _opaqueModels;
         if (_drawList.Transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             _seeThroughFaces.Clear();
+            _transparent.Capture = capture?.Transparent;
             if (drawer is not null) drawer.Into = _seeThroughFaces;
+            var time = (float)runtime.Clock.Time;
             foreach (ref readonly var entry in _drawList.TransparentSpan)
             {
                 if (entry.Renderer.Shape == MeshShape.Model) { DrawModel(entry, runtime, time); models++; }
                 else Emit(_transparent, entry);
             }
-            _transparent.EndFrame();
+            _transparent.Flush();
+            _transparent.Capture = null;
             _seeThroughMesh.Draw(_seeThroughFaces);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -262,8 +258,55 @@ public sealed class SceneRenderer : IDisposable
 
         return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
-            (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _transparent.CornersDrawn) / 3 + _still.DrawnTriangles + modelTriangles,
-            _opaque.DrawCalls + _unshadowed.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
+            (_opaque.CornersDrawn + _unshadowed.CornersDrawn + _floors.CornersDrawn + _floorsUnshadowed.CornersDrawn + _transparent.CornersDrawn) / 3
+                + _still.DrawnTriangles + modelTriangles,
+            _opaque.DrawCalls + _unshadowed.DrawCalls + _floors.DrawCalls + _floorsUnshadowed.DrawCalls + _transparent.DrawCalls + _still.DrawnChunks);
+    }
+
+    /// <summary>
+    /// Builds the opaque triangles of the list as <paramref name="pass"/> sees them, into the batch of what
+    /// stands on the ground and the floors' batch, without touching the GPU. With <paramref name="shadowed"/>
+    /// each keeps apart the triangles the sun's map may shadow. The procedural models' faces are written on
+    /// their own (see <see cref="WriteView"/>); without <paramref name="drawer"/> the stand-in shapes go in
+    /// with the rest.
+    /// </summary>
+    private void BuildOpaque(GameRuntime runtime, in ScenePass pass, FrameCapture? capture, bool shadowed, ProceduralModelDrawer? drawer)
+    {
+        _built = true;
+        _builtShadowed = shadowed;
+        _builtCapture = capture;
+        _emitter.Time = (float)runtime.Clock.Time;
+        _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
+        Receive(_opaque, _unshadowed, shadowed, capture);
+        Receive(_floors, _floorsUnshadowed, shadowed, capture);
+        var time = (float)runtime.Clock.Time;
+        var batch = _opaque;
+        _opaqueModels = 0;
+        try
+        {
+            foreach (ref readonly var entry in _drawList.OpaqueSpan)
+            {
+                if (!float.IsNegativeInfinity(entry.FloorTop)) batch = _floors;
+                if (entry.Renderer.Shape != MeshShape.Model) Emit(batch, entry);
+                else
+                {
+                    _opaqueModels++;
+                    if (drawer is null) DrawModel(entry, runtime, time);
+                }
+            }
+        }
+        finally
+        {
+            _opaque.Capture = _unshadowed.Capture = _floors.Capture = _floorsUnshadowed.Capture = null;
+        }
+    }
+
+    private void Receive(TriangleBatch batch, TriangleBatch plain, bool shadowed, FrameCapture? capture)
+    {
+        batch.Discard();
+        batch.Reach = shadowed ? _reach : null;
+        batch.Unshadowed = shadowed ? plain : null;
+        batch.Capture = plain.Capture = capture?.Opaque;
     }
 
     /// <summary>
@@ -283,7 +326,7 @@ public sealed class SceneRenderer : IDisposable
     /// it). What is drawn by then goes to the GPU, which rasterises it on its own threads while the rest of
     /// the scene is sent: the kept ground where there is one, else what stands on the floors.
     /// </summary>
-    private bool DrawStill(in ScenePass pass)
+    private void DrawStill(in ScenePass pass, FrameCapture? capture)
     {
         _opaque.Flush();
         // The models standing on the ground go first too, and hide the ground behind them.
@@ -292,10 +335,9 @@ public sealed class SceneRenderer : IDisposable
         if (_groundShader is not null && _drawList.Still.Count > 0)
         {
             _groundShader.SetLighting(_lighting);
-            _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, _opaque.Capture, _lighting, _stillShadows);
+            _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, capture?.Opaque, _lighting, _stillShadows);
         }
         GlSync.Flush();
-        return true;
     }
 
     /// <summary>
@@ -395,14 +437,6 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void StartCapture(FrameCapture? capture)
-    {
-        if (capture is not null) capture.Pass = _pass;
-        _opaque.Capture = capture?.Opaque;
-        _unshadowed.Capture = capture?.Opaque;
-        _transparent.Capture = capture?.Transparent;
-    }
-
     private static SceneAtmosphere? FirstEnabled(GameRuntime runtime)
     {
         var atmospheres = runtime.Live.Of<SceneAtmosphere>();
@@ -415,6 +449,8 @@ public sealed class SceneRenderer : IDisposable
         _groundShader?.Dispose();
         _opaque.Dispose();
         _unshadowed.Dispose();
+        _floors.Dispose();
+        _floorsUnshadowed.Dispose();
         _transparent.Dispose();
         _casterMesh.Dispose();
         _groundMesh.Dispose();

@@ -1,30 +1,33 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Snapjaw.Desktop.Rendering;
 
 /// <summary>
-/// Collects coloured world-space triangles in native memory and draws them with one GPU draw call:
+/// Collects coloured world-space triangles and draws them with one GPU draw call at <see cref="Flush"/>:
 /// a dynamic mesh whose buffers are refilled each time. Here a draw call costs far more than
-/// writing a few thousand corners, so the whole scene goes through a couple of these.
-/// When it fills up mid-frame it draws what it has and carries on; the next frame it is bigger.
+/// writing a few thousand corners, so the whole scene goes through a couple of these. Adding touches no
+/// GPU (the corners wait in memory, which grows as needed), so a frame's triangles can be built while the
+/// GPU is still busy with the frame before and drawn when their turn comes.
 /// </summary>
 public sealed unsafe class TriangleBatch : IDisposable
 {
-    private const int MinimumCapacity = 3 * 4096;
-    private const int MaximumCapacity = 3 * 1_000_000;
-
-    private Mesh _mesh;
-    private int _capacity;
+    private Vector3[] _corners;
+    private RColor[] _colours;
     private int _count;
-    private bool _overflowed;
-    private Material _material;
+    private Mesh _mesh;
+    private int _gpuCapacity;
+    private readonly Material _material;
 
     public TriangleBatch(int initialCorners = 3 * 16384)
     {
         _material = Raylib.LoadMaterialDefault();
-        Allocate(Math.Clamp(initialCorners / 3 * 3, MinimumCapacity, MaximumCapacity));
+        var corners = Math.Max(3, initialCorners / 3 * 3);
+        _corners = new Vector3[corners];
+        _colours = new RColor[corners];
     }
 
     /// <summary>Corners drawn since <see cref="ResetStats"/>; a gauge of what the scene costs.</summary>
@@ -65,18 +68,29 @@ public sealed unsafe class TriangleBatch : IDisposable
 
     private void Write(in Vector3 a, in Vector3 b, in Vector3 c, RColor ca, RColor cb, RColor cc)
     {
-        if (_count + 3 > _capacity)
+        if (_count + 3 > _corners.Length)
         {
-            _overflowed = true;
-            Flush();
+            Array.Resize(ref _corners, _corners.Length * 2);
+            Array.Resize(ref _colours, _colours.Length * 2);
         }
-        var p = _mesh.Vertices + _count * 3;
-        p[0] = a.X; p[1] = a.Y; p[2] = a.Z;
-        p[3] = b.X; p[4] = b.Y; p[5] = b.Z;
-        p[6] = c.X; p[7] = c.Y; p[8] = c.Z;
-        var col = (RColor*)_mesh.Colors + _count;
-        col[0] = ca; col[1] = cb; col[2] = cc;
+        // The size is checked above: the corners go in without a bounds check each.
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_corners), _count);
+        p = a;
+        Unsafe.Add(ref p, 1) = b;
+        Unsafe.Add(ref p, 2) = c;
+        ref var col = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_colours), _count);
+        col = ca;
+        Unsafe.Add(ref col, 1) = cb;
+        Unsafe.Add(ref col, 2) = cc;
         _count += 3;
+    }
+
+    /// <summary>Drops what waits to be drawn, here and in <see cref="Unshadowed"/>: the frame it was built for is built again.</summary>
+    public void Discard()
+    {
+        _count = 0;
+        _picture = false;
+        Unshadowed?.Discard();
     }
 
     /// <summary>A material to draw with instead of the plain one (the sun shadow's receiver); null for the plain one.</summary>
@@ -102,8 +116,13 @@ public sealed unsafe class TriangleBatch : IDisposable
         // Without the strict test the plain copy goes first and the reached one over it, as the test passes equal depths.
         var strict = Unshadowed is not null && DepthTest.Available;
         if (!strict) Unshadowed?.Flush();
-        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
+        Reserve(_count);
+        fixed (Vector3* corners = _corners)
+        fixed (RColor* colours = _colours)
+        {
+            Raylib.UpdateMeshBuffer(_mesh, 0, corners, _count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(_mesh, 3, colours, _count * sizeof(RColor), 0);
+        }
         var view = _mesh;
         view.VertexCount = _count;
         view.TriangleCount = _count / 3;
@@ -119,26 +138,20 @@ public sealed unsafe class TriangleBatch : IDisposable
         DepthTest.NearerOrEqual();
     }
 
-    /// <summary>Between frames: grows the buffers when the last frame did not fit in them.</summary>
-    public void EndFrame()
-    {
-        Flush();
-        if (!_overflowed || _capacity >= MaximumCapacity) return;
-        _overflowed = false;
-        Raylib.UnloadMesh(_mesh);
-        Allocate(Math.Min(_capacity * 2, MaximumCapacity));
-    }
-
     public void Dispose()
     {
-        if (_capacity == 0) return;
+        if (_gpuCapacity == 0) return;
         Raylib.UnloadMesh(_mesh);
-        _capacity = 0;
+        _gpuCapacity = 0;
     }
 
-    private void Allocate(int corners)
+    // The GPU's buffers fit the corners waiting in memory, and grow with them.
+    private void Reserve(int count)
     {
-        _capacity = corners;
+        if (count <= _gpuCapacity) return;
+        if (_gpuCapacity > 0) Raylib.UnloadMesh(_mesh);
+        var corners = Math.Max(count, _corners.Length);
+        _gpuCapacity = corners;
         var mesh = new Mesh(corners, corners / 3)
         {
             // Freed by UnloadMesh, which releases them with raylib's own allocator.

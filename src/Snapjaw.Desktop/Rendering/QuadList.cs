@@ -8,10 +8,11 @@ namespace Snapjaw.Desktop.Rendering;
 /// touches no GPU, so a frame's models can be worked out while the GPU is still busy with the frame before,
 /// and go to it in one call when their turn in the frame comes.
 /// </summary>
-public sealed class QuadList
+public sealed class QuadList(int initialQuads = 4096)
 {
-    private Vector3[] _corners = new Vector3[4 * 1024];
-    private RColor[] _colours = new RColor[4 * 1024];
+    // Room for a crowded level's models from the start, so a frame of play does not stop to grow it.
+    private Vector3[] _corners = new Vector3[4 * Math.Max(1, initialQuads)];
+    private RColor[] _colours = new RColor[4 * Math.Max(1, initialQuads)];
 
     /// <summary>Quads written since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }

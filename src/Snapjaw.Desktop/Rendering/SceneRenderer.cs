@@ -11,8 +11,8 @@ namespace Snapjaw.Desktop.Rendering;
 /// so a scene of hundreds of objects costs a handful of draw calls; models go to the
 /// <see cref="Models"/> drawer. The opaque triangles and the procedural models' faces (for the sun's map
 /// and for the view) are built while the frame is prepared, off the GPU's way, and drawn in one call each
-/// where the frame needs them. Without a camera only the sky is drawn. The same machinery draws the world from other
-/// viewpoints (the minimap's view from above) into whatever target is bound.
+/// where the frame needs them. Without a camera only the sky is drawn. The same machinery draws the world
+/// from other viewpoints (the minimap's view from above) into whatever target is bound.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -88,8 +88,9 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats Stats { get; private set; }
 
     /// <summary>
-    /// Culls and sorts what the main camera sees and writes the models' faces, without touching the GPU;
-    /// <see cref="Draw"/> then draws it. Draw prepares by itself when this was not called since the last draw.
+    /// Culls and sorts what the main camera sees, writes the models' faces and builds the opaque triangles,
+    /// without drawing anything; <see cref="Draw"/> then draws it. Draw prepares by itself when this was not
+    /// called since the last draw.
     /// </summary>
     public void Prepare(GameRuntime runtime)
     {

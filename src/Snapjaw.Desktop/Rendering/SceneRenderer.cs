@@ -30,14 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private int _opaqueModels;
     private readonly SunReach _reach = new();
     private readonly TriangleBatch _transparent = new(3 * 4096);
-    // The procedural models' faces: for the sun's map; standing on the ground (drawn before the kept ground,
-    // which they hide); on floors (after it); see-through (over everything opaque).
-    private readonly QuadList _casterFaces = new(), _groundFaces = new(), _floorFaces = new(), _seeThroughFaces = new();
-    private readonly QuadMesh _casterMesh = new(), _groundMesh = new(), _floorMesh = new(), _seeThroughMesh = new();
-    // Whether the faces above are written for the list prepared last, and what they were captured into.
-    private bool _viewWritten, _castersWritten, _casting;
-    private SunShadow? _castersFor;
-    private FrameCapture? _viewCapture, _castersCapture;
+    private readonly ModelFaces _faces = new();
     private readonly DrawList _drawList = new();
     private bool _prepared;
     private Camera? _camera;
@@ -46,7 +39,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticGround _still;
     private GroundShader? _groundShader;
     private SunShadow? _sun;
-    private ScenePass _light;
 
     public SceneRenderer()
     {
@@ -98,7 +90,8 @@ public sealed class SceneRenderer : IDisposable
         _camera = Camera.Main(runtime);
         _atmosphere = FirstEnabled(runtime);
         _prepared = true;
-        _viewWritten = _castersWritten = _built = false;
+        _faces.Forget();
+        _built = false;
         if (_camera is null || screen.Width <= 0 || screen.Height <= 0)
         {
             _camera = null;
@@ -108,9 +101,9 @@ public sealed class SceneRenderer : IDisposable
         BuildList(runtime, _pass, _atmosphere);
         if (Models is not ProceduralModelDrawer drawer) return;
         // Ahead of the frame nothing is captured: a frame captured is written again as it is drawn.
-        if (Sun is { } sun) WriteCasters(runtime, sun, drawer, null);
-        WriteView(runtime, _pass, drawer, null);
-        BuildOpaque(runtime, _pass, null, Sun is not null && _casting, drawer);
+        if (Sun is { } sun) _faces.WriteCasters(runtime, _drawList, _pass, _lighting, _reach, sun, drawer, null);
+        _faces.WriteView(runtime, _drawList, _pass, _lighting.TowardSun, drawer, null);
+        BuildOpaque(runtime, _pass, null, Sun is not null && _faces.Casting, drawer);
     }
 
     /// <summary>
@@ -124,19 +117,14 @@ public sealed class SceneRenderer : IDisposable
         _sunMapReady = false;
         if (_camera is null || Sun is not { } sun || Models is not ProceduralModelDrawer drawer) return false;
         // The sun's map was made, or the capture set, after the frame was prepared.
-        if (!_castersWritten || _castersFor != sun || _castersCapture != Capture) WriteCasters(runtime, sun, drawer, Capture);
-        if (!_casting) return false;
-        sun.BeginCasters(_light, _pass.Eye);
-        _casterMesh.Draw(_casterFaces);
-        sun.EndCasters();
+        if (!_faces.CastersWrittenFor(sun, Capture)) _faces.WriteCasters(runtime, _drawList, _pass, _lighting, _reach, sun, drawer, Capture);
+        if (!_faces.Casting) return false;
+        _faces.DrawCasters(sun, _pass.Eye);
         _sunMapReady = true;
         return true;
     }
 
     private bool _sunMapReady;
-
-    // How far from its foot the tallest model (a palm and its crown) reaches.
-    private const float CasterExtent = 15f;
     private SunReach? _stillShadows;
 
     public void Draw(GameRuntime runtime)
@@ -159,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
             _unshadowed.DrawWith = _floorsUnshadowed.DrawWith = Sun.PlainMaterial;
         }
         _stillShadows = shadowed ? _reach : null;
-        _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _light, _pass.Eye);
+        _groundShader?.SetShadow(shadowed ? SunMap(Sun!) : null, _faces.Light, _pass.Eye);
         if (Capture is { } capture) capture.Pass = _pass;
         try { Stats = Submit(runtime, _pass, Capture, shadowed); }
         finally
@@ -167,7 +155,8 @@ public sealed class SceneRenderer : IDisposable
             _opaque.DrawWith = _floors.DrawWith = null;
             _unshadowed.DrawWith = _floorsUnshadowed.DrawWith = null;
             _stillShadows = null;
-            _viewWritten = _castersWritten = _built = false;
+            _faces.Forget();
+            _built = false;
         }
     }
 
@@ -182,7 +171,8 @@ public sealed class SceneRenderer : IDisposable
         BuildList(runtime, pass, atmosphere);
         _groundShader?.SetShadow(null, pass, pass.Eye);
         // The list, and with it the triangles and the models' faces, is this view's now.
-        _viewWritten = _castersWritten = _built = false;
+        _faces.Forget();
+        _built = false;
         return Submit(runtime, pass, null, shadowed: false);
     }
 
@@ -200,7 +190,7 @@ public sealed class SceneRenderer : IDisposable
     private RenderStats Submit(GameRuntime runtime, in ScenePass pass, FrameCapture? capture, bool shadowed)
     {
         var drawer = Models as ProceduralModelDrawer;
-        if (drawer is not null && (!_viewWritten || _viewCapture != capture)) WriteView(runtime, pass, drawer, capture);
+        if (drawer is not null && !_faces.ViewWrittenFor(capture)) _faces.WriteView(runtime, _drawList, pass, _lighting.TowardSun, drawer, capture);
         _emitter.Time = (float)runtime.Clock.Time;
         _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
@@ -208,9 +198,7 @@ public sealed class SceneRenderer : IDisposable
         _floors.ResetStats();
         _floorsUnshadowed.ResetStats();
         _transparent.ResetStats();
-        _groundMesh.ResetStats();
-        _floorMesh.ResetStats();
-        _seeThroughMesh.ResetStats();
+        _faces.ResetStats();
 
         WorldProjection.Begin(pass);
         Opaque(true);
@@ -220,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
         // What stands on the ground first, then the kept ground and props, then the floors, the highest first.
         DrawStill(pass, capture);
         _floors.Flush();
-        _floorMesh.Draw(_floorFaces);
+        _faces.DrawFloors();
         Opaque(false);
         // The opaque scene goes to the GPU before the blobs and see-through pieces are sent to go over it.
         GlSync.Flush();
@@ -234,9 +222,9 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            _seeThroughFaces.Clear();
+            var seeThrough = _faces.StartSeeThrough();
             _transparent.Capture = capture?.Transparent;
-            if (drawer is not null) drawer.Into = _seeThroughFaces;
+            if (drawer is not null) drawer.Into = seeThrough;
             var time = (float)runtime.Clock.Time;
             foreach (ref readonly var entry in _drawList.TransparentSpan)
             {
@@ -245,7 +233,7 @@ public sealed class SceneRenderer : IDisposable
             }
             _transparent.Flush();
             _transparent.Capture = null;
-            _seeThroughMesh.Draw(_seeThroughFaces);
+            _faces.DrawSeeThrough();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -255,7 +243,7 @@ public sealed class SceneRenderer : IDisposable
             drawer.Capture = null;
         }
         WorldProjection.End();
-        var modelTriangles = 2 * (_groundMesh.QuadsDrawn + _floorMesh.QuadsDrawn + _seeThroughMesh.QuadsDrawn);
+        var modelTriangles = _faces.TrianglesDrawn;
 
         return new RenderStats(
             _drawList.Opaque.Count + _drawList.Transparent.Count + _drawList.Still.Count, _drawList.Culled, models,
@@ -268,7 +256,7 @@ public sealed class SceneRenderer : IDisposable
     /// Builds the opaque triangles of the list as <paramref name="pass"/> sees them, into the batch of what
     /// stands on the ground and the floors' batch, without touching the GPU. With <paramref name="shadowed"/>
     /// each keeps apart the triangles the sun's map may shadow. The procedural models' faces are written on
-    /// their own (see <see cref="WriteView"/>); without <paramref name="drawer"/> the stand-in shapes go in
+    /// their own (see <see cref="ModelFaces"/>); without <paramref name="drawer"/> the stand-in shapes go in
     /// with the rest.
     /// </summary>
     private void BuildOpaque(GameRuntime runtime, in ScenePass pass, FrameCapture? capture, bool shadowed, ProceduralModelDrawer? drawer)
@@ -332,83 +320,13 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Flush();
         // The models standing on the ground go first too, and hide the ground behind them.
         Rlgl.DrawRenderBatchActive();
-        _groundMesh.Draw(_groundFaces);
+        _faces.DrawGround();
         if (_groundShader is not null && _drawList.Still.Count > 0)
         {
             _groundShader.SetLighting(_lighting);
             _still.Draw(new Frustum(WorldProjection.ViewProjection(pass)), _groundShader, capture?.Opaque, _lighting, _stillShadows);
         }
         GlSync.Flush();
-    }
-
-    /// <summary>
-    /// Writes the faces the models of this frame's list cast into the sun's map. They are drawn when the map
-    /// is (see <see cref="DrawSunMap"/>) if any were written. The casters are the main view's, culled to the
-    /// camera: a person just off screen casts no shadow into it, which nobody notices.
-    /// </summary>
-    private void WriteCasters(GameRuntime runtime, SunShadow sun, ProceduralModelDrawer drawer, FrameCapture? capture)
-    {
-        var light = SunShadow.LightPass(_pass, _lighting.TowardSun);
-        _light = light;
-        _castersWritten = true;
-        _castersFor = sun;
-        _castersCapture = capture;
-        _casterFaces.Clear();
-        var time = (float)runtime.Clock.Time;
-        var any = false;
-        _reach.Begin(light, _pass.Eye, SunLens.ShadowDistance, WorldProjection.ViewProjection(_pass), _lighting.TowardSun);
-        drawer.BeginCasterPass(_pass.Eye, _lighting.TowardSun, _reach);
-        drawer.Into = _casterFaces;
-        drawer.Capture = capture?.Casters;
-        try
-        {
-            foreach (ref readonly var entry in _drawList.OpaqueSpan)
-            {
-                if (entry.Renderer.Shape != MeshShape.Model) continue;
-                // The camera sees models far past the map; their shadows could not land in it.
-                if (!_reach.InMap(entry.World.Translation, CasterExtent)) continue;
-                DrawModel(entry, runtime, time);
-                any = true;
-            }
-        }
-        finally
-        {
-            drawer.EndCasterPass();
-            drawer.Into = null;
-            drawer.Capture = null;
-        }
-        _casting = any;
-        if (capture is not null && any) capture.Light = light;
-    }
-
-    /// <summary>
-    /// Writes the faces of the opaque models of the list as <paramref name="pass"/> sees them: those standing
-    /// on the ground, then those on the floors, as the list orders them. Their blobs are noted afresh.
-    /// </summary>
-    private void WriteView(GameRuntime runtime, in ScenePass pass, ProceduralModelDrawer drawer, FrameCapture? capture)
-    {
-        _viewWritten = true;
-        _viewCapture = capture;
-        _groundFaces.Clear();
-        _floorFaces.Clear();
-        drawer.ForgetBlobs();
-        drawer.BeginFrame(pass.Eye, _lighting.TowardSun);
-        drawer.Into = _groundFaces;
-        drawer.Capture = capture?.Models;
-        var time = (float)runtime.Clock.Time;
-        try
-        {
-            foreach (ref readonly var entry in _drawList.OpaqueSpan)
-            {
-                if (!float.IsNegativeInfinity(entry.FloorTop)) drawer.Into = _floorFaces;
-                if (entry.Renderer.Shape == MeshShape.Model) DrawModel(entry, runtime, time);
-            }
-        }
-        finally
-        {
-            drawer.Into = null;
-            drawer.Capture = null;
-        }
     }
 
     private void Emit(TriangleBatch batch, in DrawList.Entry entry)
@@ -422,21 +340,7 @@ public sealed class SceneRenderer : IDisposable
         _emitter.Emit(batch, r.Shape, entry.World, r.Size, r.Offset, r.Material.Color, r.Material.Surface);
     }
 
-    private void DrawModel(in DrawList.Entry entry, GameRuntime runtime, float time)
-    {
-        var r = entry.Renderer;
-        var world = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * entry.World;
-        try
-        {
-            Models.Draw(r.ModelKind, world, PoseReader.Read(r.Object, time), r.Material.Color.ToRaylib());
-        }
-        catch (Exception e)
-        {
-            // One broken model must not take the frame down with it; it is reported and skipped.
-            runtime.Log.Error($"Drawing model '{r.ModelKind}' of '{r.Name}' failed: {e.GetType().Name}: {e.Message}");
-            r.Enabled = false;
-        }
-    }
+    private void DrawModel(in DrawList.Entry entry, GameRuntime runtime, float time) => ModelFaces.Draw(Models, entry, runtime, time);
 
     private static SceneAtmosphere? FirstEnabled(GameRuntime runtime)
     {
@@ -453,10 +357,7 @@ public sealed class SceneRenderer : IDisposable
         _floors.Dispose();
         _floorsUnshadowed.Dispose();
         _transparent.Dispose();
-        _casterMesh.Dispose();
-        _groundMesh.Dispose();
-        _floorMesh.Dispose();
-        _seeThroughMesh.Dispose();
+        _faces.Dispose();
     }
 }
 

@@ -21,7 +21,7 @@ public sealed class ModelFaceListTests
         for (var i = 0; i < quads; i++)
         {
             var x = new Vector3(i, 0f, 0f);
-            list.Add(x, x + Vector3.UnitY, x + Vector3.UnitZ, x + Vector3.One, new RColor(i % 256, 0, 0, 255));
+            list.Add(x, x + new Vector3(0f, 1f, 0f), x + new Vector3(0f, 0f, 1f), x + Vector3.One, new RColor(i % 256, 0, 0, 255));
         }
 
         Assert.Equal(quads, list.Count);

@@ -90,8 +90,7 @@ public sealed class SceneRenderer : IDisposable
         _camera = Camera.Main(runtime);
         _atmosphere = FirstEnabled(runtime);
         _prepared = true;
-        _faces.Forget();
-        _built = false;
+        ForgetBuilt();
         if (_camera is null || screen.Width <= 0 || screen.Height <= 0)
         {
             _camera = null;
@@ -155,8 +154,7 @@ public sealed class SceneRenderer : IDisposable
             _opaque.DrawWith = _floors.DrawWith = null;
             _unshadowed.DrawWith = _floorsUnshadowed.DrawWith = null;
             _stillShadows = null;
-            _faces.Forget();
-            _built = false;
+            ForgetBuilt();
         }
     }
 
@@ -171,8 +169,7 @@ public sealed class SceneRenderer : IDisposable
         BuildList(runtime, pass, atmosphere);
         _groundShader?.SetShadow(null, pass, pass.Eye);
         // The list, and with it the triangles and the models' faces, is this view's now.
-        _faces.Forget();
-        _built = false;
+        ForgetBuilt();
         return Submit(runtime, pass, null, shadowed: false);
     }
 
@@ -191,8 +188,6 @@ public sealed class SceneRenderer : IDisposable
     {
         var drawer = Models as ProceduralModelDrawer;
         if (drawer is not null && !_faces.ViewWrittenFor(capture)) _faces.WriteView(runtime, _drawList, pass, _lighting.TowardSun, drawer, capture);
-        _emitter.Time = (float)runtime.Clock.Time;
-        _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
         _opaque.ResetStats();
         _unshadowed.ResetStats();
         _floors.ResetStats();
@@ -222,6 +217,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            AimEmitter(runtime, pass);
             var seeThrough = _faces.StartSeeThrough();
             _transparent.Capture = capture?.Transparent;
             if (drawer is not null) drawer.Into = seeThrough;
@@ -264,8 +260,7 @@ public sealed class SceneRenderer : IDisposable
         _built = true;
         _builtShadowed = shadowed;
         _builtCapture = capture;
-        _emitter.Time = (float)runtime.Clock.Time;
-        _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
+        AimEmitter(runtime, pass);
         Receive(_opaque, _unshadowed, shadowed, capture);
         Receive(_floors, _floorsUnshadowed, shadowed, capture);
         var time = (float)runtime.Clock.Time;
@@ -288,6 +283,19 @@ public sealed class SceneRenderer : IDisposable
         {
             _opaque.Capture = _unshadowed.Capture = _floors.Capture = _floorsUnshadowed.Capture = null;
         }
+    }
+
+    // The lists and batches were built for the list drawn last: the next draw builds them again.
+    private void ForgetBuilt()
+    {
+        _faces.Forget();
+        _built = false;
+    }
+
+    private void AimEmitter(GameRuntime runtime, in ScenePass pass)
+    {
+        _emitter.Time = (float)runtime.Clock.Time;
+        _emitter.View = new Frustum(WorldProjection.ViewProjection(pass));
     }
 
     private void Receive(TriangleBatch batch, TriangleBatch plain, bool shadowed, FrameCapture? capture)
